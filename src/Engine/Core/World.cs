@@ -1,0 +1,219 @@
+using Mirevel.Engine.Input;
+
+namespace Mirevel.Engine;
+
+/// <summary>
+/// One running game: its scenes, components, routines and systems, stepped at a fixed 60 Hz.
+/// Everything it needs from outside comes from its host, so it runs alike with or without a window.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly Dictionary<FramePhase, List<Action>> systems = [];
+    private readonly Dictionary<Type, object> singletons = [];
+
+    public World(HostServices host)
+    {
+        Host = host;
+        Time = new GameTime(host.Clock);
+        Random = new GameRandom(host.Seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        current = this;
+        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
+        {
+            systems[phase] = [];
+        }
+        Input.FocusChanged += paused => Lifecycle.ForEachLive(c => c.OnPause(paused));
+    }
+
+    /// <summary>The world of this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("no world is running on this thread");
+
+    public static World? CurrentOrNull => current;
+
+    public HostServices Host { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public GameRandom Random { get; }
+
+    public Log Log { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCalls DelayedCalls { get; }
+
+    /// <summary>Exceptions caught in handlers and routines; each ended only its own call.</summary>
+    public List<Exception> Errors { get; } = [];
+
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<Component> Components => Lifecycle.All;
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Adds an engine system to a phase of every frame.</summary>
+    public void AddSystem(FramePhase phase, Action step) => systems[phase].Add(step);
+
+    /// <summary>One object per type that lives as long as the world: engine services, game statics.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!singletons.TryGetValue(typeof(T), out var service))
+        {
+            service = new T();
+            singletons[typeof(T)] = service;
+        }
+        return (T)service;
+    }
+
+    public void SetService<T>(T service) where T : class => singletons[typeof(T)] = service;
+
+    public bool TryGetService<T>(out T service) where T : class
+    {
+        var found = singletons.TryGetValue(typeof(T), out var value);
+        service = (T)value!;
+        return found;
+    }
+
+    /// <summary>Steps one logic frame.</summary>
+    public void Step()
+    {
+        current = this;
+        Time.Advance();
+        Input.BeginFrame(Time.Frame);
+        RunSystems(FramePhase.Input);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        RunSystems(FramePhase.AfterUpdate);
+        DelayedCalls.Run();
+        Routines.StepAll();
+        RunSystems(FramePhase.Animation);
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.AfterLateUpdate);
+        Routines.StepEndOfFrame();
+        Lifecycle.RunDestructions();
+        Scenes.ProcessPending();
+        Lifecycle.RunDestructions();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception e)
+            {
+                ReportException(e, phase);
+            }
+        }
+    }
+
+    /// <summary>Logs a caught exception; only the call that threw ends.</summary>
+    public void ReportException(Exception exception, object? context)
+    {
+        Errors.Add(exception);
+        Log.Error($"{exception.GetType().Name} in {context}: {exception.Message}\n{exception.StackTrace}");
+    }
+
+    internal void Guard(Component component, Action<Component> handler)
+    {
+        try
+        {
+            handler(component);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, component);
+        }
+    }
+
+    /// <summary>The first live component of a kind in stable order; active ones only unless asked.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var component in Lifecycle.All)
+        {
+            if (component is T match && Counts(component, includeInactive))
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var component in Lifecycle.All)
+        {
+            if (component is T match && Counts(component, includeInactive))
+            {
+                result.Add(match);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>A live list of all components of a kind, destroyed ones marked; for systems that walk them each frame.</summary>
+    public IReadOnlyList<Component> Index<T>() => Lifecycle.Index(typeof(T));
+
+    private static bool Counts(Component component, bool includeInactive) =>
+        !component.IsDestroyed && !component.SceneObject.DestroyPending &&
+        (includeInactive || (component.SceneObject.ActiveInHierarchy && component is not Behaviour { Enabled: false }));
+
+    public SceneObject? FindObject(string name)
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.Name == name && root.ActiveInHierarchy)
+                {
+                    return root;
+                }
+                var found = root.FindDeep(name);
+                if (found is not null && found.ActiveInHierarchy)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+        QuitRequested = true;
+        Lifecycle.ForEachLive(static c => c.OnQuit());
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.Loaded.ToArray())
+        {
+            scene.Unload();
+        }
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Mirevel.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
