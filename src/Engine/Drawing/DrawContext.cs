@@ -1,0 +1,113 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Mirevel.Engine.Drawing;
+
+/// <summary>
+/// What renderers draw into during one frame: a canvas in logical screen pixels (y down), a
+/// current view transform, and sprite calls that are batched per atlas page.
+/// </summary>
+public sealed class DrawContext
+{
+    private readonly SpriteBatch batch;
+    private SKCanvas canvas = null!;
+
+    public DrawContext(bool useAtlasBatching) => batch = new SpriteBatch(useAtlasBatching);
+
+    /// <summary>Maps the space renderers work in to canvas pixels; set per camera or canvas.</summary>
+    public Matrix3x2 View { get; set; } = Matrix3x2.Identity;
+
+    /// <summary>Multiplies every tint's alpha; for group fades.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    /// <summary>The raw canvas for text, paths and clips; pending sprites are drawn first.</summary>
+    public SKCanvas Canvas
+    {
+        get
+        {
+            batch.Flush(canvas);
+            return canvas;
+        }
+    }
+
+    public int SpritesDrawn => batch.Drawn;
+
+    public void Begin(SKCanvas target)
+    {
+        canvas = target;
+        batch.Reset();
+        View = Matrix3x2.Identity;
+        Alpha = 1f;
+    }
+
+    public void End() => batch.Flush(canvas);
+
+    /// <summary>
+    /// Draws a sprite whose pivot sits at the origin of <paramref name="model"/>, sized in the
+    /// model's units at the sprite's pixels per unit, y up.
+    /// </summary>
+    public void DrawSprite(Sprite sprite, Matrix3x2 model, SKColor tint)
+    {
+        var ppu = sprite.PixelsPerUnit;
+        var local = Matrix3x2.CreateTranslation(-sprite.Pivot.X * sprite.Rect.Width, -(1 - sprite.Pivot.Y) * sprite.Rect.Height)
+            * Matrix3x2.CreateScale(1f / ppu, -1f / ppu);
+        DrawPixels(sprite.Page, sprite.Rect, local * model * View, tint);
+    }
+
+    /// <summary>Draws a sprite stretched over a rectangle of model space (y up), nine-sliced when it has a border.</summary>
+    public void DrawSpriteRect(Sprite sprite, SKRect rect, Matrix3x2 model, SKColor tint, float borderScale = 1f)
+    {
+        var transform = model * View;
+        if (!sprite.HasBorder)
+        {
+            DrawStretched(sprite.Page, sprite.Rect, rect, transform, tint);
+            return;
+        }
+        var b = sprite.Border;
+        var s = sprite.Rect;
+        float l = b.Left * borderScale, r = b.Right * borderScale, t = b.Top * borderScale, bo = b.Bottom * borderScale;
+        var fit = Math.Min(1f, Math.Min(rect.Width / Math.Max(1f, l + r), rect.Height / Math.Max(1f, t + bo)));
+        l *= fit;
+        r *= fit;
+        t *= fit;
+        bo *= fit;
+        float[] xs = [rect.Left, rect.Left + l, rect.Right - r, rect.Right];
+        float[] ys = [rect.Bottom, rect.Bottom - t, rect.Top + bo, rect.Top];
+        int[] sx = [s.Left, s.Left + b.Left, s.Right - b.Right, s.Right];
+        int[] sy = [s.Top, s.Top + b.Top, s.Bottom - b.Bottom, s.Bottom];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var source = new SKRectI(sx[column], sy[row], sx[column + 1], sy[row + 1]);
+                var target = new SKRect(xs[column], ys[row + 1], xs[column + 1], ys[row]);
+                if (source.Width > 0 && source.Height > 0 && target.Width > 0.01f && target.Height > 0.01f)
+                {
+                    DrawStretched(sprite.Page, source, target, transform, tint);
+                }
+            }
+        }
+    }
+
+    /// <summary>Draws a page rectangle over a model-space rectangle whose Top is the larger y.</summary>
+    public void DrawStretched(SKImage page, SKRectI source, SKRect target, Matrix3x2 transform, SKColor tint)
+    {
+        var local = Matrix3x2.CreateScale(target.Width / source.Width, -target.Height / source.Height)
+            * Matrix3x2.CreateTranslation(target.Left, target.Bottom);
+        DrawPixels(page, source, local * transform, tint);
+    }
+
+    /// <summary>Draws a page rectangle whose top-left pixel maps through <paramref name="pixelToCanvas"/>.</summary>
+    public void DrawPixels(SKImage page, SKRectI source, Matrix3x2 pixelToCanvas, SKColor tint)
+    {
+        if (Alpha < 1f)
+        {
+            tint = tint.WithAlpha((byte)(tint.Alpha * Alpha));
+        }
+        if (tint.Alpha == 0)
+        {
+            return;
+        }
+        batch.Add(canvas, page, source, pixelToCanvas, tint);
+    }
+}
