@@ -273,7 +273,9 @@ public sealed class Animator : Behaviour
     {
         var played = clip!;
         var from = eventCursor;
-        var to = played.loop || time < played.length ? time : played.length;
+        // Sums of frame steps fall just short of round times; those count as reached.
+        var reach = time + EventEpsilon;
+        var to = played.loop || reach < played.length ? reach : played.length;
         eventCursor = Math.Max(eventCursor, to);
         if (played.events.Count == 0 || to <= from)
         {

@@ -218,12 +218,10 @@ public sealed class AnimationState
     private void QueueDue(TrackEntry entry, float before)
     {
         var duration = entry.Animation.Duration;
+        // Sums of frame steps fall just short of round times; those count as reached.
+        var reach = entry.TrackTime + TrackEntry.EventEpsilon;
         var from = entry.EventCursor;
-        var to = entry.TrackTime;
-        if (!entry.Loop)
-        {
-            to = Math.Min(to, duration);
-        }
+        var to = entry.Loop ? reach : Math.Min(reach, duration);
         entry.EventCursor = Math.Max(from, to);
         if (duration <= 0)
         {
@@ -241,7 +239,7 @@ public sealed class AnimationState
             var passStart = pass * duration;
             QueueEvents(entry, passStart, from, to);
             var passEnd = passStart + duration;
-            if (passEnd > before && passEnd <= entry.TrackTime && (entry.Loop || pass == 0))
+            if (passEnd > before + TrackEntry.EventEpsilon && passEnd <= reach)
             {
                 Queue(TrackEventKind.Complete, entry);
             }
