@@ -37,9 +37,22 @@ public static class AtomicFile
     /// <summary>Writes text as UTF-8 without a byte order mark.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8.GetBytes(text));
 
-    public static byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    /// <summary>Reads without blocking a rename over the file, which Windows would otherwise refuse while it is open.</summary>
+    public static byte[] ReadAllBytes(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
-    public static string ReadAllText(string path) => File.ReadAllText(path, Utf8);
+    /// <summary>Reads UTF-8 text, with or without a byte order mark.</summary>
+    public static string ReadAllText(string path)
+    {
+        var bytes = ReadAllBytes(path);
+        var mark = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(mark) ? Utf8.GetString(bytes.AsSpan(mark.Length)) : Utf8.GetString(bytes);
+    }
 
     public static bool Exists(string path) => File.Exists(path);
 

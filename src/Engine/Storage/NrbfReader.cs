@@ -167,6 +167,8 @@ internal sealed class NrbfReader
             null => NullFor(member.Shape, at),
             SerializationRecord nested when member.Shape.Kind is not (NrbfShapeKind.Primitive or NrbfShapeKind.String) => ReadObject(nested, member.Shape, at),
             _ when raw.GetType() == member.Shape.Type => raw,
+            // Some writers store an enum member as its bare number.
+            _ when member.Shape.Kind == NrbfShapeKind.Enum && raw.GetType() == member.Shape.Members[0].Shape.Type => Enum.ToObject(member.Shape.Type, raw),
             _ => throw new FormatException($"{at}: a {raw.GetType().Name} where a {member.Shape.Type.Name} belongs"),
         };
     }

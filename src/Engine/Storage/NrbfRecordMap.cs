@@ -52,6 +52,8 @@ public sealed class NrbfRecordMap
         lock (gate)
         {
             registered[type] = (streamName, libraryName);
+            // Layouts resolved so far may name the type under its old name.
+            shapes.Clear();
         }
         return this;
     }

@@ -64,6 +64,14 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void TextReadsWithOrWithoutAByteOrderMark()
+    {
+        var path = temp.File("marked.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "세이브"u8]);
+        Assert.Equal("세이브", AtomicFile.ReadAllText(path));
+    }
+
+    [Fact]
     public void DeletesFilesAndFoldersAndToleratesMissingOnes()
     {
         var folder = temp.File("slot");

@@ -53,6 +53,13 @@ public static class DataManager
         public long id;
     }
 
+    /// <summary>A layout that kept the difficulty as a bare number.</summary>
+    public sealed class GameFileDataV0
+    {
+        public int version;
+        public int difficulty;
+    }
+
     public sealed class LogData
     {
         public List<string> lines = [];

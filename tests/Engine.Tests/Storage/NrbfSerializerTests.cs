@@ -152,6 +152,16 @@ public sealed class NrbfSerializerTests
         Assert.Equal((9, "old", -1), (loaded.id, loaded.name, loaded.stars));
     }
 
+    [Fact]
+    public void AnEnumStoredAsItsNumberStillLoads()
+    {
+        var older = new NrbfSerializer(new NrbfRecordMap().Register<GameFileDataV0>("Game.DataManager+GameFileData", Library));
+
+        var loaded = serializer.Deserialize<GameFileData>(older.Serialize(new GameFileDataV0 { version = 2, difficulty = 7 }));
+
+        Assert.Equal((2, Difficulty.Hard), (loaded.version, loaded.difficulty));
+    }
+
     public static TheoryData<string, byte[]> ForeignStreams()
     {
         var game = new NrbfSerializer(Map());
