@@ -1,0 +1,14 @@
+using SkiaSharp;
+
+namespace Mirevel.Engine.Animation;
+
+/// <summary>Tweens of a tintable's colour and alpha; the tintable is their target.</summary>
+public static class TintTweens
+{
+    /// <summary>Fades alpha only, so a colour tween running alongside keeps its hue.</summary>
+    public static ValueTween<float> FadeTo(this ITintable tintable, float alpha, float duration) =>
+        Tweens.To(tintable, () => Colors.Alpha(tintable.Color), a => tintable.Color = Colors.WithAlpha(tintable.Color, a), alpha, duration);
+
+    public static ValueTween<SKColor> ColorTo(this ITintable tintable, SKColor color, float duration) =>
+        Tweens.To(tintable, () => tintable.Color, c => tintable.Color = c, color, duration);
+}

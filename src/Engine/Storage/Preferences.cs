@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Mirevel.Engine.Storage;
+
+/// <summary>Small settings kept between runs: integers, floats and texts by key, in one file of the data folder.</summary>
+public sealed class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string TextSection = "text";
+    private const string DamagedSuffix = ".damaged";
+
+    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly Log log;
+
+    public Preferences(string path, Log log)
+    {
+        Path = path;
+        this.log = log;
+        Load();
+    }
+
+    /// <summary>The preferences of a data folder.</summary>
+    public static Preferences InFolder(string dataFolder, Log log) => new(System.IO.Path.Combine(dataFolder, FileName), log);
+
+    public string Path { get; }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => values[key] = value;
+
+    public void SetFloat(string key, float value) => values[key] = value;
+
+    public void SetString(string key, string value) => values[key] = value;
+
+    /// <summary>The stored integer, or the fallback when the key is missing or holds another type.</summary>
+    public int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public float GetFloat(string key, float fallback = 0f) => Get(key, fallback);
+
+    public string GetString(string key, string fallback = "") => Get(key, fallback);
+
+    public void Delete(string key) => values.Remove(key);
+
+    public void DeleteAll() => values.Clear();
+
+    /// <summary>Writes every key; the old file stays whole until the new one is complete.</summary>
+    public void Save() => AtomicFile.Write(Path, WriteJson);
+
+    private T Get<T>(string key, T fallback) => values.TryGetValue(key, out var value) && value is T typed ? typed : fallback;
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        WriteSection<int>(writer, IntSection, static (w, v) => w.WriteNumberValue(v));
+        // Text keeps non-finite floats, which a JSON number cannot hold.
+        WriteSection<float>(writer, FloatSection, static (w, v) => w.WriteStringValue(v.ToString("R", CultureInfo.InvariantCulture)));
+        WriteSection<string>(writer, TextSection, static (w, v) => w.WriteStringValue(v));
+        writer.WriteEndObject();
+    }
+
+    private void WriteSection<T>(Utf8JsonWriter writer, string section, Action<Utf8JsonWriter, T> writeValue)
+    {
+        writer.WriteStartObject(section);
+        foreach (var (key, value) in values)
+        {
+            if (value is T typed)
+            {
+                writer.WritePropertyName(key);
+                writeValue(writer, typed);
+            }
+        }
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+        try
+        {
+            Parse(AtomicFile.ReadAllBytes(Path));
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
+        {
+            values.Clear();
+            SetAside(e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            log.Error($"Preferences {Path} could not be read, starting empty: {e.Message}");
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        foreach (var section in document.RootElement.EnumerateObject())
+        {
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                values[entry.Name] = section.Name switch
+                {
+                    IntSection => entry.Value.GetInt32(),
+                    FloatSection => float.Parse(entry.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture),
+                    TextSection => entry.Value.GetString()!,
+                    _ => throw new FormatException($"unknown section {section.Name}"),
+                };
+            }
+        }
+    }
+
+    /// <summary>Keeps a damaged file for a look later, out of the way of the next save.</summary>
+    private void SetAside(Exception reason)
+    {
+        var aside = $"{Path}{DamagedSuffix}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(Path, aside, overwrite: true);
+            log.Error($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, starting empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences {Path} are damaged ({reason.Message}) and could not be moved aside: {e.Message}");
+        }
+    }
+}
