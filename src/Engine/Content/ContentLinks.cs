@@ -17,6 +17,9 @@ public sealed class ContentLinks(ComponentRegistry components)
     /// <summary>A reason a finished string cannot be shown (a glyph no font has), or null.</summary>
     public Func<string, string?>? TextProblem { get; set; }
 
+    /// <summary>Told of every asset and template a file names (file, kind, name), so a build can work out what needs what.</summary>
+    public Action<string, string, string>? Referenced { get; set; }
+
     /// <summary>Lets fields of a type (and string fields marked with the kind) name assets of that kind.</summary>
     public ContentLinks AddAssetKind(string kind, Type? fieldType, AssetResolver resolve)
     {

@@ -295,6 +295,7 @@ internal sealed partial class FileBuild
             Error(scalar, $"unknown {kind} '{scalar.Value}'");
             return false;
         }
+        links.Referenced?.Invoke(path, kind, scalar.Value ?? "");
         return true;
     }
 

@@ -15,6 +15,7 @@ internal sealed partial class FileBuild(ContentLoader loader, string path)
     private static readonly string[] SceneKeys = ["scene", "objects"];
     private static readonly string[] ObjectKeys = ["name", "use", "active", "tag", "layer", "position", "rotation", "scale", "components", "children", "set"];
     private const string EnabledKey = "enabled";
+    private const string TemplateKind = "template";
 
     private readonly List<ContentError> errors = [];
     private readonly List<PendingFields> pending = [];
@@ -126,6 +127,7 @@ internal sealed partial class FileBuild(ContentLoader loader, string path)
         }
         else
         {
+            links.Referenced?.Invoke(path, TemplateKind, name);
             return result.Root;
         }
         return null;
