@@ -22,7 +22,7 @@ internal sealed partial class FileBuild
     {
         value = null;
         var nullable = Nullable.GetUnderlyingType(type);
-        if (node is YamlScalarNode maybeNull && IsNull(maybeNull) && type != typeof(SKColor) && (nullable is not null || !type.IsValueType))
+        if (node is YamlScalarNode maybeNull && IsNull(maybeNull) && (nullable is not null || !type.IsValueType))
         {
             return true;
         }

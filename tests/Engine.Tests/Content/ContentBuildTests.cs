@@ -97,6 +97,14 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal("$ok", card.Find("Label")!.GetComponent<Caption>()!.text);
         Assert.Null(assets.Sprite("icons/moon"));
         Assert.Equal("Load Error Name = icons icons/moon", Assert.Single(log.Recent).Message);
+
+        using var world = new World(new HostServices { Clock = new SteppedClock(new DateTime(2024, 1, 1)), Seed = 1, Headless = true });
+        assets.Bundles.Load("scenes");
+        assets.Content!.AttachScenes(world);
+        world.Scenes.Load("Start");
+        world.Step();
+        Assert.Empty(world.Errors);
+        Assert.Same(star, Assert.Single(world.Scenes.Active.Roots).GetComponent<Plate>()!.sprite);
     }
 
     [Fact]
