@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace Mirevel.Tools.Synth;
 
 /// <summary>
-/// Reads the text score format. A score is lines; <c>#</c> starts a comment. Statements start at the
+/// Reads the text score format. A score is lines; a word starting with <c>#</c> starts a comment. Statements start at the
 /// left edge; the lines under <c>instrument</c> and <c>track</c> are indented.
 /// <code>
 /// tempo 96                 quarter-note beats per minute
@@ -64,8 +64,7 @@ internal sealed partial class ScoreParser
 
     private void ReadLine(string raw, int line)
     {
-        var comment = raw.IndexOf('#');
-        var text = (comment >= 0 ? raw[..comment] : raw).TrimEnd();
+        var text = WithoutComment(raw).TrimEnd();
         if (text.Trim().Length == 0)
         {
             return;
@@ -90,6 +89,19 @@ internal sealed partial class ScoreParser
         {
             throw Error(line, "indented line under no instrument or track");
         }
+    }
+
+    // A comment's # starts a word; inside a word, as in F#4, it is a sharp.
+    private static string WithoutComment(string raw)
+    {
+        for (var i = 0; i < raw.Length; i++)
+        {
+            if (raw[i] == '#' && (i == 0 || char.IsWhiteSpace(raw[i - 1])))
+            {
+                return raw[..i];
+            }
+        }
+        return raw;
     }
 
     private void ReadStatement(string[] words, int line)

@@ -79,11 +79,11 @@ internal sealed class TrackReader(ScoreParser parser, List<ScoreParser.Token> to
     private Sound ReadChord(ScoreParser.Token open)
     {
         var pitches = new List<int>();
-        while (next < tokens.Count && tokens[next].Text != "]")
+        while (next < tokens.Count && tokens[next].Text != "]" && !EndsChordEarly(tokens[next].Text))
         {
             pitches.Add(Pitch(tokens[next++]));
         }
-        if (next == tokens.Count)
+        if (next == tokens.Count || tokens[next].Text != "]")
         {
             throw parser.Error(open.Line, "'[' is never closed");
         }
@@ -94,6 +94,9 @@ internal sealed class TrackReader(ScoreParser parser, List<ScoreParser.Token> to
         }
         return new Sound(open.Line, pitches, ReadDuration());
     }
+
+    private static bool EndsChordEarly(string word) =>
+        word is "[" or "{" or "}" or "|" || ScoreParser.DurationPattern().IsMatch(word);
 
     private int Pitch(ScoreParser.Token token)
     {
