@@ -66,7 +66,40 @@ public sealed partial class ContentBuild
         return art.Where(drawn.ContainsKey).GroupBy(f => f.Bundle).ToDictionary(g => g.Key, g => g.Select(f => drawn[f]).ToList());
     }
 
-    private void WriteBundles(Dictionary<string, string> stale, Dictionary<string, List<Picture>> pictures)
+    /// <summary>The sounds of the bundles to write, rendered from their scores unless rendered before.</summary>
+    private Dictionary<string, List<(string Name, byte[] Wave)>> RenderSounds(Dictionary<string, string> stale)
+    {
+        var scores = Of(SoundsFolder).Where(f => stale.ContainsKey(f.Bundle)).ToList();
+        var rendered = new ConcurrentDictionary<SourceFile, byte[]>();
+        Parallel.ForEach(scores, file =>
+        {
+            var cached = SoundPath(file.Hash);
+            if (File.Exists(cached))
+            {
+                rendered[file] = File.ReadAllBytes(cached);
+                return;
+            }
+            try
+            {
+                var sound = Mirevel.Tools.Synth.Synthesizer.Render(Mirevel.Tools.Synth.Score.Parse(File.ReadAllText(file.Path), file.DisplayPath));
+                using var wave = new MemoryStream();
+                Mirevel.Tools.Synth.WaveWriter.Write(wave, sound);
+                Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+                File.WriteAllBytes(cached, wave.ToArray());
+                rendered[file] = wave.ToArray();
+            }
+            catch (Mirevel.Tools.Synth.ScoreException e)
+            {
+                lock (report)
+                {
+                    report.Error(file.DisplayPath, e.Line, 1, e.Problem);
+                }
+            }
+        });
+        return scores.Where(rendered.ContainsKey).GroupBy(f => f.Bundle).ToDictionary(g => g.Key, g => g.Select(f => (f.Name, rendered[f])).ToList());
+    }
+
+    private void WriteBundles(Dictionary<string, string> stale, Dictionary<string, List<Picture>> pictures, Dictionary<string, List<(string Name, byte[] Wave)>> sounds)
     {
         Directory.CreateDirectory(BundlesPath);
         var inputs = BundleInputs();
@@ -89,7 +122,7 @@ public sealed partial class ContentBuild
                     picture.Pixels.Dispose();
                 }
             }
-            foreach (var file in sources.Where(f => f.Folder != ArtFolder))
+            foreach (var file in sources.Where(f => f.Folder is not ArtFolder and not SoundsFolder))
             {
                 var kind = file.Folder switch
                 {
@@ -98,6 +131,10 @@ public sealed partial class ContentBuild
                     _ => EntryKinds.Text,
                 };
                 entries.Add(new PackEntry(file.Name, kind, File.ReadAllBytes(file.Path)));
+            }
+            if (sounds.TryGetValue(bundle, out var rendered))
+            {
+                entries.AddRange(rendered.Select(r => new PackEntry(r.Name, EntryKinds.Sound, r.Wave)));
             }
             var temporary = PackPath(bundle) + ".new";
             using (var stream = File.Create(temporary))

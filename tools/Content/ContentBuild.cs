@@ -21,6 +21,7 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string TemplatesFolder = Mirevel.Engine.Assets.Assets.TemplatesFolder;
     private const string ScenesFolder = Mirevel.Engine.Assets.Assets.ScenesFolder;
     private const string TextsFolder = Mirevel.Engine.Assets.Assets.TextsFolder;
+    private const string SoundsFolder = "sounds";
     private const string ResourcesFolder = "resources";
     private const string BundlesFolder = "bundles";
     private const string CacheFolder = "cache";
@@ -31,6 +32,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         [TemplatesFolder] = FolderContentSource.Extension,
         [ScenesFolder] = FolderContentSource.Extension,
         [TextsFolder] = ".csv",
+        [SoundsFolder] = ".score",
     };
 
     private readonly BuildReport report = new();
@@ -47,6 +49,8 @@ public sealed partial class ContentBuild(BuildOptions options)
     private string StatePath => Path.Combine(options.OutputFolder, CacheFolder, "state.json");
 
     private string RasterPath(string hash) => Path.Combine(options.OutputFolder, CacheFolder, "raster", hash + ".png");
+
+    private string SoundPath(string hash) => Path.Combine(options.OutputFolder, CacheFolder, "sound", hash + ".wav");
 
     public BuildReport Run()
     {
@@ -88,11 +92,12 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         var stale = StaleBundles();
         var pictures = DrawPictures(stale);
+        var sounds = RenderSounds(stale);
         if (!report.Succeeded)
         {
             return;
         }
-        WriteBundles(stale, pictures);
+        WriteBundles(stale, pictures, sounds);
         CopyResources();
         state.Stamp = stamp;
         state.Save(StatePath);
@@ -173,6 +178,12 @@ public sealed partial class ContentBuild(BuildOptions options)
             asset = null;
             return sprites.ContainsKey(name);
         });
+        var sounds = Of(SoundsFolder).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        links.AddAssetKind("sound", typeof(Mirevel.Engine.Audio.AudioClip), (string name, out object? asset) =>
+        {
+            asset = null;
+            return sounds.Contains(name);
+        });
         var source = new FolderContentSource(options.ContentFolder, DisplayRoot());
         var loader = new ContentLoader(links, source);
         var errors = new ConcurrentBag<ContentError>();
@@ -202,6 +213,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         {
             "sprite" => sprites.GetValueOrDefault(name)?.Bundle,
             "template" => BundleNames.Of(name, TemplatesFolder),
+            "sound" => BundleNames.Of(name, SoundsFolder),
             _ => null,
         };
         if (to is not null && to != from.Bundle)

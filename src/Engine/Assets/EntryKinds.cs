@@ -9,4 +9,5 @@ public static class EntryKinds
     public const string Bytes = "bytes";
     public const string AtlasPage = "atlas-page";
     public const string AtlasIndex = "atlas-index";
+    public const string Sound = "sound";
 }
