@@ -1,3 +1,4 @@
+using Mirevel.Engine.Content;
 namespace Mirevel.Tools.Content;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Mirevel.Tools.Content;
+namespace Mirevel.Engine.Content;
 
 /// <summary>Reads comma separated text with quoted cells, keeping each cell's line and column for errors.</summary>
 public static class Csv
