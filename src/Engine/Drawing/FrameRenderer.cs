@@ -9,7 +9,7 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private Entry[] entries = new Entry[1024];
     private readonly List<Camera> cameras = [];
     private readonly List<IOverlay> overlays = [];
-    private static readonly EntryComparer Comparer = new();
+    private static readonly Comparison<Entry> EntryOrder = CompareEntries;
     private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<IOverlay> OverlayOrder = static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
 
@@ -40,9 +40,11 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var component in world.Index<Camera>())
+        // Indexed loops: a foreach over the read-only list boxes its enumerator.
+        var all = world.Index<Camera>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is Camera camera && camera.IsActiveAndEnabled)
+            if (all[i] is Camera camera && camera.IsActiveAndEnabled)
             {
                 cameras.Add(camera);
             }
@@ -53,9 +55,10 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private void CollectOverlays(World world)
     {
         overlays.Clear();
-        foreach (var component in world.Index<IOverlay>())
+        var all = world.Index<IOverlay>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is IOverlay overlay && overlay.IsVisible)
+            if (all[i] is IOverlay overlay && overlay.IsVisible)
             {
                 overlays.Add(overlay);
             }
@@ -95,10 +98,12 @@ public sealed class FrameRenderer(bool useAtlasBatching)
                 }
             }
         }
-        Array.Sort(entries, 0, count, Comparer);
-        context.View = camera.WorldToCanvas;
+        // A span sort with a cached delegate; the comparer overload makes a delegate per call.
+        entries.AsSpan(0, count).Sort(EntryOrder);
+        var view = camera.WorldToCanvas;
         for (var i = 0; i < count; i++)
         {
+            context.View = view;
             context.Alpha = 1f;
             try
             {
@@ -114,18 +119,15 @@ public sealed class FrameRenderer(bool useAtlasBatching)
 
     private readonly record struct Entry(Renderer Renderer, float Depth, int Order, int Index);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    // Farther (larger z) first; then sorting order; then registration.
+    private static int CompareEntries(Entry a, Entry b)
     {
-        // Farther (larger z) first; then sorting order; then registration.
-        public int Compare(Entry a, Entry b)
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        if (byDepth != 0)
         {
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            if (byDepth != 0)
-            {
-                return byDepth;
-            }
-            var byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+            return byDepth;
         }
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
     }
 }
