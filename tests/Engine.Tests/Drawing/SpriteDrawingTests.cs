@@ -75,6 +75,11 @@ public sealed class SpriteDrawingTests : IDisposable
         { -10f, -10f, 1, 0, false },
         { -10f, -10f, 0, 1, true },
         { -10.1f, -10f, 0, 5, false },
+        { 0f, -0f, 0, 0, true },
+        // Orders too large for the packed sort key take the comparison path.
+        { -10f, -10f, 40000, 0, false },
+        { -10f, -10f, -40000, 0, true },
+        { -20f, -10f, 0, 70000, false },
     };
 
     [Theory]
