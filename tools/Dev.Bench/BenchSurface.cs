@@ -35,7 +35,7 @@ public sealed class BenchSurface : IDisposable
             }
             SdlVideo.Quit();
         }
-        var info = new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(Screen.Width, Screen.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         return new BenchSurface(null, SKSurface.Create(info), false, "offscreen");
     }
 
@@ -56,7 +56,15 @@ public sealed class BenchSurface : IDisposable
         }
     }
 
-    public void Present() => window?.Surface.Present();
+    public void Present()
+    {
+        if (window is not null)
+        {
+            window.Surface.Present();
+            // Keeps the window answering its system while the bench draws.
+            SDL.SDL3.SDL_PumpEvents();
+        }
+    }
 
     public void Dispose()
     {

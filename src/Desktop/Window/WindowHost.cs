@@ -35,7 +35,14 @@ public static class WindowHost
                 };
                 options.Services?.Invoke(services);
                 using var world = new World(services);
-                world.Log.Info($"drawing on {opened.Surface.Kind}{(opened.FallbackReason is null ? "" : $" ({opened.FallbackReason})")}");
+                if (opened.FallbackReason is null)
+                {
+                    world.Log.Info($"drawing on {opened.Surface.Kind}");
+                }
+                else
+                {
+                    world.Log.Warning($"OpenGL is not available ({opened.FallbackReason}); drawing on the CPU");
+                }
                 boot(world);
                 return new WindowLoop(world, opened, options).Run();
             }

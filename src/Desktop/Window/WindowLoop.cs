@@ -38,6 +38,11 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
             PumpEvents();
             var steps = stepper.Advance(frameStart - last);
             last = frameStart;
+            if (world.Time.Frame == 0)
+            {
+                // The first picture shows a started world, not one whose starts are still to run.
+                steps = Math.Max(steps, 1);
+            }
             for (var i = 0; i < steps && !world.QuitRequested; i++)
             {
                 world.Step();

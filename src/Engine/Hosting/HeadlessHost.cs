@@ -132,7 +132,8 @@ public sealed class HeadlessHost : IDisposable
     {
         if (bitmap is null)
         {
-            bitmap = new SKBitmap(new SKImageInfo(Screen.Width, Screen.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            // The platform's byte order: any other makes the CPU convert every sprite it draws.
+            bitmap = new SKBitmap(new SKImageInfo(Screen.Width, Screen.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
             canvas = new SKCanvas(bitmap);
             // The CPU draws one image per sprite faster than it draws atlases.
             renderer = new FrameRenderer(useAtlasBatching: false);
