@@ -15,6 +15,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
 
     private readonly SdlWindow window;
     private readonly SDL_GLContextState* context;
+    // Skia calls back through it for as long as the interface lives.
     private readonly GRGlGetProcedureAddressDelegate loader;
     private readonly GRGlInterface glInterface;
     private readonly GRContext gpu;
@@ -123,7 +124,6 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         gpu.AbandonContext(releaseResources: true);
         gpu.Dispose();
         glInterface.Dispose();
-        GC.KeepAlive(loader);
         SDL_GL_DestroyContext(context);
     }
 

@@ -27,6 +27,7 @@ public static class WindowHost
             }
             using (opened)
             {
+                Directory.CreateDirectory(options.DataFolder);
                 var services = new HostServices
                 {
                     Clock = new SystemClock(),

@@ -37,7 +37,7 @@ public sealed class WindowOptions
 
     /// <summary>Saves go where the system keeps per-user application data.</summary>
     public static string DefaultDataFolder() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Mirevel");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Mirevel");
 
     /// <summary>Reads --cpu, --data-dir DIR, --seed N, --frames N and --screenshot PATH; the rest is kept in <see cref="Unparsed"/>.</summary>
     public static WindowOptions Parse(IReadOnlyList<string> args)
