@@ -1,5 +1,3 @@
-using Mirevel.Desktop.Window;
-using Mirevel.Engine;
-using Mirevel.Engine.Drawing;
+using Mirevel.Desktop;
 
-return WindowHost.Run(WindowOptions.Parse(args), static world => new SceneObject("Camera").AddComponent<Camera>());
+return DesktopApp.Run(args);
