@@ -1,6 +1,6 @@
 using System.CommandLine;
-using Mirevel.Engine.Assets;
 using Mirevel.Engine;
+using Mirevel.Engine.Assets;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
 
