@@ -1,1 +1,3 @@
-Console.WriteLine("Mirevel");
+using Mirevel.Desktop;
+
+return DesktopApp.Run(args);

@@ -27,9 +27,10 @@ public sealed class Camera : Behaviour
                 return null;
             }
             Camera? first = null;
-            foreach (var component in world.Index<Camera>())
+            var all = world.Index<Camera>();
+            for (var i = 0; i < all.Count; i++)
             {
-                if (component is Camera camera && camera.IsActiveAndEnabled)
+                if (all[i] is Camera camera && camera.IsActiveAndEnabled)
                 {
                     if (camera.SceneObject.Tag == "MainCamera")
                     {

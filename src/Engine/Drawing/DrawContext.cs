@@ -9,6 +9,7 @@ namespace Mirevel.Engine.Drawing;
 /// </summary>
 public sealed class DrawContext
 {
+    private const float MinSliceSize = 0.01f;
     private readonly SpriteBatch batch;
     private SKCanvas canvas = null!;
 
@@ -54,7 +55,11 @@ public sealed class DrawContext
         DrawPixels(sprite.Page, sprite.Rect, local * model * View, tint);
     }
 
-    /// <summary>Draws a sprite stretched over a rectangle of model space (y up), nine-sliced when it has a border.</summary>
+    /// <summary>
+    /// Draws a sprite stretched over a rectangle of model space (y up, so the rectangle's Bottom is
+    /// its upper edge), nine-sliced when it has a border; the border is in model units per pixel times
+    /// <paramref name="borderScale"/>.
+    /// </summary>
     public void DrawSpriteRect(Sprite sprite, SKRect rect, Matrix3x2 model, SKColor tint, float borderScale = 1f)
     {
         var transform = model * View;
@@ -71,17 +76,17 @@ public sealed class DrawContext
         r *= fit;
         t *= fit;
         bo *= fit;
-        float[] xs = [rect.Left, rect.Left + l, rect.Right - r, rect.Right];
-        float[] ys = [rect.Bottom, rect.Bottom - t, rect.Top + bo, rect.Top];
-        int[] sx = [s.Left, s.Left + b.Left, s.Right - b.Right, s.Right];
-        int[] sy = [s.Top, s.Top + b.Top, s.Bottom - b.Bottom, s.Bottom];
+        Span<float> xs = [rect.Left, rect.Left + l, rect.Right - r, rect.Right];
+        Span<float> ys = [rect.Bottom, rect.Bottom - t, rect.Top + bo, rect.Top];
+        Span<int> sx = [s.Left, s.Left + b.Left, s.Right - b.Right, s.Right];
+        Span<int> sy = [s.Top, s.Top + b.Top, s.Bottom - b.Bottom, s.Bottom];
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 var source = new SKRectI(sx[column], sy[row], sx[column + 1], sy[row + 1]);
                 var target = new SKRect(xs[column], ys[row + 1], xs[column + 1], ys[row]);
-                if (source.Width > 0 && source.Height > 0 && target.Width > 0.01f && target.Height > 0.01f)
+                if (source.Width > 0 && source.Height > 0 && target.Width > MinSliceSize && target.Height > MinSliceSize)
                 {
                     DrawStretched(sprite.Page, source, target, transform, tint);
                 }
@@ -89,7 +94,7 @@ public sealed class DrawContext
         }
     }
 
-    /// <summary>Draws a page rectangle over a model-space rectangle whose Top is the larger y.</summary>
+    /// <summary>Draws a page rectangle over a model-space rectangle (y up: its Bottom is the larger y, where the page's top row lands).</summary>
     public void DrawStretched(SKImage page, SKRectI source, SKRect target, Matrix3x2 transform, SKColor tint)
     {
         var local = Matrix3x2.CreateScale(target.Width / source.Width, -target.Height / source.Height)

@@ -6,10 +6,17 @@ namespace Mirevel.Engine.Drawing;
 public sealed class FrameRenderer(bool useAtlasBatching)
 {
     private readonly DrawContext context = new(useAtlasBatching);
-    private Entry[] entries = new Entry[1024];
+    private const int InitialCapacity = 1024;
+    private const int MaxPackedCount = ushort.MaxValue + 1;
+    private const uint SignBit = 0x80000000u;
+    private Renderer[] visible = new Renderer[InitialCapacity];
+    private float[] depths = new float[InitialCapacity];
+    private ulong[] keys = new ulong[InitialCapacity];
+    private int[] order = new int[InitialCapacity];
+    private Entry[] entries = new Entry[InitialCapacity];
     private readonly List<Camera> cameras = [];
     private readonly List<IOverlay> overlays = [];
-    private static readonly EntryComparer Comparer = new();
+    private static readonly Comparison<Entry> EntryOrder = CompareEntries;
     private static readonly Comparison<Camera> CameraOrder = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<IOverlay> OverlayOrder = static (a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder);
 
@@ -40,9 +47,11 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private void CollectCameras(World world)
     {
         cameras.Clear();
-        foreach (var component in world.Index<Camera>())
+        // Indexed loops: a foreach over the read-only list boxes its enumerator.
+        var all = world.Index<Camera>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is Camera camera && camera.IsActiveAndEnabled)
+            if (all[i] is Camera camera && camera.IsActiveAndEnabled)
             {
                 cameras.Add(camera);
             }
@@ -53,9 +62,10 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private void CollectOverlays(World world)
     {
         overlays.Clear();
-        foreach (var component in world.Index<IOverlay>())
+        var all = world.Index<IOverlay>();
+        for (var i = 0; i < all.Count; i++)
         {
-            if (component is IOverlay overlay && overlay.IsVisible)
+            if (all[i] is IOverlay overlay && overlay.IsVisible)
             {
                 overlays.Add(overlay);
             }
@@ -78,10 +88,38 @@ public sealed class FrameRenderer(bool useAtlasBatching)
 
     private void DrawWorld(World world, Camera camera)
     {
-        var renderers = world.Index<Renderer>();
-        if (entries.Length < renderers.Count)
+        var count = CollectVisible(world, camera);
+        var order = SortByDepth(count);
+        var view = camera.WorldToCanvas;
+        for (var i = 0; i < count; i++)
         {
-            entries = new Entry[renderers.Count * 2];
+            var renderer = visible[order[i]];
+            context.View = view;
+            context.Alpha = 1f;
+            try
+            {
+                renderer.Draw(context);
+            }
+            catch (Exception e)
+            {
+                world.ReportException(e, renderer);
+            }
+        }
+        Array.Clear(visible, 0, count);
+    }
+
+    // Registration order, so that equal keys fall back to it.
+    private int CollectVisible(World world, Camera camera)
+    {
+        var renderers = world.Index<Renderer>();
+        if (visible.Length < renderers.Count)
+        {
+            var length = renderers.Count * 2;
+            visible = new Renderer[length];
+            keys = new ulong[length];
+            order = new int[length];
+            depths = new float[length];
+            entries = new Entry[length];
         }
         var count = 0;
         for (var i = 0; i < renderers.Count; i++)
@@ -91,41 +129,70 @@ public sealed class FrameRenderer(bool useAtlasBatching)
                 var depth = renderer.Depth;
                 if (camera.SeesDepth(depth))
                 {
-                    entries[count++] = new Entry(renderer, depth, renderer.sortingOrder, i);
+                    depths[count] = depth;
+                    visible[count++] = renderer;
                 }
             }
         }
-        Array.Sort(entries, 0, count, Comparer);
-        context.View = camera.WorldToCanvas;
-        for (var i = 0; i < count; i++)
-        {
-            context.Alpha = 1f;
-            try
-            {
-                entries[i].Renderer.Draw(context);
-            }
-            catch (Exception e)
-            {
-                world.ReportException(e, entries[i].Renderer);
-            }
-        }
-        Array.Clear(entries, 0, count);
+        return count;
     }
 
-    private readonly record struct Entry(Renderer Renderer, float Depth, int Order, int Index);
-
-    private sealed class EntryComparer : IComparer<Entry>
+    /// <summary>Indexes into the visible renderers, far to near, then by sorting order, then registration.</summary>
+    private int[] SortByDepth(int count)
     {
-        // Farther (larger z) first; then sorting order; then registration.
-        public int Compare(Entry a, Entry b)
+        if (count <= MaxPackedCount && PackKeys(count))
         {
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            if (byDepth != 0)
-            {
-                return byDepth;
-            }
-            var byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
+            // A sort of plain integers: several times faster than one through a comparison delegate.
+            Array.Sort(keys, order, 0, count);
+            return order;
         }
+        for (var i = 0; i < count; i++)
+        {
+            entries[i] = new Entry(depths[i], visible[i].sortingOrder, i);
+        }
+        entries.AsSpan(0, count).Sort(EntryOrder);
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = entries[i].Index;
+        }
+        return order;
+    }
+
+    // 32 bits of depth (farther first), 16 of sorting order, 16 of registration; false when an order does not fit.
+    private bool PackKeys(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var sortingOrder = visible[i].sortingOrder;
+            if (sortingOrder is < short.MinValue or > short.MaxValue)
+            {
+                return false;
+            }
+            var farFirst = ~SortableBits(depths[i]);
+            keys[i] = ((ulong)farFirst << 32) | ((ulong)(ushort)(sortingOrder - short.MinValue) << 16) | (uint)i;
+            order[i] = i;
+        }
+        return true;
+    }
+
+    // Float bits reordered so that unsigned comparison agrees with numeric order.
+    private static uint SortableBits(float value)
+    {
+        var bits = BitConverter.SingleToUInt32Bits(value + 0f);
+        return (bits & SignBit) != 0 ? ~bits : bits | SignBit;
+    }
+
+    private readonly record struct Entry(float Depth, int Order, int Index);
+
+    // Farther (larger z) first; then sorting order; then registration.
+    private static int CompareEntries(Entry a, Entry b)
+    {
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        if (byDepth != 0)
+        {
+            return byDepth;
+        }
+        var byOrder = a.Order.CompareTo(b.Order);
+        return byOrder != 0 ? byOrder : a.Index.CompareTo(b.Index);
     }
 }

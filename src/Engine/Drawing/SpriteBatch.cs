@@ -3,15 +3,26 @@ using SkiaSharp;
 
 namespace Mirevel.Engine.Drawing;
 
-/// <summary>Collects sprite draws of one atlas page and hands them to the canvas in one call.</summary>
+/// <summary>
+/// Hands sprite draws to the canvas: on the GPU a run of one atlas page goes as one draw-atlas
+/// call; on the CPU, where draw-atlas is slower, each sprite is one image draw.
+/// </summary>
 internal sealed class SpriteBatch(bool useAtlas)
 {
-    private const int Capacity = 4096;
+    private const int Capacity = 8192;
+
+    // Exact-length arrays are kept per batch length; past this many lengths the set starts over.
+    private const int MaxKeptLengths = 64;
+    private const int MaxKeptTints = 256;
+    private const float UniformTolerance = 1e-3f;
+
     private readonly SKRotationScaleMatrix[] transforms = new SKRotationScaleMatrix[Capacity];
     private readonly SKRect[] sources = new SKRect[Capacity];
     private readonly SKColor[] colors = new SKColor[Capacity];
     private readonly SKPaint paint = new() { IsAntialias = true };
-    private readonly Dictionary<int, (SKRect[] Sources, SKRotationScaleMatrix[] Transforms, SKColor[] Colors)> exact = [];
+    private readonly Dictionary<int, ExactArrays> exact = [];
+    private readonly Dictionary<uint, SKColorFilter> tints = [];
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
     private SKImage? page;
     private int count;
     private bool tinted;
@@ -22,17 +33,14 @@ internal sealed class SpriteBatch(bool useAtlas)
     {
         count = 0;
         page = null;
+        tinted = false;
         Drawn = 0;
     }
 
     public void Add(SKCanvas canvas, SKImage image, SKRectI source, Matrix3x2 m, SKColor tint)
     {
         Drawn++;
-        // Draw-atlas takes only rotation and uniform scale; anything else goes alone.
-        var uniform = MathF.Abs((m.M11 * m.M11) + (m.M12 * m.M12) - ((m.M21 * m.M21) + (m.M22 * m.M22))) < 1e-3f
-            && MathF.Abs((m.M11 * m.M21) + (m.M12 * m.M22)) < 1e-3f
-            && (m.M11 * m.M22) - (m.M12 * m.M21) > 0;
-        if (!useAtlas || !uniform)
+        if (!useAtlas || !IsRotationAndUniformScale(m))
         {
             Flush(canvas);
             DrawSingle(canvas, image, source, m, tint);
@@ -52,45 +60,92 @@ internal sealed class SpriteBatch(bool useAtlas)
 
     public void Flush(SKCanvas canvas)
     {
-        if (count == 0 || page is null)
-        {
-            count = 0;
-            return;
-        }
         var n = count;
+        var withColors = tinted;
         count = 0;
         tinted = false;
-        // The call takes whole arrays; batch sizes repeat from frame to frame, so these are reused.
-        if (!exact.TryGetValue(n, out var arrays))
+        if (n == 0 || page is null)
         {
-            arrays = (new SKRect[n], new SKRotationScaleMatrix[n], new SKColor[n]);
-            exact[n] = arrays;
+            return;
         }
+        // The call takes whole arrays; batch lengths repeat from frame to frame, so these are reused.
+        var arrays = ArraysOfLength(n);
         Array.Copy(sources, arrays.Sources, n);
         Array.Copy(transforms, arrays.Transforms, n);
-        Array.Copy(colors, arrays.Colors, n);
-        canvas.DrawAtlas(page, arrays.Sources, arrays.Transforms, arrays.Colors, SKBlendMode.Modulate, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        if (withColors)
+        {
+            Array.Copy(colors, arrays.Colors, n);
+            canvas.DrawAtlas(page, arrays.Sources, arrays.Transforms, arrays.Colors, SKBlendMode.Modulate, Sampling, paint);
+        }
+        else
+        {
+            canvas.DrawAtlas(page, arrays.Sources, arrays.Transforms, Sampling, paint);
+        }
+    }
+
+    // Draw-atlas takes rotation and uniform scale only; mirrored or squashed sprites go alone.
+    private static bool IsRotationAndUniformScale(Matrix3x2 m)
+    {
+        var xx = (m.M11 * m.M11) + (m.M12 * m.M12);
+        var yy = (m.M21 * m.M21) + (m.M22 * m.M22);
+        var xy = (m.M11 * m.M21) + (m.M12 * m.M22);
+        var tolerance = UniformTolerance * Math.Max(xx, yy);
+        return MathF.Abs(xx - yy) <= tolerance
+            && MathF.Abs(xy) <= tolerance
+            && (m.M11 * m.M22) - (m.M12 * m.M21) > 0;
+    }
+
+    private ExactArrays ArraysOfLength(int n)
+    {
+        if (exact.TryGetValue(n, out var arrays))
+        {
+            return arrays;
+        }
+        if (exact.Count >= MaxKeptLengths)
+        {
+            exact.Clear();
+        }
+        arrays = new ExactArrays(new SKRect[n], new SKRotationScaleMatrix[n], new SKColor[n]);
+        exact[n] = arrays;
+        return arrays;
     }
 
     private void DrawSingle(SKCanvas canvas, SKImage image, SKRectI source, Matrix3x2 m, SKColor tint)
     {
         canvas.Save();
-        canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-        if (tint == SKColors.White)
-        {
-            paint.ColorFilter = null;
-            paint.Color = SKColors.White;
-        }
-        else
-        {
-            paint.Color = SKColors.White.WithAlpha(tint.Alpha);
-            paint.ColorFilter = tint.Red == 255 && tint.Green == 255 && tint.Blue == 255
-                ? null
-                : SKColorFilter.CreateBlendMode(tint.WithAlpha(255), SKBlendMode.Modulate);
-        }
-        canvas.DrawImage(image, source, new SKRect(0, 0, source.Width, source.Height), new SKSamplingOptions(SKFilterMode.Linear), paint);
-        paint.ColorFilter?.Dispose();
+        var matrix = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);
+        canvas.Concat(in matrix);
+        paint.Color = SKColors.White.WithAlpha(tint.Alpha);
+        paint.ColorFilter = TintFilter(tint);
+        canvas.DrawImage(image, source, new SKRect(0, 0, source.Width, source.Height), Sampling, paint);
         paint.ColorFilter = null;
         canvas.Restore();
     }
+
+    private SKColorFilter? TintFilter(SKColor tint)
+    {
+        var opaque = tint.WithAlpha(byte.MaxValue);
+        if (opaque == SKColors.White)
+        {
+            return null;
+        }
+        var key = (uint)opaque;
+        if (tints.TryGetValue(key, out var filter))
+        {
+            return filter;
+        }
+        if (tints.Count >= MaxKeptTints)
+        {
+            foreach (var old in tints.Values)
+            {
+                old.Dispose();
+            }
+            tints.Clear();
+        }
+        filter = SKColorFilter.CreateBlendMode(opaque, SKBlendMode.Modulate);
+        tints[key] = filter;
+        return filter;
+    }
+
+    private readonly record struct ExactArrays(SKRect[] Sources, SKRotationScaleMatrix[] Transforms, SKColor[] Colors);
 }

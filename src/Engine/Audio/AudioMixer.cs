@@ -1,0 +1,337 @@
+namespace Mirevel.Engine.Audio;
+
+/// <summary>
+/// Mixes effect and music voices into interleaved stereo floats. The game thread starts and stops voices;
+/// an output device pulls <see cref="Mix"/> from its own thread. Both sides share one short lock, and
+/// mixing allocates nothing.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = AudioClip.StandardRate;
+    public const int Channels = AudioClip.Channels;
+    public const int VoiceCount = 48;
+
+    private const int ChunkFrames = 1024;
+    private const float DeclickSeconds = 0.005f;
+    private const float MuteRampSeconds = 0.02f;
+    private const float DefaultCrossfadeSeconds = 1.2f;
+
+    private static readonly float DeclickStep = StepFor(DeclickSeconds);
+    private static readonly float MuteRampStep = StepFor(MuteRampSeconds);
+
+    private readonly object gate = new();
+    private readonly Voice[] voices = new Voice[VoiceCount];
+    private readonly float[] effectsMix = new float[ChunkFrames * Channels];
+    private readonly float[] musicMix = new float[ChunkFrames * Channels];
+    private readonly Limiter limiter = new();
+    private long started;
+    private float effectsGain = 1f;
+    private float musicGain = 1f;
+    // Plain fields: the mixing thread reads each once per chunk, and a torn read cannot happen for these sizes.
+    private volatile float effectsVolume = 1f;
+    private volatile float musicVolume = 1f;
+    private volatile bool effectsMuted;
+    private volatile bool musicMuted;
+
+    public AudioMixer()
+    {
+        for (var i = 0; i < voices.Length; i++)
+        {
+            voices[i] = new Voice();
+        }
+    }
+
+    /// <summary>Seconds a music switch takes to cross from the old track to the new.</summary>
+    public float CrossfadeSeconds { get; set; } = DefaultCrossfadeSeconds;
+
+    public bool EffectsMuted
+    {
+        get => effectsMuted;
+        set => effectsMuted = value;
+    }
+
+    public bool MusicMuted
+    {
+        get => musicMuted;
+        set => musicMuted = value;
+    }
+
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The track music is heading to, or null when music is off or fading out.</summary>
+    public AudioClip? CurrentMusic
+    {
+        get
+        {
+            lock (gate)
+            {
+                foreach (var voice in voices)
+                {
+                    if (voice.IsPlaying && voice.Bus == AudioBus.Music)
+                    {
+                        return voice.Clip;
+                    }
+                }
+                return null;
+            }
+        }
+    }
+
+    /// <summary>Starts an effect; when every slot is busy the oldest one-shot gives way.</summary>
+    public SoundHandle Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool looping = false) =>
+        Start(clip, clip.Name, int.MaxValue, CapPolicy.StealOldest, volume, pitch, looping);
+
+    /// <summary>Starts an effect unless its group already holds <paramref name="max"/> playing voices.</summary>
+    public SoundHandle PlayCapped(AudioClip clip, string group, int max, CapPolicy policy, float volume = 1f, float pitch = 1f) =>
+        Start(clip, group, Math.Max(1, max), policy, volume, pitch, looping: false);
+
+    public bool IsPlaying(SoundHandle handle)
+    {
+        lock (gate)
+        {
+            return Find(handle)?.IsPlaying == true;
+        }
+    }
+
+    public void Stop(SoundHandle handle)
+    {
+        lock (gate)
+        {
+            Find(handle)?.Leave(DeclickStep);
+        }
+    }
+
+    /// <summary>Turns looping on or off while the voice plays; off lets it finish its current pass.</summary>
+    public void SetLooping(SoundHandle handle, bool looping)
+    {
+        lock (gate)
+        {
+            if (Find(handle) is { } voice)
+            {
+                voice.Looping = looping;
+            }
+        }
+    }
+
+    public void SetVolume(SoundHandle handle, float volume)
+    {
+        lock (gate)
+        {
+            if (Find(handle) is { } voice)
+            {
+                voice.Volume = Math.Max(0f, volume);
+            }
+        }
+    }
+
+    /// <summary>Fades out every effect, loops included; music plays on.</summary>
+    public void StopAllEffects() => LeaveAll(AudioBus.Effects, DeclickStep);
+
+    /// <summary>Playing effect voices of a group (by default a clip's name).</summary>
+    public int CountPlaying(string group)
+    {
+        lock (gate)
+        {
+            return CountGroup(group);
+        }
+    }
+
+    /// <summary>Crosses to a looping track; asking for the one already heading in keeps it where it is.</summary>
+    public void PlayMusic(AudioClip clip, float volume = 1f)
+    {
+        var step = StepFor(CrossfadeSeconds);
+        lock (gate)
+        {
+            Voice? kept = null;
+            foreach (var voice in voices)
+            {
+                if (!voice.Active || voice.Bus != AudioBus.Music)
+                {
+                    continue;
+                }
+                if (kept is null && voice.Clip == clip)
+                {
+                    kept = voice;
+                    voice.Volume = volume;
+                    voice.Return(step);
+                }
+                else
+                {
+                    voice.Leave(step);
+                }
+            }
+            if (kept is null)
+            {
+                TakeSlot()?.Start(clip, AudioBus.Music, null, ++started, volume, 1f, looping: true, step);
+            }
+        }
+    }
+
+    public void StopMusic() => LeaveAll(AudioBus.Music, StepFor(CrossfadeSeconds));
+
+    /// <summary>Fills interleaved stereo with the next stretch of sound.</summary>
+    public void Mix(Span<float> interleaved)
+    {
+        lock (gate)
+        {
+            while (interleaved.Length > 0)
+            {
+                var frames = Math.Min(ChunkFrames, interleaved.Length / Channels);
+                if (frames == 0)
+                {
+                    interleaved.Clear();
+                    return;
+                }
+                MixChunk(interleaved[..(frames * Channels)], frames);
+                interleaved = interleaved[(frames * Channels)..];
+            }
+        }
+    }
+
+    private void MixChunk(Span<float> output, int frames)
+    {
+        var effects = effectsMix.AsSpan(0, frames * Channels);
+        var music = musicMix.AsSpan(0, frames * Channels);
+        effects.Clear();
+        music.Clear();
+        foreach (var voice in voices)
+        {
+            if (voice.Active)
+            {
+                voice.MixInto(voice.Bus == AudioBus.Music ? music : effects, frames);
+            }
+        }
+        var effectsTarget = effectsMuted ? 0f : effectsVolume;
+        var musicTarget = musicMuted ? 0f : musicVolume;
+        for (var i = 0; i < output.Length; i += 2)
+        {
+            effectsGain = Approach(effectsGain, effectsTarget, MuteRampStep);
+            musicGain = Approach(musicGain, musicTarget, MuteRampStep);
+            output[i] = (effects[i] * effectsGain) + (music[i] * musicGain);
+            output[i + 1] = (effects[i + 1] * effectsGain) + (music[i + 1] * musicGain);
+        }
+        limiter.Process(output);
+    }
+
+    private SoundHandle Start(AudioClip clip, string group, int max, CapPolicy policy, float volume, float pitch, bool looping)
+    {
+        if (clip.FrameCount == 0)
+        {
+            return SoundHandle.None;
+        }
+        lock (gate)
+        {
+            while (CountGroup(group) >= max)
+            {
+                if (policy == CapPolicy.DropNew)
+                {
+                    return SoundHandle.None;
+                }
+                OldestOf(group)!.Leave(DeclickStep);
+            }
+            var slot = TakeSlot();
+            if (slot is null)
+            {
+                return SoundHandle.None;
+            }
+            // Effects start at full level: their clips begin at silence already.
+            slot.Start(clip, AudioBus.Effects, group, ++started, volume, pitch, looping, fadeInStep: 1f);
+            return new SoundHandle(Array.IndexOf(voices, slot), slot.Generation);
+        }
+    }
+
+    /// <summary>A free slot, else the oldest leaving voice, else the oldest one-shot effect; music and loops are never cut.</summary>
+    private Voice? TakeSlot()
+    {
+        Voice? leaving = null;
+        Voice? oneShot = null;
+        foreach (var voice in voices)
+        {
+            if (!voice.Active)
+            {
+                return voice;
+            }
+            if (voice.Leaving)
+            {
+                leaving = Older(leaving, voice);
+            }
+            else if (voice.Bus == AudioBus.Effects && !voice.Looping)
+            {
+                oneShot = Older(oneShot, voice);
+            }
+        }
+        var taken = leaving ?? oneShot;
+        taken?.Free();
+        return taken;
+    }
+
+    private static Voice Older(Voice? best, Voice candidate) => best is null || candidate.Order < best.Order ? candidate : best;
+
+    private int CountGroup(string group)
+    {
+        var count = 0;
+        foreach (var voice in voices)
+        {
+            if (InGroup(voice, group))
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    private Voice? OldestOf(string group)
+    {
+        Voice? oldest = null;
+        foreach (var voice in voices)
+        {
+            if (InGroup(voice, group))
+            {
+                oldest = Older(oldest, voice);
+            }
+        }
+        return oldest;
+    }
+
+    private static bool InGroup(Voice voice, string group) =>
+        voice.IsPlaying && voice.Bus == AudioBus.Effects && string.Equals(voice.Group, group, StringComparison.Ordinal);
+
+    private Voice? Find(SoundHandle handle)
+    {
+        if (handle.IsNone || (uint)handle.Slot >= voices.Length)
+        {
+            return null;
+        }
+        var voice = voices[handle.Slot];
+        return voice.Active && voice.Generation == handle.Generation ? voice : null;
+    }
+
+    private void LeaveAll(AudioBus bus, float step)
+    {
+        lock (gate)
+        {
+            foreach (var voice in voices)
+            {
+                if (voice.IsPlaying && voice.Bus == bus)
+                {
+                    voice.Leave(step);
+                }
+            }
+        }
+    }
+
+    private static float Approach(float value, float target, float step) =>
+        value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+
+    private static float StepFor(float seconds) => seconds <= 0f ? 1f : 1f / (seconds * SampleRate);
+}

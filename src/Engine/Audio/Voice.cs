@@ -1,0 +1,120 @@
+namespace Mirevel.Engine.Audio;
+
+/// <summary>One slot of the mixer's fixed voice pool: a clip, a play position and a fade.</summary>
+internal sealed class Voice
+{
+    private const float HalfPi = MathF.PI / 2f;
+
+    public AudioClip? Clip { get; private set; }
+
+    /// <summary>Bumped on every start so old handles stop matching.</summary>
+    public int Generation { get; private set; }
+
+    public bool Active { get; private set; }
+
+    /// <summary>Stopped by the game and fading to silence; no longer counts as playing.</summary>
+    public bool Leaving { get; private set; }
+
+    public bool Looping { get; set; }
+
+    public AudioBus Bus { get; private set; }
+
+    public string? Group { get; private set; }
+
+    public long Order { get; private set; }
+
+    public float Volume { get; set; }
+
+    private double position;
+    private double rate;
+    private float fade;
+    private float fadeTarget;
+    private float fadeStep;
+
+    public bool IsPlaying => Active && !Leaving;
+
+    public void Start(AudioClip clip, AudioBus bus, string? group, long order, float volume, float pitch, bool looping, float fadeInStep)
+    {
+        Clip = clip;
+        Bus = bus;
+        Group = group;
+        Order = order;
+        Volume = volume;
+        Looping = looping;
+        Generation++;
+        Active = true;
+        Leaving = false;
+        position = 0;
+        rate = pitch * clip.SampleRate / (double)AudioMixer.SampleRate;
+        fade = fadeInStep >= 1f ? 1f : 0f;
+        fadeTarget = 1f;
+        fadeStep = fadeInStep;
+    }
+
+    /// <summary>Fades out over the given per-sample step, then frees the slot.</summary>
+    public void Leave(float step)
+    {
+        Leaving = true;
+        fadeTarget = 0f;
+        fadeStep = step;
+    }
+
+    /// <summary>Brings a leaving voice back, from wherever its fade has reached.</summary>
+    public void Return(float step)
+    {
+        Leaving = false;
+        fadeTarget = 1f;
+        fadeStep = step;
+    }
+
+    public void Free()
+    {
+        Active = false;
+        Leaving = false;
+        Clip = null;
+        Group = null;
+    }
+
+    /// <summary>Adds this voice into a stereo bus; frees the slot when the clip ends or the fade-out completes.</summary>
+    public void MixInto(Span<float> bus, int frames)
+    {
+        var data = Clip!.Data;
+        var count = Clip.FrameCount;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (position >= count)
+            {
+                if (!Looping)
+                {
+                    Free();
+                    return;
+                }
+                position %= count;
+            }
+            var index = (int)position;
+            var next = index + 1 < count ? index + 1 : (Looping ? 0 : index);
+            var weight = (float)(position - index);
+            var gain = Volume * Shaped(fade);
+            var left = data[index * 2] + ((data[next * 2] - data[index * 2]) * weight);
+            var right = data[(index * 2) + 1] + ((data[(next * 2) + 1] - data[(index * 2) + 1]) * weight);
+            bus[frame * 2] += left * gain;
+            bus[(frame * 2) + 1] += right * gain;
+            position += rate;
+            if (fade != fadeTarget && StepFade())
+            {
+                Free();
+                return;
+            }
+        }
+    }
+
+    /// <summary>Moves the fade one sample on; true once a fade-out has reached silence.</summary>
+    private bool StepFade()
+    {
+        fade = fade < fadeTarget ? MathF.Min(fadeTarget, fade + fadeStep) : MathF.Max(fadeTarget, fade - fadeStep);
+        return fade <= 0f && fadeTarget <= 0f;
+    }
+
+    // Equal power: two voices crossing keep the loudness steady.
+    private static float Shaped(float fade) => fade >= 1f ? 1f : MathF.Sin(fade * HalfPi);
+}

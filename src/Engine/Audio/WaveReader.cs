@@ -1,0 +1,117 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Mirevel.Engine.Audio;
+
+/// <summary>Reads RIFF WAVE files of 16-bit PCM or 32-bit float, mono or stereo, into clips.</summary>
+public static class WaveReader
+{
+    private const ushort FormatPcm = 1;
+    private const ushort FormatFloat = 3;
+    private const ushort FormatExtensible = 0xFFFE;
+    private const int ChunkHeaderSize = 8;
+    private const int MinFormatChunkSize = 16;
+    private const float Pcm16Scale = 1f / 32768f;
+
+    public static AudioClip Load(string path, string? name = null)
+    {
+        using var stream = File.OpenRead(path);
+        return Read(stream, name ?? Path.GetFileNameWithoutExtension(path));
+    }
+
+    public static AudioClip Read(Stream stream, string name)
+    {
+        using var memory = new MemoryStream();
+        stream.CopyTo(memory);
+        return Parse(memory.GetBuffer().AsSpan(0, (int)memory.Length), name);
+    }
+
+    public static AudioClip Parse(ReadOnlySpan<byte> file, string name)
+    {
+        if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
+        {
+            throw new InvalidDataException($"{name}: not a RIFF WAVE file");
+        }
+        WaveFormat? format = null;
+        var offset = 12;
+        while (offset + ChunkHeaderSize <= file.Length)
+        {
+            var size = BinaryPrimitives.ReadInt32LittleEndian(file[(offset + 4)..]);
+            var body = offset + ChunkHeaderSize;
+            if (size < 0 || body + size > file.Length)
+            {
+                throw new InvalidDataException($"{name}: chunk at byte {offset} runs past the end");
+            }
+            var chunk = file.Slice(body, size);
+            if (Tag(file, offset, "fmt "))
+            {
+                format = ReadFormat(chunk, name);
+            }
+            else if (Tag(file, offset, "data"))
+            {
+                var found = format ?? throw new InvalidDataException($"{name}: data comes before its format");
+                return new AudioClip(name, Decode(chunk, found), found.Rate);
+            }
+            // Chunks are padded to even sizes.
+            offset = body + size + (size & 1);
+        }
+        throw new InvalidDataException($"{name}: no data chunk");
+    }
+
+    private static bool Tag(ReadOnlySpan<byte> file, int offset, string tag) =>
+        file.Length >= offset + 4 && Encoding.ASCII.GetString(file.Slice(offset, 4)) == tag;
+
+    private static WaveFormat ReadFormat(ReadOnlySpan<byte> chunk, string name)
+    {
+        if (chunk.Length < MinFormatChunkSize)
+        {
+            throw new InvalidDataException($"{name}: format chunk too short");
+        }
+        var tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
+        var channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
+        var rate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+        var bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
+        if (tag == FormatExtensible && chunk.Length >= 26)
+        {
+            // The real format sits in the first two bytes of the sub-format GUID.
+            tag = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
+        }
+        var isFloat = (tag, bits) switch
+        {
+            (FormatPcm, 16) => false,
+            (FormatFloat, 32) => true,
+            _ => throw new InvalidDataException($"{name}: only 16-bit PCM or 32-bit float is read (format {tag}, {bits} bits)"),
+        };
+        if (channels is not (1 or 2))
+        {
+            throw new InvalidDataException($"{name}: {channels} channels; mono or stereo only");
+        }
+        if (rate <= 0)
+        {
+            throw new InvalidDataException($"{name}: sample rate {rate}");
+        }
+        return new WaveFormat(channels, rate, isFloat);
+    }
+
+    private static float[] Decode(ReadOnlySpan<byte> data, WaveFormat format)
+    {
+        var bytesPerSample = format.IsFloat ? 4 : 2;
+        var frames = data.Length / (bytesPerSample * format.Channels);
+        var result = new float[frames * AudioClip.Channels];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            for (var channel = 0; channel < AudioClip.Channels; channel++)
+            {
+                // Mono feeds both sides.
+                var source = (frame * format.Channels) + Math.Min(channel, format.Channels - 1);
+                var bytes = data[(source * bytesPerSample)..];
+                result[(frame * AudioClip.Channels) + channel] = format.IsFloat
+                    ? BinaryPrimitives.ReadSingleLittleEndian(bytes)
+                    : BinaryPrimitives.ReadInt16LittleEndian(bytes) * Pcm16Scale;
+            }
+        }
+        return result;
+    }
+
+    private readonly record struct WaveFormat(int Channels, int Rate, bool IsFloat);
+}

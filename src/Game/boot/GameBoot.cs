@@ -1,0 +1,22 @@
+using System.Reflection;
+using Mirevel.Engine;
+using Mirevel.Engine.Assets;
+
+namespace Mirevel.Game.Boot;
+
+/// <summary>Brings a fresh world to the game's first scene: content mounted, then the scene loaded.</summary>
+public static class GameBoot
+{
+    /// <summary>The assemblies whose components content files may name.</summary>
+    public static IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(World).Assembly, typeof(GameBoot).Assembly];
+
+    public static void Boot(World world, BootOptions options)
+    {
+        if (!Directory.Exists(Path.Combine(options.ContentFolder, ContentMount.BundlesFolder)))
+        {
+            throw new DirectoryNotFoundException($"no built content in {options.ContentFolder}; run the content build first");
+        }
+        ContentMount.Mount(world, options.ContentFolder, ComponentAssemblies, options.Language);
+        world.Scenes.Load(options.FirstScene);
+    }
+}

@@ -1,0 +1,180 @@
+using Mirevel.Engine.Audio;
+
+namespace Mirevel.Engine.Tests.Audio;
+
+public class AudioMixerTests
+{
+    [Theory]
+    [InlineData(CapPolicy.StealOldest, 10, 4)]
+    [InlineData(CapPolicy.DropNew, 10, 4)]
+    [InlineData(CapPolicy.StealOldest, 3, 4)]
+    public void CappedGroupHoldsAtMostMaxVoices(CapPolicy policy, int plays, int max)
+    {
+        var mixer = new AudioMixer();
+        var clip = AudioFixtures.Constant("coin", 1);
+        var handles = Enumerable.Range(0, plays).Select(_ => mixer.PlayCapped(clip, "coins", max, policy)).ToArray();
+
+        var playing = handles.Select(mixer.IsPlaying).ToArray();
+        var expectedCount = Math.Min(plays, max);
+        Assert.Equal(expectedCount, mixer.CountPlaying("coins"));
+        // Stealing keeps the newest voices, dropping keeps the first ones.
+        var survivors = policy == CapPolicy.StealOldest ? playing[^expectedCount..] : playing[..expectedCount];
+        Assert.All(survivors, Assert.True);
+        Assert.Equal(expectedCount, playing.Count(p => p));
+        if (policy == CapPolicy.DropNew)
+        {
+            Assert.All(handles[expectedCount..], h => Assert.True(h.IsNone));
+        }
+    }
+
+    [Fact]
+    public void GroupsAreCountedApartAndStolenVoicesFadeRatherThanCut()
+    {
+        var mixer = new AudioMixer();
+        var clip = AudioFixtures.Constant("pop", 1, 0.2f);
+        mixer.PlayCapped(clip, "pops", 1, CapPolicy.StealOldest);
+        mixer.PlayCapped(clip, "other", 1, CapPolicy.StealOldest);
+        mixer.PlayCapped(clip, "pops", 1, CapPolicy.StealOldest);
+
+        Assert.Equal(1, mixer.CountPlaying("pops"));
+        Assert.Equal(1, mixer.CountPlaying("other"));
+        var start = mixer.Render(0.001);
+        // The stolen voice is still sounding in the first samples: three voices, not a jump to two.
+        Assert.Equal(0.6f, start[0], 3);
+        mixer.Render(0.05);
+        Assert.Equal(0.4f, AudioFixtures.Last(mixer.Render(0.01), 0), 3);
+    }
+
+    [Fact]
+    public void FullPoolGivesWayToOldestOneShotButNeverToLoopsOrMusic()
+    {
+        var mixer = new AudioMixer();
+        var clip = AudioFixtures.Constant("tick", 1);
+        var loop = mixer.Play(clip, looping: true);
+        mixer.PlayMusic(clip);
+        var first = mixer.Play(clip);
+        for (var i = 0; i < AudioMixer.VoiceCount; i++)
+        {
+            mixer.Play(clip);
+        }
+
+        Assert.True(mixer.IsPlaying(loop));
+        Assert.Same(clip, mixer.CurrentMusic);
+        Assert.False(mixer.IsPlaying(first));
+    }
+
+    [Fact]
+    public void LoopFlagSetAfterStartKeepsTheVoiceGoingUntilClearedThenItEndsItsPass()
+    {
+        var mixer = new AudioMixer();
+        var handle = mixer.Play(AudioFixtures.Constant("hum", 0.1, 0.3f));
+        mixer.Render(0.05);
+        mixer.SetLooping(handle, true);
+
+        var laterPasses = mixer.Render(0.5);
+        Assert.True(mixer.IsPlaying(handle));
+        Assert.Equal(0.3f, AudioFixtures.Last(laterPasses, 1), 4);
+
+        mixer.SetLooping(handle, false);
+        mixer.Render(0.11);
+        Assert.False(mixer.IsPlaying(handle));
+    }
+
+    [Fact]
+    public void StopFadesOneVoiceAndStopAllEffectsSparesMusic()
+    {
+        var mixer = new AudioMixer { CrossfadeSeconds = 0 };
+        var effect = AudioFixtures.Constant("buzz", 1, 0.2f, 0f);
+        var music = AudioFixtures.Constant("tune", 1, 0f, 0.3f);
+        var a = mixer.Play(effect);
+        var b = mixer.Play(effect, looping: true);
+        mixer.PlayMusic(music);
+
+        mixer.Stop(a);
+        Assert.False(mixer.IsPlaying(a));
+        Assert.True(mixer.IsPlaying(b));
+        mixer.StopAllEffects();
+        Assert.False(mixer.IsPlaying(b));
+
+        var after = mixer.Render(0.05);
+        Assert.Equal(0f, AudioFixtures.Last(after, 0));
+        Assert.Equal(0.3f, AudioFixtures.Last(after, 1), 4);
+    }
+
+    [Fact]
+    public void MusicLoopsSeamlesslyAndCrossfadesOnSwitch()
+    {
+        var mixer = new AudioMixer { CrossfadeSeconds = 0 };
+        var ramp = new float[100 * 2];
+        for (var i = 0; i < 100; i++)
+        {
+            ramp[i * 2] = ramp[(i * 2) + 1] = i * 0.005f;
+        }
+        mixer.PlayMusic(new AudioClip("ramp", ramp));
+        var looped = mixer.Render(1000.0 / AudioMixer.SampleRate);
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            Assert.Equal(ramp[frame % 100 * 2], looped[frame * 2], 6);
+        }
+
+        mixer.CrossfadeSeconds = 0.5f;
+        mixer.PlayMusic(AudioFixtures.Constant("b", 1, 0f, 0.4f));
+        var midway = mixer.Render(0.25);
+        Assert.True(AudioFixtures.Last(midway, 0) > 0.05f && AudioFixtures.Last(midway, 1) > 0.1f);
+        var done = mixer.Render(0.3);
+        Assert.Equal(0f, AudioFixtures.Last(done, 0));
+        Assert.Equal(0.4f, AudioFixtures.Last(done, 1), 4);
+        Assert.Equal("b", mixer.CurrentMusic?.Name);
+    }
+
+    [Fact]
+    public void AskingForTheSameMusicAgainDoesNotRestartOrDip()
+    {
+        var mixer = new AudioMixer { CrossfadeSeconds = 0.2f };
+        var tune = AudioFixtures.Constant("tune", 1, 0.5f);
+        mixer.PlayMusic(tune);
+        mixer.Render(0.3);
+
+        mixer.PlayMusic(tune);
+        var after = mixer.Render(0.1);
+        Assert.Equal(0.5f, AudioFixtures.Peak(after, 0), 4);
+        Assert.True(after.All(s => s > 0.49f));
+    }
+
+    [Fact]
+    public void LoudPileUpIsLimitedBelowFullScale()
+    {
+        var mixer = new AudioMixer();
+        var blast = AudioFixtures.Constant("blast", 0.5, 0.7f, -0.7f);
+        for (var i = 0; i < 40; i++)
+        {
+            mixer.Play(blast);
+        }
+        var output = mixer.Render(0.3);
+        Assert.True(AudioFixtures.Peak(output, 0) < 1f);
+        Assert.True(AudioFixtures.Peak(output, 1) < 1f);
+        // Limited, not silenced.
+        Assert.True(AudioFixtures.Last(output, 0) > 0.8f);
+    }
+
+    [Fact]
+    public void MixingAllocatesNothing()
+    {
+        var mixer = new AudioMixer();
+        var clip = AudioFixtures.Constant("tick", 2);
+        for (var i = 0; i < 8; i++)
+        {
+            mixer.Play(clip, pitch: 1.3f);
+        }
+        mixer.PlayMusic(clip);
+        var buffer = new float[4096 * 2];
+        mixer.Mix(buffer);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            mixer.Mix(buffer);
+        }
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text;
+using Mirevel.Engine.Audio;
+
+namespace Mirevel.Engine.Tests.Audio;
+
+public class WaveReaderTests
+{
+    [Fact]
+    public void MonoPcmFeedsBothChannelsAndSkipsUnknownChunks()
+    {
+        var file = Wave(format: 1, channels: 1, bits: 16, extraChunk: true, [0, 16384, -32768]);
+        var clip = WaveReader.Parse(file, "blip");
+
+        Assert.Equal(3, clip.FrameCount);
+        Assert.Equal(22050, clip.SampleRate);
+        Assert.Equal([0f, 0f, 0.5f, 0.5f, -1f, -1f], clip.Samples.ToArray());
+    }
+
+    [Theory]
+    [InlineData("RIFX", 1, 16, "not a RIFF")]
+    [InlineData("RIFF", 1, 8, "only 16-bit")]
+    [InlineData("RIFF", 2, 16, "only 16-bit")]
+    public void RejectsWhatItCannotRead(string magic, int format, int bits, string message)
+    {
+        var file = Wave((ushort)format, 1, (ushort)bits, false, [1, 2]);
+        Encoding.ASCII.GetBytes(magic).CopyTo(file, 0);
+        var error = Assert.Throws<InvalidDataException>(() => WaveReader.Parse(file, "bad"));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void RejectsFileWithoutData()
+    {
+        var file = Wave(1, 1, 16, false, []);
+        var error = Assert.Throws<InvalidDataException>(() => WaveReader.Parse(file.AsSpan(0, file.Length - 8), "short"));
+        Assert.Contains("no data", error.Message);
+    }
+
+    private static byte[] Wave(ushort format, ushort channels, ushort bits, bool extraChunk, short[] samples)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write(Encoding.ASCII.GetBytes("RIFF"));
+        writer.Write(0);
+        writer.Write(Encoding.ASCII.GetBytes("WAVE"));
+        writer.Write(Encoding.ASCII.GetBytes("fmt "));
+        writer.Write(16);
+        writer.Write(format);
+        writer.Write(channels);
+        writer.Write(22050);
+        writer.Write(22050 * channels * bits / 8);
+        writer.Write((ushort)(channels * bits / 8));
+        writer.Write(bits);
+        if (extraChunk)
+        {
+            // An odd-sized chunk checks the pad byte is skipped.
+            writer.Write(Encoding.ASCII.GetBytes("note"));
+            writer.Write(3);
+            writer.Write(new byte[4]);
+        }
+        writer.Write(Encoding.ASCII.GetBytes("data"));
+        writer.Write(samples.Length * 2);
+        foreach (var sample in samples)
+        {
+            writer.Write(sample);
+        }
+        writer.Flush();
+        return stream.ToArray();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+using Mirevel.Engine;
+
+namespace Mirevel.Dev.Bench;
+
+/// <summary>Runs every bench in turn and says which figures miss their targets.</summary>
+public static class BenchRunner
+{
+    public const double DrawRatioTarget = DrawRatioBench.Target;
+    public const double IdleBytesTarget = 0;
+
+    /// <summary>draw_ratio, idle_bytes, step_ms, launch_ratio and rss_mb, with the figures behind them.</summary>
+    public static Figures RunAll(Action<World>? boot = null, bool forceCpu = false)
+    {
+        var figures = new Figures();
+        figures.AddAll(DrawRatioBench.Measure(forceCpu: forceCpu));
+        figures.AddAll(IdleBench.Measure(boot, forceCpu: forceCpu));
+        figures.AddAll(LaunchBench.Measure(boot, forceCpu: forceCpu));
+        return figures;
+    }
+
+    /// <summary>The names of the figures over their targets; empty when all are met.</summary>
+    public static IReadOnlyList<string> Misses(Figures figures)
+    {
+        var misses = new List<string>();
+        var values = figures.ToDictionary();
+        if (Number(values, "draw_ratio") is not { } ratio || ratio > DrawRatioTarget)
+        {
+            misses.Add("draw_ratio");
+        }
+        if (Number(values, "idle_bytes") is not { } bytes || bytes > IdleBytesTarget)
+        {
+            misses.Add("idle_bytes");
+        }
+        return misses;
+    }
+
+    private static double? Number(IReadOnlyDictionary<string, string> values, string key) =>
+        values.TryGetValue(key, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : null;
+}

@@ -1,0 +1,43 @@
+using System.CommandLine;
+using Mirevel.Desktop;
+using Mirevel.Desktop.Audio;
+using Mirevel.Desktop.Window;
+using Mirevel.Engine.Audio;
+using Mirevel.Game.Boot;
+using Mirevel.Game.DevTools;
+
+namespace Mirevel.Dev;
+
+/// <summary>`open NAME`: a scene or template in the real window, on a throw-away profile.</summary>
+public static class OpenCommand
+{
+    public static Command Create()
+    {
+        var name = new Argument<string>("name") { Description = "a scene or template name" };
+        var frames = new Option<int>("--frames") { Description = "end after this many frames (0: until closed)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "save the last frame as a PNG" };
+        var language = new Option<string>("--lang") { Description = "en, kr or jp", DefaultValueFactory = _ => "en" };
+        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language };
+        command.SetAction(parse =>
+        {
+            var profile = Directory.CreateTempSubdirectory("mirevel-open-").FullName;
+            var options = new WindowOptions
+            {
+                DataFolder = profile,
+                Frames = parse.GetValue(frames),
+                ScreenshotPath = parse.GetValue(screenshot),
+            };
+            var boot = new BootOptions { Language = parse.GetValue(language)! };
+            var target = parse.GetValue(name)!;
+            var code = WindowHost.Run(options, world =>
+            {
+                SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
+                Preview.Open(world, boot, target);
+            });
+            Directory.Delete(profile, recursive: true);
+            Console.WriteLine($"opened={target} exit={code}");
+            return code;
+        });
+        return command;
+    }
+}

@@ -1,0 +1,10 @@
+using System.CommandLine;
+using Mirevel.Dev;
+
+var root = new RootCommand("Mirevel developer commands; each ends with one line of key=value figures.")
+{
+    OpenCommand.Create(),
+    ShotsCommand.Create(),
+    BenchCommand.Create(),
+};
+return root.Parse(args).Invoke();
