@@ -10,6 +10,8 @@ public sealed class SteppedClock(DateTime startUtc, TimeZoneInfo? zone = null) :
 
     public DateTime LocalNow => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, zone), DateTimeKind.Local);
 
+    public TimeZoneInfo Zone => zone;
+
     public double MonotonicSeconds => elapsed;
 
     public void Advance(double seconds) => elapsed += seconds;
