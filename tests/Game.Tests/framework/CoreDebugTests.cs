@@ -38,6 +38,15 @@ public sealed class CoreDebugTests : GameTest
     }
 
     [Fact]
+    public void A_bag_dump_is_one_line_with_its_placeholder_unfilled()
+    {
+        var log = new LogCapture(World);
+        CoreDebug.Instance.IsDebuging = true;
+        new FSVariant { LogName = "result" }.Dump();
+        Assert.Equal(["LOG_1 ▶ FSVariant, Dump - {0}, Show memory dump FSVariant(result)\n{\n}\n"], log.At(LogLevel.Info));
+    }
+
+    [Fact]
     public void A_second_instance_is_a_duplicate()
     {
         var log = new LogCapture(World);

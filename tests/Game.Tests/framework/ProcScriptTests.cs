@@ -116,6 +116,19 @@ public sealed class ProcScriptTests : GameTest
     }
 
     [Fact]
+    public void A_debug_label_shows_the_running_step_once_a_frame()
+    {
+        var label = new LabelStandIn();
+        queue._debugLabel = label;
+        Step();
+        queue.AddProc("First");
+        Step();
+        Assert.Equal("no proc\nFirst\n", label.Text);
+        Step(100);
+        Assert.Equal(32, label.Text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Fact]
     public void The_queue_keeps_the_target_it_was_made_for()
     {
         var other = target.SceneObject.AddComponent<Steps>();
@@ -128,6 +141,11 @@ public sealed class ProcScriptTests : GameTest
         ran.Add("ready began");
         yield return Wait.Frame;
         ran.Add("ready ended");
+    }
+
+    private sealed class LabelStandIn : ITextTarget
+    {
+        public string Text { get; set; } = string.Empty;
     }
 
     private sealed class Steps : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
 using SkiaSharp;
 
@@ -119,6 +120,20 @@ public sealed class SceneComponentTests : GameTest
 
         Assert.Null(((SceneObject?)null).GetSafeComponent<Recorder>());
         Assert.Equal(["GetSafeComponent1 >> null", "GetSafeComponent2 >> Recorder"], log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_horizontal_axis_turns_the_object_about_the_vertical_axis()
+    {
+        var turner = new SceneObject("turner").AddComponent<RotationController>();
+        turner.speed = 2f;
+        Step();
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Left));
+        Step(10);
+        Assert.Equal(340f, turner.SceneObject.LocalEulerAngles.Y, 3);
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Left));
+        Step(5);
+        Assert.Equal(340f, turner.SceneObject.LocalEulerAngles.Y, 3);
     }
 
     [Theory]
