@@ -9,6 +9,7 @@ public sealed class RewardRollTests : GameTest
     private const int Gem = 10;
     private const int Gold = 11;
     private const int Hero = 12;
+    private const ulong Seed = 31;
 
     private readonly Tables tables = new();
 
@@ -53,6 +54,21 @@ public sealed class RewardRollTests : GameTest
     {
         tables.Rows[1] = Row(chance, new RewardRollSlot(1f, Gem, 1, 1));
         Assert.InRange(Roll([1]).Count(r => r.Count == 1) / (double)Rolls, share - 0.03, share + 0.03);
+    }
+
+    [Fact]
+    public void Each_kept_row_costs_one_keep_draw_and_one_slot_draw_of_1_to_99_from_the_worlds_source()
+    {
+        tables.Rows[1] = Row(0.5f, new RewardRollSlot(0.4f, Gem, 1, 1));
+        World.Random.Reseed(Seed);
+        var replay = new GameRandom(Seed);
+        var expected = new List<bool>();
+        for (var i = 0; i < 300; i++)
+        {
+            var kept = 50 >= replay.Range(1, 100);
+            expected.Add(kept && 40 >= replay.Range(1, 100));
+        }
+        Assert.Equal(expected, Roll([1], 300).Select(r => r.Count == 1));
     }
 
     [Fact]
