@@ -7,6 +7,9 @@ public interface IClock
 
     DateTime LocalNow { get; }
 
+    /// <summary>The zone that <see cref="LocalNow"/> is in; its rules give local times of other dates.</summary>
+    TimeZoneInfo Zone => TimeZoneInfo.Local;
+
     /// <summary>Seconds of a stopwatch that never goes back.</summary>
     double MonotonicSeconds { get; }
 

@@ -12,6 +12,8 @@ public sealed class SteppedClock(DateTime startUtc, TimeZoneInfo? zone = null) :
 
     public DateTime LocalNow => DateTime.SpecifyKind(TimeZoneInfo.ConvertTimeFromUtc(UtcNow, zone), DateTimeKind.Local);
 
+    public TimeZoneInfo Zone => zone;
+
     // Whole frames are counted, not summed: the frame length arrives as a float, and 60 of them are not one second.
     public double MonotonicSeconds => (frames / (double)GameTime.FrameRate) + advanced;
 

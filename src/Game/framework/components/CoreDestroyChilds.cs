@@ -1,0 +1,16 @@
+using Mirevel.Engine;
+
+namespace Mirevel.Game.Framework;
+
+/// <summary>Switches off and destroys each direct child of its object as soon as it wakes.</summary>
+public sealed class CoreDestroyChilds : Behaviour
+{
+    protected override void OnWake()
+    {
+        foreach (var child in SceneObject.Children.ToArray())
+        {
+            child.SetActive(false);
+            child.Destroy();
+        }
+    }
+}
