@@ -21,6 +21,7 @@ public sealed class TableSource
     private readonly Dictionary<int, int> idLines = [];
     private int[] columnFields = [];
     private bool padded;
+    private int faults;
 
     private TableSource(IBinaryTable table, string file, List<TableError> errors)
     {
@@ -79,8 +80,9 @@ public sealed class TableSource
         {
             Error(1, "the source is empty; it starts with a header of the columns");
         }
-        else if (Rows.Count != Table.RowCount)
+        else if (faults == 0 && Rows.Count != Table.RowCount)
         {
+            // Only a clean source has a count worth reporting; a bad line already explains a missing row.
             Error(lastLine, $"the table holds {Rows.Count} rows; {Table.TableName} has exactly {Table.RowCount}");
         }
     }
@@ -127,14 +129,9 @@ public sealed class TableSource
             return;
         }
         var cells = CsvLine.Split(line);
-        if (cells is null)
+        if (cells is null || cells.Count != columnFields.Length)
         {
-            Error(number, "a quote is not closed on this line");
-            return;
-        }
-        if (cells.Count != columnFields.Length)
-        {
-            Error(number, $"the row has {cells.Count} cells; the header names {columnFields.Length}");
+            Error(number, cells is null ? "a quote is not closed on this line" : $"the row has {cells.Count} cells; the header names {columnFields.Length}");
             return;
         }
         var values = new object[Layout.Fields.Count];
@@ -252,5 +249,9 @@ public sealed class TableSource
                 : null;
     }
 
-    private void Error(int line, string message) => errors.Add(new TableError(file, line, message));
+    private void Error(int line, string message)
+    {
+        faults++;
+        errors.Add(new TableError(file, line, message));
+    }
 }
