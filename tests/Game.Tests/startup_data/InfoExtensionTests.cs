@@ -58,9 +58,18 @@ public sealed class InfoExtensionTests : GameTest
     {
         var row = new StageclearInfo
         {
-            Task_1 = "Collect", TileId_1 = 140, TaskValue_1 = 5, Task1_Icon = "_",
-            Task_2 = "_", TileId_2 = 99, TaskValue_2 = 99, Task2_Icon = "ignored",
-            Task_3 = "Goal", TileId_3 = 77, TaskValue_3 = 1, Task3_Icon = "img_Icon/goal",
+            Task_1 = "Collect",
+            TileId_1 = 140,
+            TaskValue_1 = 5,
+            Task1_Icon = "_",
+            Task_2 = "_",
+            TileId_2 = 99,
+            TaskValue_2 = 99,
+            Task2_Icon = "ignored",
+            Task_3 = "Goal",
+            TileId_3 = 77,
+            TaskValue_3 = 1,
+            Task3_Icon = "img_Icon/goal",
         };
 
         var list = row.GetClearInfoList();
@@ -74,10 +83,21 @@ public sealed class InfoExtensionTests : GameTest
     {
         var row = new ItemCreateInfo
         {
-            Giveitem_Chance1 = 0.1f, Giveitem_Chance3 = 0.3f, Giveitem_Chance5 = 0.5f,
-            Giveitem_Item2 = 12, Giveitem_Item4 = 14,
-            Giveitem_Min1 = 1, Giveitem_Min2 = 2, _Giveitem_Min3 = 3, Giveitem_Min4 = 4, Giveitem_Min5 = 5,
-            Giveitem_Max1 = 10, Giveitem_Max2 = 20, _Giveitem_Max3 = 30, Giveitem_Max4 = 40, Giveitem_Max5 = 50,
+            Giveitem_Chance1 = 0.1f,
+            Giveitem_Chance3 = 0.3f,
+            Giveitem_Chance5 = 0.5f,
+            Giveitem_Item2 = 12,
+            Giveitem_Item4 = 14,
+            Giveitem_Min1 = 1,
+            Giveitem_Min2 = 2,
+            _Giveitem_Min3 = 3,
+            Giveitem_Min4 = 4,
+            Giveitem_Min5 = 5,
+            Giveitem_Max1 = 10,
+            Giveitem_Max2 = 20,
+            _Giveitem_Max3 = 30,
+            Giveitem_Max4 = 40,
+            Giveitem_Max5 = 50,
         };
 
         Assert.Equal([0.1f, 0f, 0.3f, 0f, 0.5f], row.Giveitem_Chance());
@@ -108,10 +128,18 @@ public sealed class InfoExtensionTests : GameTest
         bytes.Table<InfoTileBlock>(new TileBlockInfo
         {
             Id = 8,
-            TileData1_Tile_Id = 1, TileData1_Tile1_Value = 90,
-            TileData2_Tile_Id = 3, TileData2_Tile1_Value = 60, TileData2_Tile2_Value = 30, TileData2_Tile3_Value = 10,
-            Custum2_Block1 = 41, CustumBlock2_Value1 = 2, Custum2_Block2 = 42, CustumBlock2_Value2 = 5,
-            TileData4_Tile_Id = 3, TileData4_Tile1_Value = 1,
+            TileData1_Tile_Id = 1,
+            TileData1_Tile1_Value = 90,
+            TileData2_Tile_Id = 3,
+            TileData2_Tile1_Value = 60,
+            TileData2_Tile2_Value = 30,
+            TileData2_Tile3_Value = 10,
+            Custum2_Block1 = 41,
+            CustumBlock2_Value1 = 2,
+            Custum2_Block2 = 42,
+            CustumBlock2_Value2 = 5,
+            TileData4_Tile_Id = 3,
+            TileData4_Tile1_Value = 1,
         });
         var blocks = TableBytes.Load<InfoTileBlock>();
 
@@ -130,8 +158,14 @@ public sealed class InfoExtensionTests : GameTest
         bytes.Table<InfoRandom>(new RandomInfo
         {
             Id = 2,
-            RandomData3_Tile_Id = 250, RandomData3_Target_Id = 140, RandomData3_Value_Per = 50, RandomData3_Value_Int = 1,
-            RandomData10_Tile_Id = 251, RandomData10_Target_Id = 141, RandomData10_Value_Per = 25, RandomData10_Value_Int = 2,
+            RandomData3_Tile_Id = 250,
+            RandomData3_Target_Id = 140,
+            RandomData3_Value_Per = 50,
+            RandomData3_Value_Int = 1,
+            RandomData10_Tile_Id = 251,
+            RandomData10_Target_Id = 141,
+            RandomData10_Value_Per = 25,
+            RandomData10_Value_Int = 2,
         });
         var random = TableBytes.Load<InfoRandom>();
 
