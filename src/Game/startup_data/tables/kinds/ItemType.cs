@@ -1,0 +1,36 @@
+namespace Mirevel.Game.StartupData;
+
+/// <summary>The item kinds of the Item table; the names are also save keys and wallet fields.</summary>
+public enum ItemType
+{
+    None = -1,
+    Gold = 0,
+    Ticket = 1,
+    TimeTicket = 2,
+    Mushroom1 = 3,
+    Mushroom2 = 4,
+    Mushroom3 = 5,
+    GoldTicket = 6,
+    MushroomTicket = 7,
+    CharacterTicket = 8,
+    Character = 9,
+    Skillitem1 = 10,
+    Skillitem2 = 11,
+    Skillitem3 = 12,
+    Skillitem4 = 13,
+    Skillitem5 = 14,
+    Booster1 = 15,
+    Booster2 = 16,
+    storyitem1 = 17,
+    storyitem2 = 18,
+    storyitem3 = 19,
+    storyitem4 = 20,
+    storyitem5 = 21,
+    storyitem6 = 22,
+    storyitem7 = 23,
+    storyitem8 = 24,
+    storyitem9 = 25,
+    storyitem10 = 26,
+    storyitem11 = 27,
+    Max = 28,
+}

@@ -1,0 +1,113 @@
+using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
+using Mirevel.Tools.Tables;
+
+namespace Mirevel.Tools.Tests.Tables;
+
+public sealed class ShippedTablesTests : TableWorld
+{
+    private readonly TableBuild build = TableCompiler.CompileFolder(ContentFolder("tables"));
+    private readonly InfoManager info;
+
+    public ShippedTablesTests()
+    {
+        Assert.True(build.Succeeded, string.Join("\n", build.Errors));
+        TableAssets.Source = (bundle, asset) => bundle == TableAssets.Bundle ? build.Assets.GetValueOrDefault(asset) : null;
+        info = InfoManager.Instance;
+        Assert.True(info.InitInfo(), string.Join(", ", info.FailedTables));
+    }
+
+    [Fact]
+    public void Every_table_compiles_and_loads_with_exactly_its_row_count()
+    {
+        Assert.Equal(30, build.Assets.Count);
+        var loaded = typeof(InfoManager).GetProperties()
+            .Where(p => typeof(IBinaryTable).IsAssignableFrom(p.PropertyType))
+            .Select(p => (IBinaryTable)p.GetValue(info)!)
+            .ToList();
+        Assert.Equal(29, loaded.Count);
+        Assert.All(loaded, t => Assert.Equal(t.RowCount, t.GetInfoDictionaryCount()));
+
+        var score = new Mirevel.Game.TB.InfoScore();
+        score.CreateInfo();
+        Assert.Equal(33, score.GetInfoDictionaryCount());
+    }
+
+    [Fact]
+    public void The_fixed_ids_are_in_place()
+    {
+        Assert.NotNull(info.GlobalData());
+        Assert.Equal(Enumerable.Range(1, 15), info.InfoSkill.GetInfoDictionary().Keys);
+        Assert.Equal([1, 2, 3], info.InfoCharacter.GetInfoDictionary().Keys);
+        Assert.Equal([1, 2, 3], info.InfoContinueReward.GetInfoDictionary().Keys);
+        Assert.Equal([1, 2], info.InfoBoosterShop.GetInfoDictionary().Keys);
+        Assert.NotNull(info.InfoShopLobby.GetInfoByID(1));
+        Assert.NotNull(info.InfoItemSpawn.GetInfoByID(1));
+        foreach (var stage in new[] { 50001, 50101 })
+        {
+            var row = info.InfoStage.GetInfoByID(stage)!;
+            Assert.NotNull(info.InfoStageclear.GetInfoByID(row.Clear_id));
+            Assert.Equal("InfinityMod", info.InfoStageclear.GetInfoByID(row.Clear_id)!.End_Rule);
+            Assert.NotNull(info.InfoEdgeline.GetInfoByID(stage));
+            Assert.NotNull(info.InfoProfileStageseting.GetInfoByID(stage));
+            Assert.NotNull(info.InfoTileBlock.GetInfoByID(row.TileBlock_id));
+            Assert.NotNull(info.InfoRandom.GetInfoByID(row.Random_id));
+        }
+        Assert.All(Enumerable.Range(1, 464), id => Assert.Equal(id, info.InfoTileid.GetInfoByID(id)!.Tile_Id));
+        Assert.All([1, 2, 3], id => Assert.Equal(TileType.Ground, info.InfoTileid.GetInfoByID(id)!.TileType));
+        Assert.All(info.InfoBlockDamage.Rows, r => Assert.Equal(0, r.HeartDamage));
+    }
+
+    [Fact]
+    public void The_global_camera_values_are_speeds_and_waits_outlast_the_outward_move()
+    {
+        var global = info.GlobalData()!;
+        Assert.InRange(global.CameraSize_Min, 0.1f, global.CameraSize_Default);
+        Assert.InRange(global.CameraSize_Max, global.CameraSize_Default, 100f);
+        // A look across ten units of board at the outward speed.
+        const float Distance = 10f;
+        foreach (var (speed, back, wait) in new[]
+        {
+            (global.InteractionCameraSpeed_Target, global.InteractionCameraSpeed_Back, global.InteractionCameraSpeed_Waiting),
+            (global.GoalCameraSpeed_Target, global.GoalCameraSpeed_Back, global.GoalCameraSpeed_Waiting),
+        })
+        {
+            Assert.True(speed > 0 && back > 0);
+            Assert.True(wait > Distance / speed / 100f, $"a wait of {wait} s ends before the move of {Distance / speed / 100f} s");
+        }
+        Assert.InRange(global.CoinGeneration_Min, 1, global.CoinGeneration_Max);
+    }
+
+    [Fact]
+    public void Rewards_shops_and_characters_name_rows_that_exist()
+    {
+        var items = info.InfoItem;
+        Assert.All(info.InfoCharacter.Rows, c => Assert.All(c.SkillList().Append(c.Skillsp), s => Assert.NotNull(info.InfoSkill.GetInfoByID(s))));
+        Assert.All(info.InfoItemSpawn.Rows, s => Assert.All(s.Itemspawn_Group, id => Assert.NotNull(info.InfoItemCreate.GetInfoByID(id))));
+        Assert.All(info.InfoItemCreate.Rows.Where(r => r.Itemspawn_Chance > 0), r =>
+        {
+            var chances = r.Giveitem_Chance();
+            Assert.Equal(1f, chances.Sum(), 3);
+            Assert.All(r.Giveitem_Item().Where((_, i) => chances[i] > 0), id => Assert.NotNull(items.GetInfoByID(id)));
+            Assert.All(r.Giveitem_Min().Zip(r.Giveitem_Max()).Where((_, i) => chances[i] > 0), m => Assert.True(m.First < m.Second));
+        });
+        Assert.All(info.InfoMushroomLocker.Rows, m => Assert.True(items.GetInfoByID(m.Item_Id) is not null && m.Buy_Gold > 0));
+        Assert.All(info.InfoBoosterShop.Rows, b => Assert.True(items.GetInfoByID(b.Item_Id) is not null && b.Buy_Gold > 0));
+        Assert.All(info.InfoEventChapter.Rows, e => Assert.NotNull(info.InfoItemSpawn.GetInfoByID(e.Eventchaper_Reward)));
+        Assert.All(info.InfoAchievements.Rows, a => Assert.NotNull(info.InfoItemSpawn.GetInfoByID(a.ItemSpawn_Info)));
+        Assert.All(Enum.GetValues<ItemType>().Where(t => t is >= ItemType.Gold and <= ItemType.Booster2),
+            t => Assert.Equal(t, items.GetItemInfoByItemType(t)!.ItemType));
+    }
+
+    [Fact]
+    public void The_json_table_asset_parses_with_the_same_rows()
+    {
+        var main = new InfoMain(build.DataInfo!);
+
+        var global = new InfoGlobalData(main.GetGlobalData_Json);
+        Assert.Equal(1, global.Id);
+        Assert.Equal(info.GlobalData()!.Live_Heartcost, global.Live_Heartcost);
+        Assert.Equal(100, main.GetStageJD!.AsArray().Count);
+        Assert.Empty(main._JsonData!["Stage_Rule"]!.AsArray());
+    }
+}
