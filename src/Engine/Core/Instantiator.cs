@@ -17,10 +17,8 @@ public static class Instantiator
     public static SceneObject Instantiate(SceneObject template, SceneObject? parent = null, bool keepWorld = false)
     {
         var world = parent?.World ?? World.Current;
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(template, map);
+        var copy = CopyInert(template);
         copy.Name = template.Name + CloneSuffix;
-        CopyFields(map);
         if (keepWorld && !template.IsTemplate)
         {
             copy.LocalPosition = template.Position;
@@ -36,6 +34,15 @@ public static class Instantiator
         var copy = Instantiate(template.SceneObject, parent);
         var index = IndexOf(template.SceneObject.Components, template);
         return (T)copy.Components[index];
+    }
+
+    /// <summary>A deep copy that stays inert, keeping its name; templates that extend others start from one.</summary>
+    public static SceneObject CopyInert(SceneObject template)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(template, map);
+        CopyFields(map);
+        return copy;
     }
 
     /// <summary>Moves an inert tree into a world, waking it if it lands active.</summary>

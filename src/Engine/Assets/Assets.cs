@@ -1,0 +1,114 @@
+using Mirevel.Engine.Content;
+using Mirevel.Engine.Drawing;
+
+namespace Mirevel.Engine.Assets;
+
+/// <summary>
+/// Named assets of the resident bundles and the built-in resources. A missing asset is logged as
+/// "Load Error Name = bundle asset" and read as null, so one bad name costs a picture, not the run.
+/// </summary>
+public sealed class Assets : IContentSource
+{
+    public const string ArtFolder = "art";
+    public const string TemplatesFolder = "templates";
+    public const string ScenesFolder = "scenes";
+    public const string TextsFolder = "texts";
+
+    private readonly Dictionary<string, Atlas> spriteAtlas = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Bundle> entryBundle = new(StringComparer.Ordinal);
+    private readonly Log log;
+
+    public Assets(BundleLoader bundles, ResourceFolder? resources, Log log)
+    {
+        Bundles = bundles;
+        Resources = resources;
+        this.log = log;
+        foreach (var bundle in bundles.Resident)
+        {
+            Index(bundle);
+        }
+        bundles.Loaded += Index;
+    }
+
+    public BundleLoader Bundles { get; }
+
+    public ResourceFolder? Resources { get; }
+
+    /// <summary>Builds templates and scenes from the bundles; set with <see cref="UseContent"/>.</summary>
+    public ContentLoader? Content { get; private set; }
+
+    public IEnumerable<string> TemplateNames => entryBundle.Where(p => p.Value.Contains(p.Key, EntryKinds.Template)).Select(p => p.Key);
+
+    /// <summary>A sprite of any resident atlas, matched whatever the case.</summary>
+    public Sprite? Sprite(string name) =>
+        FindSprite(name) ?? Missing<Sprite>(BundleNames.Of(name, ArtFolder), name);
+
+    public SceneObject? Template(string name)
+    {
+        if (Content is null || !entryBundle.TryGetValue(name, out var bundle) || !bundle.Contains(name, EntryKinds.Template))
+        {
+            return Missing<SceneObject>(BundleNames.Of(name, TemplatesFolder), name);
+        }
+        try
+        {
+            return Content.Template(name);
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            return Missing<SceneObject>(bundle.Name, name);
+        }
+    }
+
+    public string? Text(string name) =>
+        (entryBundle.TryGetValue(name, out var bundle) ? bundle.Text(name) : Resources?.Text(name))
+        ?? Missing<string>(BundleNames.Of(name, TextsFolder), name);
+
+    public byte[]? Bytes(string name) =>
+        (entryBundle.TryGetValue(name, out var bundle) ? bundle.Bytes(name) : Resources?.Bytes(name))
+        ?? Missing<byte[]>(BundleNames.Of(name, TextsFolder), name);
+
+    /// <summary>Makes templates and scenes loadable from the bundles, sprites named in them resolved here.</summary>
+    public ContentLoader UseContent(ContentLinks links)
+    {
+        links.AddAssetKind("sprite", typeof(Sprite), (string name, out object? asset) =>
+        {
+            asset = FindSprite(name);
+            return asset is not null;
+        });
+        Content = new ContentLoader(links, this);
+        return Content;
+    }
+
+    ContentFile? IContentSource.FindTemplate(string name) => File(name, EntryKinds.Template, TemplatesFolder);
+
+    ContentFile? IContentSource.FindScene(string name) => File(name, EntryKinds.Scene, ScenesFolder);
+
+    private ContentFile? File(string name, string kind, string folder) =>
+        entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, kind)
+            ? new ContentFile($"{bundle.Name}:{folder}/{name}.yaml", bundle.Text(name)!)
+            : null;
+
+    private Sprite? FindSprite(string name) => spriteAtlas.TryGetValue(name, out var atlas) ? atlas.Sprite(name) : null;
+
+    private void Index(Bundle bundle)
+    {
+        foreach (var entry in bundle.Manifest.Entries)
+        {
+            entryBundle[entry.Name] = bundle;
+        }
+        if (Atlas.FromBundle(bundle) is { } atlas)
+        {
+            foreach (var name in atlas.Names)
+            {
+                spriteAtlas[name] = atlas;
+            }
+        }
+    }
+
+    private T? Missing<T>(string bundle, string name) where T : class
+    {
+        log.Error($"Load Error Name = {bundle} {name}");
+        return null;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Mirevel.Engine.Assets;
+
+/// <summary>
+/// The pack format: a magic word, a version, the manifest's length and the manifest, then the
+/// entries' bytes back to back. The hash covers every entry, so a damaged file is caught on load.
+/// </summary>
+public static class BundleFile
+{
+    public const string Extension = ".pack";
+    private const uint Magic = 0x4B50564D; // "MVPK"
+    private const ushort Version = 1;
+
+    public static void Write(Stream stream, string name, IEnumerable<string> dependencies, IReadOnlyList<PackEntry> entries)
+    {
+        var listed = new List<BundleEntry>(entries.Count);
+        long offset = 0;
+        foreach (var entry in entries)
+        {
+            listed.Add(new BundleEntry(entry.Name, entry.Kind, offset, entry.Bytes.Length));
+            offset += entry.Bytes.Length;
+        }
+        var manifest = new BundleManifest(BundleNames.Normalize(name), HashOf(entries), [.. dependencies.Select(BundleNames.Normalize)], listed);
+        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        var head = new MemoryStream();
+        using (var headWriter = new BinaryWriter(head, Encoding.UTF8, leaveOpen: true))
+        {
+            manifest.Write(headWriter);
+        }
+        writer.Write(Magic);
+        writer.Write(Version);
+        writer.Write((int)head.Length);
+        writer.Write(head.GetBuffer(), 0, (int)head.Length);
+        foreach (var entry in entries)
+        {
+            writer.Write(entry.Bytes);
+        }
+    }
+
+    /// <summary>Only the manifest, to plan what else must load.</summary>
+    public static BundleManifest ReadManifest(Stream stream)
+    {
+        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        try
+        {
+            if (reader.ReadUInt32() != Magic)
+            {
+                throw new InvalidDataException("not a bundle file");
+            }
+            var version = reader.ReadUInt16();
+            if (version != Version)
+            {
+                throw new InvalidDataException($"bundle version {version}, expected {Version}");
+            }
+            var length = reader.ReadInt32();
+            var head = reader.ReadBytes(length);
+            if (head.Length != length)
+            {
+                throw new InvalidDataException("the manifest is cut short");
+            }
+            using var headReader = new BinaryReader(new MemoryStream(head), Encoding.UTF8);
+            return BundleManifest.Read(headReader);
+        }
+        catch (EndOfStreamException e)
+        {
+            throw new InvalidDataException("the file is cut short", e);
+        }
+    }
+
+    public static Bundle Read(Stream stream)
+    {
+        var manifest = ReadManifest(stream);
+        var size = manifest.Entries.Sum(e => (long)e.Length);
+        var data = new byte[size];
+        stream.ReadExactly(data);
+        var bundle = new Bundle(manifest, data);
+        var hash = HashOf(bundle.Manifest.Entries.Select(e => new PackEntry(e.Name, e.Kind, bundle.Bytes(e.Name)!)).ToList());
+        if (hash != manifest.Hash)
+        {
+            throw new InvalidDataException("its data does not match its hash");
+        }
+        return bundle;
+    }
+
+    private static string HashOf(IReadOnlyList<PackEntry> entries)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (var entry in entries)
+        {
+            hash.AppendData(Encoding.UTF8.GetBytes($"{entry.Name}\n{entry.Kind}\n{entry.Bytes.Length}\n"));
+            hash.AppendData(entry.Bytes);
+        }
+        return Convert.ToHexStringLower(hash.GetHashAndReset());
+    }
+}

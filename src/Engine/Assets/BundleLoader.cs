@@ -1,0 +1,81 @@
+namespace Mirevel.Engine.Assets;
+
+/// <summary>
+/// Loads bundles from a folder, each after the bundles it needs; a loaded bundle stays resident
+/// for the run, so named lookups afterwards are synchronous.
+/// </summary>
+public sealed class BundleLoader(string folder)
+{
+    private readonly Dictionary<string, Bundle> resident = new(StringComparer.Ordinal);
+
+    public string Folder { get; } = folder;
+
+    public IEnumerable<Bundle> Resident => resident.Values;
+
+    /// <summary>Raised once for every bundle that becomes resident, dependencies first.</summary>
+    public event Action<Bundle>? Loaded;
+
+    public Bundle? Find(string name) => resident.GetValueOrDefault(BundleNames.Normalize(name));
+
+    public bool IsResident(string name) => resident.ContainsKey(BundleNames.Normalize(name));
+
+    /// <summary>Loads at once; throws a <see cref="BundleException"/> naming what failed.</summary>
+    public Bundle Load(string name)
+    {
+        var load = new BundleLoad(this, name);
+        while (!load.Step())
+        {
+        }
+        return load.Bundle ?? throw new BundleException(load.Error!);
+    }
+
+    /// <summary>Loads one bundle a poll, so a routine can yield it and show its progress.</summary>
+    public BundleLoad LoadAsync(string name) => new(this, name);
+
+    internal BundleManifest ReadManifest(string name)
+    {
+        using var stream = Open(name);
+        return Guard(name, () => BundleFile.ReadManifest(stream));
+    }
+
+    internal void MakeResident(string name)
+    {
+        if (resident.ContainsKey(name))
+        {
+            return;
+        }
+        using var stream = Open(name);
+        var bundle = Guard(name, () => BundleFile.Read(stream));
+        if (bundle.Name != name)
+        {
+            throw new BundleException($"bundle file {name} calls itself {bundle.Name}");
+        }
+        resident[name] = bundle;
+        Loaded?.Invoke(bundle);
+    }
+
+    private FileStream Open(string name)
+    {
+        var path = Path.Combine(Folder, name + BundleFile.Extension);
+        try
+        {
+            return File.OpenRead(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new BundleException($"bundle {name} is missing ({path})", e);
+        }
+    }
+
+    private static T Guard<T>(string name, Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new BundleException($"bundle {name} is damaged: {e.Message}", e);
+        }
+    }
+}

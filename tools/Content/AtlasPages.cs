@@ -1,0 +1,60 @@
+using Mirevel.Engine.Assets;
+using SkiaSharp;
+
+namespace Mirevel.Tools.Content;
+
+/// <summary>
+/// Lays pictures onto atlas pages. Each picture's edge pixels are repeated into its padding, so
+/// that filtering at a sprite's border samples its own colour, not a neighbour's or nothing.
+/// </summary>
+public static class AtlasPages
+{
+    public sealed record Result(List<AtlasSprite> Sprites, List<byte[]> PagePngs);
+
+    public static Result Build(IReadOnlyList<Picture> pictures, AtlasPacker packer)
+    {
+        var places = packer.Pack([.. pictures.Select(p => new SKSizeI(p.Pixels.Width, p.Pixels.Height))]);
+        var pageCount = places.Length == 0 ? 0 : places.Max(p => p.Page) + 1;
+        var sprites = new List<AtlasSprite>();
+        var pngs = new List<byte[]>();
+        for (var page = 0; page < pageCount; page++)
+        {
+            var on = Enumerable.Range(0, places.Length).Where(i => places[i].Page == page).ToList();
+            // A page is only as large as what is on it.
+            var width = on.Max(i => places[i].Rect.Right) + packer.Padding;
+            var height = on.Max(i => places[i].Rect.Bottom) + packer.Padding;
+            using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                foreach (var i in on)
+                {
+                    Place(canvas, pictures[i].Pixels, places[i].Rect, packer.Padding);
+                    sprites.Add(new AtlasSprite(pictures[i].Name, page, places[i].Rect, pictures[i].Pivot, pictures[i].Border));
+                }
+            }
+            using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            pngs.Add(png.ToArray());
+        }
+        sprites.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return new Result(sprites, pngs);
+    }
+
+    private static void Place(SKCanvas canvas, SKBitmap pixels, SKRectI at, int pad)
+    {
+        using var paint = new SKPaint { BlendMode = SKBlendMode.Src };
+        using var image = SKImage.FromBitmap(pixels);
+        var sampling = new SKSamplingOptions(SKFilterMode.Nearest);
+        int w = pixels.Width, h = pixels.Height, x = at.Left, y = at.Top;
+        void Copy(SKRect from, SKRect to) => canvas.DrawImage(image, from, to, sampling, paint);
+        Copy(SKRect.Create(0, 0, w, h), SKRect.Create(x, y, w, h));
+        Copy(SKRect.Create(0, 0, w, 1), SKRect.Create(x, y - pad, w, pad));
+        Copy(SKRect.Create(0, h - 1, w, 1), SKRect.Create(x, y + h, w, pad));
+        Copy(SKRect.Create(0, 0, 1, h), SKRect.Create(x - pad, y, pad, h));
+        Copy(SKRect.Create(w - 1, 0, 1, h), SKRect.Create(x + w, y, pad, h));
+        Copy(SKRect.Create(0, 0, 1, 1), SKRect.Create(x - pad, y - pad, pad, pad));
+        Copy(SKRect.Create(w - 1, 0, 1, 1), SKRect.Create(x + w, y - pad, pad, pad));
+        Copy(SKRect.Create(0, h - 1, 1, 1), SKRect.Create(x - pad, y + h, pad, pad));
+        Copy(SKRect.Create(w - 1, h - 1, 1, 1), SKRect.Create(x + w, y + h, pad, pad));
+    }
+}

@@ -1,0 +1,155 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Text;
+using Mirevel.Engine.Assets;
+using SkiaSharp;
+
+namespace Mirevel.Tools.Content;
+
+public sealed partial class ContentBuild
+{
+    private string PackPath(string bundle) => Path.Combine(BundlesPath, bundle + BundleFile.Extension);
+
+    private Dictionary<string, List<SourceFile>> BundleInputs() =>
+        files.Where(f => f.Folder != ResourcesFolder).GroupBy(f => f.Bundle).ToDictionary(g => g.Key, g => g.ToList());
+
+    private List<string> Dependencies(string bundle) =>
+        [.. needs.Keys.Where(n => n.Bundle == bundle).Select(n => n.Needs).Distinct().Order(StringComparer.Ordinal)];
+
+    /// <summary>Bundles whose inputs, dependencies or tools differ from the last good build, with their new input hash.</summary>
+    private Dictionary<string, string> StaleBundles()
+    {
+        var stale = new Dictionary<string, string>();
+        var tools = ToolStamp();
+        foreach (var (bundle, inputs) in BundleInputs())
+        {
+            var hash = Hash([tools, .. inputs.Select(f => $"{f.Folder}/{f.Name}={f.Hash}"), .. Dependencies(bundle)]);
+            if (state.Bundles.GetValueOrDefault(bundle) != hash || !File.Exists(PackPath(bundle)))
+            {
+                stale[bundle] = hash;
+            }
+        }
+        return stale;
+    }
+
+    /// <summary>The pictures of the bundles to write; drawn in parallel unless drawn before from the same SVG.</summary>
+    private Dictionary<string, List<Picture>> DrawPictures(Dictionary<string, string> stale)
+    {
+        var art = Of(ArtFolder).Where(f => stale.ContainsKey(f.Bundle)).ToList();
+        var drawn = new ConcurrentDictionary<SourceFile, Picture>();
+        var marks = new ConcurrentDictionary<string, BuildState.RasterMarks>(state.Rasters);
+        Parallel.ForEach(art, file => Guard(file, () =>
+        {
+            var cached = RasterPath(file.Hash);
+            if (marks.TryGetValue(file.Hash, out var known) && File.Exists(cached) && SKBitmap.Decode(cached) is { } pixels)
+            {
+                drawn[file] = new Picture(file.Name, pixels, new Vector2(known.PivotX, known.PivotY), new SKRectI(known.Left, known.Top, known.Right, known.Bottom));
+                return;
+            }
+            var picture = SvgRaster.Draw(file.Name, File.ReadAllText(file.Path));
+            Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+            using (var png = picture.Pixels.Encode(SKEncodedImageFormat.Png, 100))
+            using (var stream = File.Create(cached))
+            {
+                png.SaveTo(stream);
+            }
+            marks[file.Hash] = new BuildState.RasterMarks(picture.Pivot.X, picture.Pivot.Y, picture.Border.Left, picture.Border.Top, picture.Border.Right, picture.Border.Bottom);
+            drawn[file] = picture;
+            lock (report)
+            {
+                report.Rasterized.Add(file.DisplayPath);
+            }
+        }));
+        report.Rasterized.Sort(StringComparer.Ordinal);
+        var inUse = Of(ArtFolder).Select(f => f.Hash).ToHashSet();
+        state.Rasters = marks.Where(m => inUse.Contains(m.Key)).ToDictionary();
+        return art.Where(drawn.ContainsKey).GroupBy(f => f.Bundle).ToDictionary(g => g.Key, g => g.Select(f => drawn[f]).ToList());
+    }
+
+    private void WriteBundles(Dictionary<string, string> stale, Dictionary<string, List<Picture>> pictures)
+    {
+        Directory.CreateDirectory(BundlesPath);
+        var inputs = BundleInputs();
+        foreach (var (bundle, sources) in inputs.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            if (!stale.TryGetValue(bundle, out var hash))
+            {
+                report.BundlesKept.Add(bundle);
+                continue;
+            }
+            var entries = new List<PackEntry>();
+            if (pictures.TryGetValue(bundle, out var art))
+            {
+                var atlas = AtlasPages.Build(art, new AtlasPacker());
+                entries.Add(new PackEntry(bundle + ".atlas", EntryKinds.AtlasIndex, Encoding.UTF8.GetBytes(AtlasIndex.Write(atlas.Sprites))));
+                entries.AddRange(atlas.PagePngs.Select((png, page) => new PackEntry(Atlas.PageName(bundle, page), EntryKinds.AtlasPage, png)));
+                WriteReviewPages(bundle, atlas.PagePngs);
+                foreach (var picture in art)
+                {
+                    picture.Pixels.Dispose();
+                }
+            }
+            foreach (var file in sources.Where(f => f.Folder != ArtFolder))
+            {
+                var kind = file.Folder switch
+                {
+                    TemplatesFolder => EntryKinds.Template,
+                    ScenesFolder => EntryKinds.Scene,
+                    _ => EntryKinds.Text,
+                };
+                entries.Add(new PackEntry(file.Name, kind, File.ReadAllBytes(file.Path)));
+            }
+            var temporary = PackPath(bundle) + ".new";
+            using (var stream = File.Create(temporary))
+            {
+                BundleFile.Write(stream, bundle, Dependencies(bundle), entries);
+            }
+            File.Move(temporary, PackPath(bundle), overwrite: true);
+            state.Bundles[bundle] = hash;
+            report.BundlesWritten.Add(bundle);
+        }
+        foreach (var gone in state.Bundles.Keys.Where(b => !inputs.ContainsKey(b)).ToList())
+        {
+            File.Delete(PackPath(gone));
+            state.Bundles.Remove(gone);
+        }
+    }
+
+    /// <summary>Loose copies of the pages, for looking at the art; nothing loads them.</summary>
+    private void WriteReviewPages(string bundle, List<byte[]> pages)
+    {
+        var folder = Path.Combine(options.OutputFolder, AtlasReviewFolder);
+        Directory.CreateDirectory(folder);
+        foreach (var old in Directory.EnumerateFiles(folder, bundle + ".page*.png"))
+        {
+            File.Delete(old);
+        }
+        for (var page = 0; page < pages.Count; page++)
+        {
+            File.WriteAllBytes(Path.Combine(folder, Atlas.PageName(bundle, page)), pages[page]);
+        }
+    }
+
+    /// <summary>Resources are copied as they are, so the game can read them without any bundle.</summary>
+    private void CopyResources()
+    {
+        var target = Path.Combine(options.OutputFolder, ResourcesFolder);
+        var current = Of(ResourcesFolder).ToList();
+        foreach (var file in current)
+        {
+            var to = Path.Combine(target, file.Name);
+            if (state.Resources.GetValueOrDefault(file.Name) != file.Hash || !File.Exists(to))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file.Path, to, overwrite: true);
+                state.Resources[file.Name] = file.Hash;
+            }
+        }
+        var names = current.Select(f => f.Name).ToHashSet();
+        foreach (var gone in state.Resources.Keys.Where(n => !names.Contains(n)).ToList())
+        {
+            File.Delete(Path.Combine(target, gone));
+            state.Resources.Remove(gone);
+        }
+    }
+}
