@@ -17,8 +17,17 @@ public sealed class AccountServerTests : IAsyncLifetime
 
     private Task<JsonObject> SetGold(int gold) => server.CallAsync("setUserinfo", new
     {
-        tokenid = ServerFixture.DeviceId, nickname = "", deviceid = "", platform = "", os = "", countryip = "", countrylang = "",
-        gold, chapterid = 1, seqid = 2, actid = 1,
+        tokenid = ServerFixture.DeviceId,
+        nickname = "",
+        deviceid = "",
+        platform = "",
+        os = "",
+        countryip = "",
+        countrylang = "",
+        gold,
+        chapterid = 1,
+        seqid = 2,
+        actid = 1,
     });
 
     public static TheoryData<string, string> BadRequests() => new()
