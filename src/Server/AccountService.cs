@@ -1,0 +1,306 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
+
+namespace Mirevel.Server;
+
+/// <summary>
+/// The endpoints: each opens one request record, finds its account, applies the rules in one transaction and
+/// answers. A request that is malformed, cannot be read or names no account is answered with an error and changes
+/// nothing.
+/// </summary>
+public sealed class AccountService
+{
+    private const string GuestToken = "GUEST";
+    private const string ConnectEndpoint = "Connect";
+    private const string EndpointSuffix = ".do";
+
+    private readonly AccountDatabase database;
+    private readonly ServerOptions options;
+    private readonly Envelope envelope;
+    private readonly Dictionary<string, Func<RequestFields, Reply>> endpoints;
+
+    public AccountService(AccountDatabase database, ServerOptions options, Envelope envelope)
+    {
+        this.database = database;
+        this.options = options;
+        this.envelope = envelope;
+        endpoints = new(StringComparer.OrdinalIgnoreCase)
+        {
+            [ConnectEndpoint] = Connect,
+            ["updateToken"] = UpdateToken,
+            ["getEpisodeStateInfo"] = GetEpisodeStates,
+            ["setEpisodeStateInfo"] = SetEpisodeState,
+            ["setNewEpisode"] = SetProgress,
+            ["setUserinfo"] = SetProgress,
+            ["getStoryModePlayStart"] = StartPlay,
+            ["setStoryModePlayBackTicket"] = GiveTicketBack,
+            ["setBuyItem"] = BuyItem,
+            ["setAdItem"] = AdvertItem,
+            ["setUseItem"] = UseItem,
+            ["setLobbyAdGetGold"] = AdvertGold,
+            ["getMailBoxList"] = MailList,
+            ["setReset"] = ResetAccount,
+            ["setJump"] = Jump,
+        };
+    }
+
+    public IReadOnlyCollection<string> Endpoints => endpoints.Keys;
+
+    /// <summary>The sealed reply body to a request for a path such as "/setBuyItem.do" with its raw query.</summary>
+    public string Handle(string path, string rawQuery) => envelope.Seal(Answer(path, rawQuery));
+
+    private Reply Answer(string path, string rawQuery)
+    {
+        var name = path.Trim('/');
+        if (name.EndsWith(EndpointSuffix, StringComparison.OrdinalIgnoreCase))
+        {
+            name = name[..^EndpointSuffix.Length];
+        }
+        if (!endpoints.TryGetValue(name, out var endpoint))
+        {
+            return Reply.Error(ResultCodes.UnknownEndpoint, "Unknown endpoint");
+        }
+        try
+        {
+            var request = envelope.Open(rawQuery);
+            return database.InTransaction(() => endpoint(request));
+        }
+        catch (RequestException e)
+        {
+            return Reply.Error(e.Result, e.Message);
+        }
+        catch (SqliteException)
+        {
+            return Reply.Error(ResultCodes.ServerFault, "Server error");
+        }
+    }
+
+    private long Now => LocalEpoch.Now(options.Time);
+
+    private string Today => options.Time.GetUtcNow().UtcDateTime.ToString(ReplyRecords.DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The account of the request's token with its tickets settled; none is an error.</summary>
+    private Account Known(RequestFields request)
+    {
+        var account = database.FindByToken(request.RequiredText("tokenid"))
+            ?? throw new RequestException(ResultCodes.UnknownAccount, "Unknown account");
+        account.Wallet.Settle(Now);
+        return account;
+    }
+
+    private Reply Connect(RequestFields request)
+    {
+        var deviceId = request.Text("deviceid");
+        var token = request.RequiredText("tokenid");
+        if (token == GuestToken)
+        {
+            token = deviceId.Length > 0 ? deviceId : throw new RequestException(ResultCodes.Malformed, "Malformed request: deviceid");
+        }
+        if (!Version.TryParse(request.RequiredText("version"), out var version))
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: version");
+        }
+        if (version < options.MinimumVersion)
+        {
+            return Reply.Refused("", "Please update the game");
+        }
+        var account = database.FindByToken(token) ?? database.Create(NewAccount(request, deviceId), token);
+        account.Wallet.Settle(Now);
+        account.LastLogin = Today;
+        account.TotalLogin++;
+        var reply = ReplyRecords.User(account, token, deviceId, options);
+        // The title card shows once, for the chapter's zero; from then on the account is in chapter one.
+        if (account.ChapterId == 0)
+        {
+            account.ChapterId = 1;
+        }
+        database.Update(account);
+        return Reply.Ok(reply);
+    }
+
+    private Account NewAccount(RequestFields request, string deviceId) => new()
+    {
+        Nickname = request.Text("nickname"),
+        DeviceId = deviceId,
+        Platform = request.Text("platform"),
+        Os = request.Text("os"),
+        CountryIp = request.Text("countryip"),
+        CountryLang = request.Text("countrylang"),
+        UserKey = request.RequiredText("userkey"),
+        RegistDate = Today,
+        LastLogin = Today,
+    };
+
+    /// <summary>Links a new token to the account of this user key and device; a token that has an account of its own restarts the client.</summary>
+    private Reply UpdateToken(RequestFields request)
+    {
+        var token = request.RequiredText("tokenid");
+        var deviceId = request.RequiredText("deviceid");
+        var account = database.FindByKey(request.RequiredText("userkey"), deviceId)
+            ?? throw new RequestException(ResultCodes.UnknownAccount, "Unknown account");
+        var owner = database.FindByToken(token);
+        if (owner is not null && owner.Id != account.Id)
+        {
+            owner.Wallet.Settle(Now);
+            return Reply.Ok(ReplyRecords.User(owner, token, deviceId, options, restart: 1));
+        }
+        database.LinkToken(token, account.Id);
+        var nickname = request.Text("nickname");
+        if (nickname.Length > 0)
+        {
+            account.Nickname = nickname;
+        }
+        account.Wallet.Settle(Now);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.User(account, token, deviceId, options));
+    }
+
+    private Reply GetEpisodeStates(RequestFields request)
+    {
+        var account = Known(request);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.Episodes(account, request.Text("tokenid"), database.Episodes(account.Id)));
+    }
+
+    private Reply SetEpisodeState(RequestFields request)
+    {
+        var account = Known(request);
+        var episode = new EpisodeState(
+            request.Int("chapterid"), request.Flag("clear"), request.Flag("cleardirect"),
+            request.Flag("buttonfirst"), request.Flag("popupfirst"), request.Int("currstageid"));
+        account.Wallet.Gold = request.Int("gold");
+        database.SaveEpisode(account.Id, episode);
+        database.Update(account);
+        return Reply.Ok("");
+    }
+
+    /// <summary>Where the story stands, and the gold the client counted locally.</summary>
+    private Reply SetProgress(RequestFields request)
+    {
+        var account = Known(request);
+        account.ChapterId = request.Int("chapterid");
+        account.SeqId = request.Int("seqid");
+        account.ActId = request.Int("actid");
+        account.Wallet.Gold = request.Int("gold");
+        database.Update(account);
+        return Reply.Ok("");
+    }
+
+    private Reply StartPlay(RequestFields request)
+    {
+        var account = Known(request);
+        var wallet = account.Wallet;
+        var now = Now;
+        if (!wallet.SpendTicket(now))
+        {
+            database.Update(account);
+            return Reply.Refused(ReplyRecords.Ticket(wallet, now), "No ticket left");
+        }
+        if (request.Flag("booster1") == 1)
+        {
+            wallet.Booster1 = Math.Max(0, wallet.Booster1 - 1);
+        }
+        if (request.Flag("booster2") == 1)
+        {
+            wallet.Booster2 = Math.Max(0, wallet.Booster2 - 1);
+        }
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.Ticket(wallet, now));
+    }
+
+    private Reply GiveTicketBack(RequestFields request)
+    {
+        var account = Known(request);
+        account.Wallet.AddTicket();
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.Ticket(account.Wallet, Now));
+    }
+
+    private Reply BuyItem(RequestFields request)
+    {
+        var account = Known(request);
+        var wallet = account.Wallet;
+        var item = request.RequiredText("item");
+        if (!options.Prices.TryGetOffer(item, out var offer) || !(item is ShopPrices.Ticket or ShopPrices.HeartContinue || wallet.TryGetItem(item, out _)))
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: item");
+        }
+        var receipt = () => ReplyRecords.ShopReceipt(wallet, item, Now);
+        if (wallet.Gold < offer.Gold || (item == ShopPrices.Ticket && wallet.Tickets >= Wallet.MaxTickets))
+        {
+            database.Update(account);
+            return Reply.Refused(receipt(), "Not sold");
+        }
+        wallet.Gold -= offer.Gold;
+        if (item == ShopPrices.Ticket)
+        {
+            wallet.AddTicket();
+        }
+        else if (wallet.TryGetItem(item, out var held))
+        {
+            wallet.SetItem(item, held + offer.Count);
+        }
+        database.Update(account);
+        return Reply.Ok(receipt());
+    }
+
+    private Reply AdvertItem(RequestFields request)
+    {
+        var account = Known(request);
+        var item = request.RequiredText("item");
+        if (item != ShopPrices.Ticket)
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: item");
+        }
+        account.Wallet.AddTicket();
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.ShopReceipt(account.Wallet, item, Now));
+    }
+
+    private Reply UseItem(RequestFields request)
+    {
+        var account = Known(request);
+        var item = request.RequiredText("item");
+        if (!account.Wallet.TryGetItem(item, out var held))
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: item");
+        }
+        account.Wallet.SetItem(item, held - 1);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.ShopReceipt(account.Wallet, item, Now));
+    }
+
+    /// <summary>Nothing is credited here: the client sends the raised gold with its progress next.</summary>
+    private Reply AdvertGold(RequestFields request)
+    {
+        var account = Known(request);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.ShopReceipt(account.Wallet, "", Now));
+    }
+
+    private Reply MailList(RequestFields request)
+    {
+        var account = Known(request);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.Mail(options.Notices, options.Time.GetUtcNow().UtcDateTime));
+    }
+
+    private Reply ResetAccount(RequestFields request)
+    {
+        var account = Known(request);
+        account.ResetProgress();
+        database.DeleteEpisodes(account.Id);
+        database.Update(account);
+        return Reply.Ok("");
+    }
+
+    private Reply Jump(RequestFields request)
+    {
+        var account = Known(request);
+        // No screen jumps yet; the record is only checked.
+        _ = request.Int("chapterid");
+        database.Update(account);
+        return Reply.Ok("");
+    }
+}

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Mirevel.Server;
+
+/// <summary>
+/// The wire form both ways: a request carries its record as "json=" + escaped Base64 of the encrypted JSON in the
+/// query; a reply body is the same road for {"protocol", "result", "msg", "data"}.
+/// </summary>
+public sealed class Envelope(EnvelopeCipher cipher)
+{
+    private const string QueryName = "json";
+
+    /// <summary>The request record of a raw query string such as "?json=...".</summary>
+    public RequestFields Open(string rawQuery)
+    {
+        var sealedText = ValueOf(rawQuery) ?? throw new RequestException(ResultCodes.Malformed, "Malformed request: no json");
+        string plain;
+        try
+        {
+            plain = cipher.Decrypt(sealedText);
+        }
+        catch (FormatException)
+        {
+            throw new RequestException(ResultCodes.Undecryptable, "Unreadable request");
+        }
+        try
+        {
+            return JsonNode.Parse(plain) is JsonObject record
+                ? new RequestFields(record)
+                : throw new RequestException(ResultCodes.Malformed, "Malformed request: not a record");
+        }
+        catch (JsonException)
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: not JSON");
+        }
+    }
+
+    public string Seal(Reply reply)
+    {
+        var body = new JsonObject
+        {
+            ["protocol"] = 0,
+            ["result"] = reply.Result,
+            ["msg"] = reply.Message,
+            ["data"] = reply.Data?.DeepClone() ?? "",
+        };
+        return Escape(cipher.Encrypt(body.ToJsonString()));
+    }
+
+    /// <summary>Base64 made safe in a URL: exactly '+', '/' and '=' are escaped.</summary>
+    public static string Escape(string base64) => base64.Replace("+", "%2B").Replace("/", "%2F").Replace("=", "%3D");
+
+    private static string? ValueOf(string rawQuery)
+    {
+        foreach (var pair in rawQuery.TrimStart('?').Split('&'))
+        {
+            var equals = pair.IndexOf('=');
+            if (equals > 0 && pair[..equals] == QueryName)
+            {
+                // A '+' here is Base64, never a space.
+                return Uri.UnescapeDataString(pair[(equals + 1)..]);
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Mirevel.Server;
+
+/// <summary>How an account server runs: where it listens, where accounts are kept, its cipher and its shop.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>The loopback address on a free port, for a server inside the game.</summary>
+    public const string LoopbackUrl = "http://127.0.0.1:0";
+
+    public string Url { get; init; } = LoopbackUrl;
+
+    /// <summary>The SQLite file of the accounts; made with its folder when missing.</summary>
+    public required string DatabasePath { get; init; }
+
+    /// <summary>32 ASCII characters; a random one when absent.</summary>
+    public string? Key { get; init; }
+
+    /// <summary>16 ASCII characters; a random one when absent.</summary>
+    public string? Vector { get; init; }
+
+    public IShopPrices Prices { get; init; } = ShopPrices.Standard;
+
+    /// <summary>Clients older than this are told to update.</summary>
+    public Version MinimumVersion { get; init; } = new(1, 0, 0);
+
+    public AdvertUnits AdvertUnits { get; init; } = new();
+
+    /// <summary>The cross-promotion link; empty hides the lobby's button.</summary>
+    public string CrossUrl { get; init; } = "";
+
+    public int CrossReset { get; init; }
+
+    public IReadOnlyList<MailNotice> Notices { get; init; } = MailNotice.Standard;
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}

@@ -1,0 +1,122 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Mirevel.Server.Tests;
+
+public sealed class AccountServerTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync() => server = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private static int Result(JsonObject reply) => (int)reply["result"]!;
+
+    private static JsonObject Data(JsonObject reply) => (JsonObject)reply["data"]!;
+
+    private Task<JsonObject> SetGold(int gold) => server.CallAsync("setUserinfo", new
+    {
+        tokenid = ServerFixture.DeviceId,
+        nickname = "",
+        deviceid = "",
+        platform = "",
+        os = "",
+        countryip = "",
+        countrylang = "",
+        gold,
+        chapterid = 1,
+        seqid = 2,
+        actid = 1,
+    });
+
+    public static TheoryData<string, string> BadRequests() => new()
+    {
+        { "no json parameter", "/setBuyItem.do?item=Ticket" },
+        { "not Base64", "/setBuyItem.do?json=%%%not-base64" },
+        { "sealed with another key", "/setBuyItem.do?json=" + Envelope.Escape(new EnvelopeCipher("another-key-another-key-another-", ServerFixture.Vector).Encrypt("{\"tokenid\":\"x\"}")) },
+        { "JSON that is not a record", "sealed:[1,2,3]" },
+        { "text that is not JSON", "sealed:tokenid=me" },
+        { "a number field holding a word", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"gold\":\"lots\",\"chapterid\":1}}" },
+        { "an account nobody made", "sealed:{\"tokenid\":\"nobody\",\"item\":\"Ticket\"}" },
+        { "an item nobody sells", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"item\":\"Moon\"}}" },
+        { "an endpoint that does not exist", "/setMoon.do?json=" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRequests))]
+    public async Task ABadRequestIsAnErrorAndChangesNothing(string why, string request)
+    {
+        await server.ConnectAsGuestAsync();
+        await SetGold(1000);
+        var before = server.Dump();
+        if (request.StartsWith("sealed:", StringComparison.Ordinal))
+        {
+            var endpoint = why.Contains("number field", StringComparison.Ordinal) ? "setUserinfo" : "setBuyItem";
+            request = $"/{endpoint}.do?json={server.Seal(request["sealed:".Length..])}";
+        }
+
+        var reply = server.Open(await server.RawAsync(request));
+
+        Assert.True(Result(reply) is >= 400 and < 600, $"{why}: result {Result(reply)}");
+        Assert.NotEqual("", (string)reply["msg"]!);
+        Assert.True(reply.ContainsKey("protocol") && reply.ContainsKey("data"), why);
+        Assert.Equal(before, server.Dump());
+    }
+
+    [Fact]
+    public async Task AccountsOutliveARestartOnTheSameFile()
+    {
+        await server.ConnectAsGuestAsync();
+        await SetGold(777);
+        await server.CallAsync("getStoryModePlayStart", new { tokenid = ServerFixture.DeviceId, booster1 = 0, booster2 = 0 });
+        await server.CallAsync("setEpisodeStateInfo", new { tokenid = ServerFixture.DeviceId, gold = 700, chapterid = 4, clear = 1, cleardirect = 0, buttonfirst = 1, popupfirst = 1, currstageid = 12 });
+
+        await server.RestartAsync();
+        var user = Data(await server.ConnectAsGuestAsync());
+        var episodes = (JsonArray)(await server.CallAsync("getEpisodeStateInfo", new { tokenid = ServerFixture.DeviceId }))["data"]!;
+
+        Assert.Equal((700, 4, 1, 2), ((int)user["gold"]!, (int)user["ticket"]!, (int)user["chapterid"]!, (int)user["seqid"]!));
+        var episode = (JsonObject)Assert.Single(episodes)!;
+        Assert.Equal((4, 1, 12), ((int)episode["chapterid"]!, (int)episode["clear"]!, (int)episode["currstageid"]!));
+    }
+
+    [Fact]
+    public async Task RequestsAtOnceNeverSpendGoldTwice()
+    {
+        await server.ConnectAsGuestAsync();
+        await SetGold(5 * 300);
+        for (var i = 0; i < 5; i++)
+        {
+            await server.CallAsync("getStoryModePlayStart", new { tokenid = ServerFixture.DeviceId, booster1 = 0, booster2 = 0 });
+        }
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => server.CallAsync("setBuyItem", new { tokenid = ServerFixture.DeviceId, item = "Ticket", count = "" })));
+
+        Assert.Equal(5, replies.Count(r => Result(r) == 200));
+        Assert.Equal(7, replies.Count(r => Result(r) == 201));
+        var wallet = Data(replies.Last());
+        Assert.Equal((0, 5, 0L), ((int)wallet["gold"]!, (int)wallet["ticket"]!, (long)wallet["tickettime"]!));
+    }
+
+    [Fact]
+    public async Task AnOldVersionIsRefusedWithoutMakingAnAccount()
+    {
+        var reply = await server.ConnectAsGuestAsync(version: "0.9.0");
+
+        Assert.Equal(201, Result(reply));
+        Assert.Equal("", server.Dump());
+    }
+
+    [OpensslFact]
+    public async Task OpensslReadsTheReplyWithTheConfiguredKey()
+    {
+        var body = await server.RawAsync($"/getMailBoxList.do?json={server.Seal("{\"tokenid\":\"nobody\"}")}");
+        string Hex(string ascii) => Convert.ToHexString(Encoding.ASCII.GetBytes(ascii));
+
+        var plain = Openssl.Run(Uri.UnescapeDataString(body), "enc", "-d", "-aes-256-cbc", "-K", Hex(ServerFixture.Key), "-iv", Hex(ServerFixture.Vector), "-base64", "-A");
+
+        var reply = JsonNode.Parse(plain)!;
+        Assert.Equal(403, (int)reply["result"]!);
+    }
+}
