@@ -9,6 +9,7 @@ public sealed class UiPainter
 {
     private static readonly SKImage White = MakeWhite();
     private static readonly SKRectI WhiteRect = new(0, 0, 4, 4);
+    private const float SeamOverlap = 0.35f;
     private SKMatrix baseMatrix;
 
     public DrawContext Context { get; private set; } = null!;
@@ -37,11 +38,43 @@ public sealed class UiPainter
     {
         if (sliced && sprite.HasBorder)
         {
-            Context.DrawSpriteRect(sprite, ToSk(rect), Model, tint, borderScale);
+            DrawSliced(sprite, rect, tint, borderScale);
         }
         else
         {
             Context.DrawStretched(sprite.Page, sprite.Rect, ToSk(rect), Model * Context.View, tint);
+        }
+    }
+
+    /// <summary>
+    /// Nine pieces whose inner edges overlap by a fraction of a unit, so that a scaled or
+    /// moving panel shows no hairline seams where antialiased edges meet.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, Rect rect, SKColor tint, float borderScale)
+    {
+        var b = sprite.Border;
+        var s = sprite.Rect;
+        float left = b.Left * borderScale, right = b.Right * borderScale, top = b.Top * borderScale, bottom = b.Bottom * borderScale;
+        var fit = Math.Min(1f, Math.Min(rect.Width / Math.Max(1f, left + right), rect.Height / Math.Max(1f, top + bottom)));
+        Span<float> xs = [rect.X, rect.X + (left * fit), rect.XMax - (right * fit), rect.XMax];
+        Span<float> ys = [rect.YMax, rect.YMax - (top * fit), rect.Y + (bottom * fit), rect.Y];
+        Span<int> sx = [s.Left, s.Left + b.Left, s.Right - b.Right, s.Right];
+        Span<int> sy = [s.Top, s.Top + b.Top, s.Bottom - b.Bottom, s.Bottom];
+        var transform = Model * Context.View;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var source = new SKRectI(sx[column], sy[row], sx[column + 1], sy[row + 1]);
+                var x0 = xs[column] - (column > 0 ? SeamOverlap : 0f);
+                var x1 = xs[column + 1] + (column < 2 ? SeamOverlap : 0f);
+                var y0 = ys[row + 1] - (row < 2 ? SeamOverlap : 0f);
+                var y1 = ys[row] + (row > 0 ? SeamOverlap : 0f);
+                if (source.Width > 0 && source.Height > 0 && x1 - x0 > 0.01f && y1 - y0 > 0.01f)
+                {
+                    Context.DrawStretched(sprite.Page, source, new SKRect(x0, y0, x1, y1), transform, tint);
+                }
+            }
         }
     }
 
