@@ -10,7 +10,6 @@ public sealed class UiPainter
     private static readonly SKImage White = MakeWhite();
     private static readonly SKRectI WhiteRect = new(0, 0, 4, 4);
     private const float SeamOverlap = 0.35f;
-    private SKMatrix baseMatrix;
 
     public DrawContext Context { get; private set; } = null!;
 
@@ -24,7 +23,6 @@ public sealed class UiPainter
     {
         Context = context;
         context.View = view;
-        baseMatrix = context.Canvas.TotalMatrix;
     }
 
     internal void Prepare(SceneObject node, float alpha)
@@ -88,8 +86,7 @@ public sealed class UiPainter
     {
         var canvas = Context.Canvas;
         canvas.Save();
-        var local = yDown ? new Matrix3x2(1f, 0f, 0f, -1f, 0f, 0f) * Model : Model;
-        canvas.SetMatrix(baseMatrix.PreConcat(ToSk(local * Context.View)));
+        canvas.Concat(ToSk(LocalToCanvas(yDown)));
         return canvas;
     }
 
@@ -98,18 +95,37 @@ public sealed class UiPainter
     /// <summary>Clips what follows to a rectangle of the current model space until <see cref="PopClip"/>.</summary>
     public void PushClip(Rect rect)
     {
-        var canvas = BeginRaw(yDown: false);
+        var (canvas, back) = BeginClip();
         canvas.ClipRect(ToSk(rect), SKClipOperation.Intersect, antialias: true);
-        canvas.SetMatrix(baseMatrix);
+        canvas.Concat(back);
     }
 
     /// <summary>Clips to a path given in model space (y up).</summary>
     public void PushClip(SKPath path)
     {
-        var canvas = BeginRaw(yDown: false);
+        var (canvas, back) = BeginClip();
         canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
-        canvas.SetMatrix(baseMatrix);
+        canvas.Concat(back);
     }
+
+    // The clip is set in model space, then the matrix is undone so that sprites draw as before;
+    // a collapsed model clips everything away.
+    private (SKCanvas Canvas, SKMatrix Back) BeginClip()
+    {
+        var canvas = Context.Canvas;
+        canvas.Save();
+        var local = LocalToCanvas(yDown: false);
+        if (!Matrix3x2.Invert(local, out var inverse))
+        {
+            canvas.ClipRect(SKRect.Empty);
+            return (canvas, SKMatrix.Identity);
+        }
+        canvas.Concat(ToSk(local));
+        return (canvas, ToSk(inverse));
+    }
+
+    private Matrix3x2 LocalToCanvas(bool yDown) =>
+        (yDown ? new Matrix3x2(1f, 0f, 0f, -1f, 0f, 0f) * Model : Model) * Context.View;
 
     public void PopClip() => Context.Canvas.Restore();
 
