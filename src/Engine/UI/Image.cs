@@ -79,9 +79,11 @@ public sealed class Image : Graphic
         {
             return;
         }
+        // A bordered sprite keeps its corners while it fills, so a bar keeps its rounded ends.
+        var sliced = sprite.HasBorder;
         if (amount >= 1f)
         {
-            painter.DrawSprite(sprite, rect, tint, sliced: false);
+            painter.DrawSprite(sprite, rect, tint, sliced, 1f / pixelsPerUnitMultiplier);
             return;
         }
         if (fillMethod == FillMethod.Radial360)
@@ -92,7 +94,7 @@ public sealed class Image : Graphic
         {
             painter.PushClip(FillRect(rect, amount));
         }
-        painter.DrawSprite(sprite, rect, tint, sliced: false);
+        painter.DrawSprite(sprite, rect, tint, sliced, 1f / pixelsPerUnitMultiplier);
         painter.PopClip();
     }
 

@@ -40,6 +40,16 @@ internal sealed class SampleScene
         caption.outlineColor = Plum;
         caption.outlineWidth = 2f;
 
+        Meter = Box(Panel.SceneObject, "Meter", RoundedSprite(Teal, 12), ImageType.Filled);
+        Meter.RectTransform.sizeDelta = new Vector2(200f, 30f);
+        Meter.RectTransform.AnchoredPosition = new Vector2(-60f, -220f);
+        Meter.fillAmount = 0.6f;
+        Timer = Box(Panel.SceneObject, "Timer", RoundedSprite(Gold, 30), ImageType.Filled);
+        Timer.RectTransform.sizeDelta = new Vector2(70f, 70f);
+        Timer.RectTransform.AnchoredPosition = new Vector2(-480f, -220f);
+        Timer.fillMethod = FillMethod.Radial360;
+        Timer.fillAmount = 0.7f;
+
         List = BuildList(Panel.SceneObject);
         Dropdown = BuildDropdown(Panel.SceneObject);
     }
@@ -57,6 +67,10 @@ internal sealed class SampleScene
     public Label Story { get; }
 
     public Button Button { get; }
+
+    public Image Meter { get; }
+
+    public Image Timer { get; }
 
     public ScrollView List { get; }
 

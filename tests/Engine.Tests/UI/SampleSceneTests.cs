@@ -18,6 +18,9 @@ public sealed class SampleSceneTests
         {
             SampleScene.Save(closed, "/tmp/mirevel_ui_closed.png");
             Assert.Equal(SampleScene.Cream, closed.GetPixel(640, 360 - 30));
+            // The meter is filled 60% from the left.
+            Assert.Equal(SampleScene.Teal, closed.GetPixel(540, 580));
+            Assert.Equal(SampleScene.Cream, closed.GetPixel(660, 580));
         }
         Assert.Equal("English", scene.Dropdown.captionText!.Text);
 
