@@ -9,6 +9,6 @@ public enum ImageType
     /// <summary>Nine-patch: corners keep their size, edges and centre stretch.</summary>
     Sliced,
 
-    /// <summary>Only a part is shown, by fill amount.</summary>
+    /// <summary>Shown only up to its fill amount.</summary>
     Filled,
 }

@@ -190,13 +190,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     private static string PathBelow(SceneObject ancestor, SceneObject node)
     {
-        var parts = new List<string>();
+        var names = new List<string>();
         for (var current = node; current is not null && current != ancestor; current = current.Parent)
         {
-            parts.Add(current.Name);
+            names.Add(current.Name);
         }
-        parts.Reverse();
-        return string.Join('/', parts);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     protected internal override void OnDisable()
