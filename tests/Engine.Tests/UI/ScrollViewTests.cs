@@ -23,6 +23,45 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void ALoadedSceneWhoseListFillsAtStartStaysAtTheTop()
+    {
+        using var ui = new UiFixture();
+        ui.World.Scenes.Register("Lists", _ =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<RectTransform>();
+            canvas.AddComponent<Canvas>();
+            var frame = UiFixture.Box(canvas, "List", Vector2.Zero, new Vector2(300f, 200f));
+            var content = new SceneObject("Content", frame.SceneObject).AddComponent<RectTransform>();
+            content.anchorMin = new Vector2(0f, 1f);
+            content.anchorMax = new Vector2(1f, 1f);
+            content.pivot = new Vector2(0.5f, 1f);
+            content.sizeDelta = Vector2.Zero;
+            content.SceneObject.AddComponent<VerticalLayout>();
+            content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+            content.SceneObject.AddComponent<RowFiller>();
+            frame.SceneObject.AddComponent<ScrollView>().content = content;
+        });
+        ui.World.Scenes.Load("Lists");
+        ui.Step(30);
+
+        var list = ui.World.FindFirst<ScrollView>()!;
+        Assert.Equal(0f, list.content!.AnchoredPosition.Y);
+        Assert.Equal(1f, list.VerticalNormalizedPosition);
+    }
+
+    private sealed class RowFiller : Behaviour
+    {
+        protected internal override void OnStart()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                UiFixture.Box(SceneObject, $"Row {i}", Vector2.Zero, new Vector2(300f, 60f));
+            }
+        }
+    }
+
+    [Fact]
     public void TheWheelMovesTheContentAndStopsAtTheEnds()
     {
         using var ui = new UiFixture();
