@@ -1,0 +1,10 @@
+namespace Mirevel.Engine.UI;
+
+/// <summary>The look a button is in.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

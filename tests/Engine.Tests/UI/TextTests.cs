@@ -1,0 +1,146 @@
+using System.Numerics;
+using Mirevel.Engine.UI;
+using SkiaSharp;
+
+namespace Mirevel.Engine.Tests.UI;
+
+public sealed class TextTests
+{
+    private const string Korean = "안녕하세요 미레벨 오늘도 등불을 들고 길을 떠나요";
+    private const string Japanese = "こんにちは、ミレベル。きょうも「ランタン」をもって、みちをすすみます。";
+
+    public static TheoryData<string, string, string> RichCases => new()
+    {
+        // source, shown text, runs as start+length:colour/size/bold
+        { "plain", "plain", "0+5:-/0/-" },
+        { "a<color=#FF0000>b</color>c", "abc", "0+1:-/0/- 1+1:FF0000FF/0/- 2+1:-/0/-" },
+        { "<color=#00ff0080>x</color>", "x", "0+1:00FF0080/0/-" },
+        { "<color='#0000ff'>q</color><color=\"#AbCdEf\">d</color>", "qd", "0+1:0000FFFF/0/- 1+1:ABCDEFFF/0/-" },
+        { "<size=40>big</size> <b>bold</b>", "big bold", "0+3:-/40/- 3+1:-/0/- 4+4:-/0/b" },
+        { "<b><color=#112233>in</color>out</b>", "inout", "0+2:112233FF/0/b 2+3:-/0/b" },
+        { "a<unknown>b<color=red>c", "a<unknown>b<color=red>c", "0+23:-/0/-" },
+        { "one\\ntwo\nthree", "one\ntwo\nthree", "0+13:-/0/-" },
+        { "</color>x", "x", "0+1:-/0/-" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RichCases))]
+    public void RichTextSplitsShownCharactersFromTags(string source, string shown, string runs)
+    {
+        var parsed = RichText.Parse(source);
+
+        Assert.Equal(shown, parsed.Plain);
+        Assert.Equal(runs, string.Join(' ', parsed.Runs.Select(Describe)));
+    }
+
+    private static string Describe(StyledRun run) =>
+        $"{run.Start}+{run.Length}:{(run.Style.Color is { } c ? $"{c.Red:X2}{c.Green:X2}{c.Blue:X2}{c.Alpha:X2}" : "-")}/{run.Style.Size}/{(run.Style.Bold ? "b" : "-")}";
+
+    [Fact]
+    public void KoreanBreaksOnlyAtSpacesAtEveryWidth()
+    {
+        var parsed = RichText.Parse(Korean);
+        var layout = new TextLayout();
+        // From the longest word's width up, so that no word has to be cut.
+        for (var width = 170f; width < 700f; width += 13f)
+        {
+            layout.Build(parsed, new TextSettings(28f, width, 1000f), 28f);
+
+            Assert.False(layout.Overflowed);
+            Assert.True(layout.LineCount > 1 || width > 500f, $"one line at {width}");
+            foreach (var start in layout.LineStarts.Skip(1))
+            {
+                Assert.Equal(' ', Korean[start - 1]);
+            }
+            Assert.All(layout.Lines, line => Assert.True(line.Width <= width + 0.5f, $"line wider than {width}"));
+        }
+    }
+
+    [Fact]
+    public void JapaneseBreaksBetweenCharactersButNeverBeforeClosingPunctuation()
+    {
+        var parsed = RichText.Parse(Japanese);
+        var layout = new TextLayout();
+        var midWordBreaks = 0;
+        for (var width = 90f; width < 600f; width += 11f)
+        {
+            layout.Build(parsed, new TextSettings(28f, width, 1000f), 28f);
+
+            Assert.True(layout.LineCount > 1, $"one line at {width}");
+            foreach (var start in layout.LineStarts.Skip(1))
+            {
+                Assert.False(LineBreaking.NoBreakBefore(Japanese[start]), $"line starts with {Japanese[start]} at {width}");
+                Assert.False(LineBreaking.NoBreakAfter(Japanese[start - 1]), $"line ends with {Japanese[start - 1]} at {width}");
+                midWordBreaks += "、。」".Contains(Japanese[start - 1]) ? 0 : 1;
+            }
+            Assert.False(layout.Overflowed);
+        }
+        Assert.True(midWordBreaks > 0);
+    }
+
+    [Fact]
+    public void EveryScriptFindsAFontThatHasItsGlyphs()
+    {
+        foreach (var family in new[] { FontLibrary.Latin, FontLibrary.Korean, FontLibrary.Japanese })
+        {
+            Assert.True(FontLibrary.IsInstalled(family), family);
+        }
+        foreach (var (text, family) in new[] { ("Mirevel", FontLibrary.Latin), ("미레벨", FontLibrary.Korean), ("ミレベル、灯", FontLibrary.Japanese) })
+        {
+            foreach (var c in text)
+            {
+                var face = FontLibrary.For(c, bold: false);
+                Assert.StartsWith(family, face.Typeface.FamilyName, StringComparison.OrdinalIgnoreCase);
+                using var font = new SKFont(face.Typeface);
+                Assert.NotEqual(0, font.GetGlyph(c));
+            }
+        }
+        // Not in any of the game's families: the system's match per character, not a box.
+        var arrow = FontLibrary.For(0x2603, bold: false);
+        using var arrowFont = new SKFont(arrow.Typeface);
+        Assert.NotEqual(0, arrowFont.GetGlyph(0x2603));
+    }
+
+    [Fact]
+    public void AHiddenLabelStillReportsItsLinesAndKeepsItsTextExactly()
+    {
+        using var ui = new UiFixture();
+        var node = UiFixture.Rect(ui.Canvas.SceneObject, "Line", Vector2.Zero, new Vector2(200f, 400f)).SceneObject;
+        var label = node.AddComponent<Label>();
+        const string stored = "<color=#3C2846>The lantern</color> glows\\nwarm and bright over the mire";
+        label.Text = stored;
+        node.SetActive(false);
+
+        Assert.True(label.LineCount >= 3);
+        Assert.Equal(0, label.LineStarts[0]);
+        var newline = label.ShownText.IndexOf('\n');
+        Assert.Contains(newline + 1, label.LineStarts);
+        Assert.Equal(stored, label.Text);
+        Assert.Equal(stored.IndexOf("glows", StringComparison.Ordinal), label.SourceIndexOf(label.ShownText.IndexOf("glows", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void BestFitShrinksUntilTheTextFitsAndRelayoutFollowsTheRectangle()
+    {
+        using var ui = new UiFixture();
+        var rect = UiFixture.Rect(ui.Canvas.SceneObject, "Title", Vector2.Zero, new Vector2(240f, 40f));
+        var label = rect.SceneObject.AddComponent<Label>();
+        label.Text = "안녕하세요 미레벨, こんにちは";
+        label.fontSize = 40f;
+        label.bestFit = true;
+        label.wrap = false;
+
+        var fitted = label.FittedFontSize;
+        Assert.True(fitted < 40f);
+        Assert.True(label.Layout.Width <= 240f && label.Layout.Height <= 40f);
+        // One size up would not fit: the search stops at the largest that does.
+        var bigger = new TextLayout();
+        bigger.Build(RichText.Parse(label.Text), new TextSettings(40f, 240f, 40f, Wrap: false), fitted + 1);
+        Assert.False(bigger.Fits(new TextSettings(40f, 240f, 40f, Wrap: false)));
+
+        var before = label.Layout;
+        rect.sizeDelta = new Vector2(600f, 60f);
+        Assert.True(label.FittedFontSize > fitted);
+        Assert.Same(before, label.Layout);
+    }
+}
