@@ -21,4 +21,5 @@ public sealed class FigureFile
     public List<FigureView> views = [];
     public List<FigureDirection> directions = [];
     public List<FigureFamily> families = [];
+    public List<FigureAlias> aliases = [];
 }

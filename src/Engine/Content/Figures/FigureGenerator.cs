@@ -51,6 +51,10 @@ internal sealed class FigureGenerator
         {
             Expand(family, made);
         }
+        foreach (var alias in file.aliases)
+        {
+            Copy(alias, made);
+        }
         return made;
     }
 
@@ -77,6 +81,26 @@ internal sealed class FigureGenerator
             var facing = new List<FigureViewKey> { new() { time = 0, direction = directionName } };
             made.Add(Build(motion, family.name.Replace(FigureFamily.DirectionToken, directionName, StringComparison.Ordinal), facing, family));
         }
+    }
+
+    private void Copy(FigureAlias alias, List<SkeletalAnimationData> made)
+    {
+        var original = made.Find(a => a.name == alias.animation);
+        if (original is null)
+        {
+            errors.Add(marks.At(alias, $"alias {alias.name} names the unknown animation {alias.animation}"));
+            return;
+        }
+        // Timelines are shared: both names pose the same bones and slots.
+        var copy = new SkeletalAnimationData(alias.name, original.duration)
+        {
+            bones = original.bones,
+            slots = original.slots,
+            events = original.events,
+            drawOrder = original.drawOrder,
+        };
+        marks.Inherit(copy, alias);
+        made.Add(copy);
     }
 
     private SkeletalAnimationData Build(FigureAnimation source, string name, List<FigureViewKey> facing, object origin)

@@ -34,7 +34,8 @@ internal sealed class ShortKeyNodeDeserializer(SourceMarks marks) : INodeDeseria
     {
         var key = new BoneKey();
         var count = items.Count;
-        if (count > 0 && Enum.TryParse<Ease>(items[^1].Value, out var ease))
+        // Only a name counts: enum parsing would also take a number as an ease.
+        if (count > 0 && Enum.IsDefined(typeof(Ease), items[^1].Value) && Enum.TryParse<Ease>(items[^1].Value, out var ease))
         {
             key.ease = ease;
             count--;
