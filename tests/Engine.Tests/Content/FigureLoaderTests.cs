@@ -50,8 +50,8 @@ public sealed class FigureLoaderTests
         Assert.DoesNotContain(sprites.Keys, k => !used.Contains(k));
 
         MirevelSheet.Render(data, MainPoses, columns: 6, SheetPixelsPerUnit, Path.Combine(Path.GetTempPath(), "mirevel-sheet.png"));
-        var boardSize = MainPoses.Take(12).ToList();
-        MirevelSheet.Render(data, boardSize, columns: 12, Sprite.DefaultPixelsPerUnit, Path.Combine(Path.GetTempPath(), "mirevel-board.png"));
+        MirevelSheet.Render(data, MainPoses, columns: 12, Sprite.DefaultPixelsPerUnit, Path.Combine(Path.GetTempPath(), "mirevel-board.png"));
+        MirevelSheet.Render(data, MainPoses.Take(3).ToList(), columns: 3, ArtPixelsPerUnit, Path.Combine(Path.GetTempPath(), "mirevel-large.png"));
     }
 
     [Fact]
