@@ -78,6 +78,63 @@ public sealed class FigureLoaderTests
         }
     }
 
+    [Theory]
+    [InlineData("F", 0.2f, 0.65f, "eyes_shut", "head", "head")]
+    [InlineData("R", 0.3f, 0.8f, "eyes_shut_side", "head_side", "arm")]
+    [InlineData("L", -0.3f, 0.8f, "eyes_shut_side", "head_side", "arm")]
+    [InlineData("B", 0.2f, 0.65f, null, "head", "head")]
+    public void DirectionsLayTheirViewOverTheMotion(string direction, float armX, float armY, string? eyes, string head, string drawnFirst)
+    {
+        var data = FigureLoader.Parse(FigureFixture.Yaml, FigureFixture.Source);
+
+        var skeleton = MirevelSheet.Pose(data, $"wave_{direction}", 0.75f);
+
+        var arm = skeleton.FindBone("arm")!.WorldPosition;
+        Assert.Equal(armX, arm.X, 3);
+        Assert.Equal(armY, arm.Y, 3);
+        Assert.Equal(eyes, skeleton.FindSlot("eyes")!.Attachment?.name);
+        Assert.Equal(head, skeleton.FindSlot("head")!.Attachment!.name);
+        Assert.Equal(drawnFirst, skeleton.DrawOrder[0].Name);
+        Assert.Equal(direction is "R" or "L" ? 0x80 : 0xFF, skeleton.FindSlot("arm")!.Color.Alpha);
+    }
+
+    // Each fault is reported on the line of the text that causes it, or of the entry that names it.
+    [Theory]
+    [InlineData("- {name: head, parent: facing, y: 1}", "- {name: head, parent: neck, y: 1}", "bone head comes before its parent neck", null)]
+    [InlineData("[[0, eyes_open], [0.5, eyes_shut]]}]\n      side:", "[[0, eyes_open], [0.5, eyes_wide]]}]\n      side:", "slot eyes has no attachment eyes_wide", null)]
+    [InlineData("attachment: arm, color: \"#FFFFFF\"", "attachment: arm, color: \"#FFFFF\"", "colour \"#FFFFF\" is not #RRGGBB or #RRGGBBAA", null)]
+    [InlineData("- {name: F, view: front}", "- {name: F, view: frontal}", "unknown view frontal", null)]
+    [InlineData("directions: [F, R, L, B]", "directions: [F, R, L, U]", "family wave_{direction} names the unknown direction U", "- name: \"wave_{direction}\"")]
+    [InlineData("keys: [[0, 0, OutQuad], [0.5, 10]]", "keys: [[0, 0, OutQuad], [0.5, 10, 2]]", "a Rotate key of bone head gives 2 values", null)]
+    [InlineData("{bone: head, kind: Rotate", "{bone: neck, kind: Rotate", "unknown bone neck", null)]
+    [InlineData("- {from: nod, to: wave_F, duration: 0.2}", "- {from: nod, to: wave_U, duration: 0.2}", "unknown animation wave_U", null)]
+    [InlineData("mirrorBone: facing", "mirrorBone: facing\nmirrorBones: facing", "mirrorBones", "mirrorBones")]
+    public void FaultsNameTheirFileAndLine(string good, string bad, string message, string? at)
+    {
+        var yaml = FigureFixture.Yaml.Replace("\r\n", "\n");
+        Assert.Contains(good, yaml);
+        var broken = yaml.Replace(good, bad);
+        var line = LineOf(broken, at ?? bad.Split('\n')[0]);
+
+        var fault = Assert.Throws<FigureException>(() => FigureLoader.Parse(broken, FigureFixture.Source));
+
+        var found = fault.Errors.Any(e => e.StartsWith($"{FigureFixture.Source}:{line}: ", StringComparison.Ordinal) && e.Contains(message, StringComparison.Ordinal));
+        Assert.True(found, $"wanted line {line}:{Environment.NewLine}{string.Join(Environment.NewLine, fault.Errors)}");
+    }
+
+    [Fact]
+    public void MissingSpritesAreAllReportedWithTheirLines()
+    {
+        var fault = Assert.Throws<FigureException>(() => FigureLoader.Parse(FigureFixture.Yaml, FigureFixture.Source, name => null));
+
+        Assert.Equal(6, fault.Errors.Count);
+        Assert.Contains($"{FigureFixture.Source}:{LineOf(FigureFixture.Yaml, "sprite: probe/arm")}: sprite probe/arm not found", fault.Errors);
+        Assert.Contains($"{FigureFixture.Source}:{LineOf(FigureFixture.Yaml, "name: eyes_open}")}: sprite eyes_open not found", fault.Errors);
+    }
+
+    private static int LineOf(string yaml, string text) =>
+        yaml.Replace("\r\n", "\n").Split('\n').ToList().FindIndex(l => l.Contains(text, StringComparison.Ordinal)) + 1;
+
     private static SkeletonData LoadMirevel(out Dictionary<string, Sprite> sprites)
     {
         var root = RepositoryRoot();

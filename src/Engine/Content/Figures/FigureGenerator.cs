@@ -157,7 +157,9 @@ internal sealed class FigureGenerator
                     continue;
                 }
                 var index = animation.bones.FindLastIndex(t => t.bone == bone && t.kind == kind);
-                var merged = Merge(index >= 0 ? animation.bones[index] : null, bone, kind, keys, values);
+                var motion = index >= 0 ? animation.bones[index] : null;
+                var merged = Merge(motion, bone, kind, keys, values);
+                marks.Inherit(merged, motion ?? (object)animation);
                 if (index >= 0)
                 {
                     animation.bones[index] = merged;
@@ -241,6 +243,7 @@ internal sealed class FigureGenerator
             var index = animation.slots.FindIndex(t => t.slot == slot.name);
             var motion = index >= 0 ? animation.slots[index] : null;
             var faced = new SlotTimeline { slot = slot.name };
+            marks.Inherit(faced, motion ?? (object)animation);
             var shown = keys.Select(k => ViewAttachment(k.View, slot)).ToList();
             if (shown.Any(a => a != slot.attachment))
             {
@@ -251,7 +254,9 @@ internal sealed class FigureGenerator
                 var view = ActiveAt(key.time, keys).View;
                 if (!SlotOf(view, slot.name).hidden)
                 {
-                    faced.attachments.Add(new AttachmentKey { time = key.time, attachment = Rename(slot.name, key.attachment, view) });
+                    var renamed = new AttachmentKey { time = key.time, attachment = Rename(slot.name, key.attachment, view) };
+                    marks.Inherit(renamed, key);
+                    faced.attachments.Add(renamed);
                 }
             }
             faced.attachments = [.. faced.attachments.OrderBy(k => k.time)];
