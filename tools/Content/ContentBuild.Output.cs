@@ -128,6 +128,7 @@ public sealed partial class ContentBuild
                 {
                     TemplatesFolder => EntryKinds.Template,
                     ScenesFolder => EntryKinds.Scene,
+                    FiguresFolder => EntryKinds.Figure,
                     _ => EntryKinds.Text,
                 };
                 entries.Add(new PackEntry(file.Name, kind, File.ReadAllBytes(file.Path)));

@@ -22,6 +22,7 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string ScenesFolder = Mirevel.Engine.Assets.Assets.ScenesFolder;
     private const string TextsFolder = Mirevel.Engine.Assets.Assets.TextsFolder;
     private const string SoundsFolder = "sounds";
+    private const string FiguresFolder = "figures";
     private const string ResourcesFolder = "resources";
     private const string BundlesFolder = "bundles";
     private const string CacheFolder = "cache";
@@ -33,6 +34,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         [ScenesFolder] = FolderContentSource.Extension,
         [TextsFolder] = ".csv",
         [SoundsFolder] = ".score",
+        [FiguresFolder] = ".yaml",
     };
 
     private readonly BuildReport report = new();
@@ -86,6 +88,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         ReadTexts();
         ListSprites();
         CheckScenesAndTemplates();
+        CheckFigures();
         if (!report.Succeeded || options.CheckOnly)
         {
             return;
@@ -220,6 +223,37 @@ public sealed partial class ContentBuild(BuildOptions options)
         {
             needs.TryAdd((from.Bundle, to), 0);
         }
+    }
+
+    /// <summary>Every figure must parse and every sprite it names must exist; its bundle then needs theirs.</summary>
+    private void CheckFigures()
+    {
+        using var pixel = new SKBitmap(1, 1);
+        var stand = new Sprite("check", SKImage.FromBitmap(pixel), new SKRectI(0, 0, 1, 1));
+        foreach (var file in Of(FiguresFolder))
+        {
+            try
+            {
+                FigureLoader.Parse(File.ReadAllText(file.Path), file.DisplayPath, name =>
+                {
+                    Record(file.DisplayPath, "sprite", name);
+                    return sprites.ContainsKey(name) ? stand : null;
+                });
+            }
+            catch (FigureException e)
+            {
+                foreach (var error in e.Errors)
+                {
+                    report.Error(file.DisplayPath, LineOf(error), 1, error);
+                }
+            }
+        }
+    }
+
+    private static int LineOf(string located)
+    {
+        var parts = located.Split(':');
+        return parts.Length > 2 && int.TryParse(parts[^2].Trim(), System.Globalization.CultureInfo.InvariantCulture, out var line) ? line : 1;
     }
 
     private IEnumerable<SourceFile> Of(string folder) => files.Where(f => f.Folder == folder);

@@ -13,9 +13,11 @@ public sealed class Assets : IContentSource
     public const string TemplatesFolder = "templates";
     public const string ScenesFolder = "scenes";
     public const string TextsFolder = "texts";
+    public const string FiguresFolder = "figures";
 
     private readonly Dictionary<string, Atlas> spriteAtlas = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Bundle> entryBundle = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Animation.SkeletonData> figures = new(StringComparer.Ordinal);
     private readonly Log log;
 
     public Assets(BundleLoader bundles, ResourceFolder? resources, Log log)
@@ -57,6 +59,30 @@ public sealed class Assets : IContentSource
         {
             log.Error(e.Message);
             return Missing<SceneObject>(bundle.Name, name);
+        }
+    }
+
+    /// <summary>A jointed figure, parsed once and shared by everything that shows it.</summary>
+    public Animation.SkeletonData? Figure(string name)
+    {
+        if (figures.TryGetValue(name, out var known))
+        {
+            return known;
+        }
+        if (!entryBundle.TryGetValue(name, out var bundle) || !bundle.Contains(name, EntryKinds.Figure))
+        {
+            return Missing<Animation.SkeletonData>(BundleNames.Of(name, FiguresFolder), name);
+        }
+        try
+        {
+            var figure = FigureLoader.Parse(bundle.Text(name)!, $"{bundle.Name}:{FiguresFolder}/{name}.yaml", FindSprite);
+            figures[name] = figure;
+            return figure;
+        }
+        catch (FigureException e)
+        {
+            log.Error(e.Message);
+            return Missing<Animation.SkeletonData>(bundle.Name, name);
         }
     }
 

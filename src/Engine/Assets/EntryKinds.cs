@@ -10,4 +10,5 @@ public static class EntryKinds
     public const string AtlasPage = "atlas-page";
     public const string AtlasIndex = "atlas-index";
     public const string Sound = "sound";
+    public const string Figure = "figure";
 }

@@ -7,8 +7,9 @@ namespace Mirevel.Engine.UI;
 /// <summary>What a graphic draws with: sprites and solid rectangles in its local space, and the raw canvas for text and clips.</summary>
 public sealed class UiPainter
 {
-    private static readonly SKImage White = MakeWhite();
+    // The rectangle first: static fields start in the order they are written.
     private static readonly SKRectI WhiteRect = new(0, 0, 4, 4);
+    private static readonly SKImage White = MakeWhite();
     private const float SeamOverlap = 0.35f;
 
     public DrawContext Context { get; private set; } = null!;

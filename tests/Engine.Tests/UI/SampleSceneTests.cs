@@ -36,6 +36,20 @@ public sealed class SampleSceneTests
     }
 
     [Fact]
+    public void AnImageWithoutASpriteFillsItsRectangleWithItsColour()
+    {
+        using var ui = new UiFixture();
+        new SceneObject("Camera").AddComponent<Camera>();
+        var blocker = UiFixture.Box(ui.Canvas.SceneObject, "Blocker", Vector2.Zero, new Vector2(200f, 100f));
+        blocker.color = SampleScene.Coral;
+        ui.Step();
+
+        using var frame = SampleScene.Render(ui.World);
+        Assert.Equal(SampleScene.Coral, frame.GetPixel(640, 360));
+        Assert.Empty(ui.World.Errors);
+    }
+
+    [Fact]
     public void AnIdleFrameOfTheSampleScreenAllocatesNothing()
     {
         using var ui = new UiFixture();

@@ -1,0 +1,89 @@
+using Mirevel.Engine.Animation;
+using Mirevel.Engine.Drawing;
+using YamlDotNet.Core;
+using YamlDotNet.Serialization;
+using YamlDotNet.Serialization.NodeDeserializers;
+
+namespace Mirevel.Engine.Content;
+
+/// <summary>
+/// Reads a jointed figure from YAML into skeleton data: the rig and animations as written, the
+/// directional families generated from views, every name checked and every sprite looked up.
+/// Any fault throws a <see cref="FigureException"/> that lists them all with file and line.
+/// </summary>
+public static class FigureLoader
+{
+    /// <param name="sprites">Looks up a sprite by its name below the art root; null skips the look-up.</param>
+    public static SkeletonData Load(string path, Func<string, Sprite?>? sprites = null) =>
+        Parse(File.ReadAllText(path), path, sprites);
+
+    public static SkeletonData Parse(string yaml, string source, Func<string, Sprite?>? sprites = null)
+    {
+        var marks = new SourceMarks(source);
+        var file = Read(yaml, marks);
+        var errors = new List<string>();
+        var checker = new FigureChecker(file, marks, errors);
+        checker.CheckRig();
+        var animations = new FigureGenerator(file, marks, errors).Generate();
+        checker.CheckAnimations(animations);
+        if (sprites is not null)
+        {
+            ResolveSprites(file, sprites, marks, errors);
+        }
+        if (errors.Count > 0)
+        {
+            throw new FigureException(errors);
+        }
+        var data = new SkeletonData(file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(source))
+        {
+            bones = file.bones,
+            slots = file.slots,
+            skins = file.skins,
+            animations = animations,
+            defaultMix = file.defaultMix,
+            mixes = file.mixes,
+        };
+        data.Prepare();
+        return data;
+    }
+
+    private static FigureFile Read(string yaml, SourceMarks marks)
+    {
+        var deserializer = new DeserializerBuilder()
+            .WithDuplicateKeyChecking()
+            .WithTypeConverter(new ColorYamlConverter())
+            .WithNodeDeserializer(new ShortKeyNodeDeserializer(marks), s => s.OnTop())
+            .WithNodeDeserializer(inner => new MarkingNodeDeserializer(inner, marks), s => s.InsteadOf<ObjectNodeDeserializer>())
+            .Build();
+        try
+        {
+            return deserializer.Deserialize<FigureFile?>(yaml) ?? new FigureFile();
+        }
+        catch (YamlException e)
+        {
+            // The innermost message says what was wrong; the outer ones only where.
+            var cause = e;
+            while (cause.InnerException is YamlException inner)
+            {
+                cause = inner;
+            }
+            var message = cause.InnerException?.Message ?? cause.Message;
+            throw new FigureException([$"{marks.Source}:{e.Start.Line}: {message}"]);
+        }
+    }
+
+    private static void ResolveSprites(FigureFile file, Func<string, Sprite?> sprites, SourceMarks marks, List<string> errors)
+    {
+        foreach (var skin in file.skins)
+        {
+            foreach (var attachment in skin.attachments)
+            {
+                attachment.Sprite = sprites(attachment.SpriteName);
+                if (attachment.Sprite is null)
+                {
+                    errors.Add(marks.At(attachment, $"sprite {attachment.SpriteName} not found"));
+                }
+            }
+        }
+    }
+}
