@@ -4,6 +4,7 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Mirevel.Engine.Net;
 using Mirevel.Game.StartupData;
+using Mirevel.Server;
 
 namespace Mirevel.Game.Tests.StartupData.Server;
 
@@ -49,7 +50,7 @@ public sealed class EnvelopeTests : ServerClientTest
     {
         if (body.Length == 0)
         {
-            body = UrlEscape.Escape(new TextCipher("another-key-another-key-another-", Vector).Encrypt("{}"));
+            body = UrlEscape.Escape(new TextCipher(EnvelopeCipher.RandomKey(), Vector).Encrypt("{}"));
         }
         else if (body.StartsWith("plain:", StringComparison.Ordinal))
         {
@@ -69,14 +70,16 @@ public sealed class EnvelopeTests : ServerClientTest
         ServeBody(Sealed("{\"protocol\":5,\"result\":201,\"msg\":\"\",\"data\":{\"ticket\":0}}"));
         var refused = Jump();
 
+        ServeBody(Sealed("{\"protocol\":5,\"result\":202,\"msg\":\"later\",\"data\":\"\"}"));
+        var accepted = Jump();
         ServeBody(Sealed("{\"protocol\":5,\"result\":500,\"msg\":\"boom\",\"data\":\"\"}"));
         var failed = Jump();
         Net.SEND_JUMP(new SendEpisodeEdit(), null, null, NetworkProtocol.None);
         Drain();
 
         Assert.Equal(new Outcome("{\"ticket\":0}", 201, null), refused);
-        Assert.Equal("", failed.Error);
-        Assert.Equal(["boom\nError Code :  500", "boom\nError Code :  500"], Popups.Errors);
+        Assert.Equal(("", ""), (accepted.Error, failed.Error));
+        Assert.Equal(["later\nError Code :  202", "boom\nError Code :  500", "boom\nError Code :  500"], Popups.Errors);
     }
 
     public static TheoryData<string, int, string> HttpFailures() => new()

@@ -10,8 +10,9 @@ namespace Mirevel.Game.Tests.StartupData.Server;
 /// </summary>
 public abstract class ServerClientTest : GameTest
 {
-    public const string Key = "client-tests-key-0123456789abcde";
-    public const string Vector = "client-tests-iv0";
+    // Made afresh for every run, as the game makes them for its own server.
+    public static readonly string Key = EnvelopeCipher.RandomKey();
+    public static readonly string Vector = EnvelopeCipher.RandomVector();
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
