@@ -34,7 +34,7 @@ public sealed class AccountServerTests : IAsyncLifetime
     {
         { "no json parameter", "/setBuyItem.do?item=Ticket" },
         { "not Base64", "/setBuyItem.do?json=%%%not-base64" },
-        { "sealed with another key", "/setBuyItem.do?json=" + Envelope.Escape(new EnvelopeCipher("another-key-another-key-another-", ServerFixture.Vector).Encrypt("{\"tokenid\":\"x\"}")) },
+        { "sealed with another key", "/setBuyItem.do?json=" + Envelope.Escape(new EnvelopeCipher(EnvelopeCipher.RandomKey(), ServerFixture.Vector).Encrypt("{\"tokenid\":\"x\"}")) },
         { "JSON that is not a record", "sealed:[1,2,3]" },
         { "text that is not JSON", "sealed:tokenid=me" },
         { "a number field holding a word", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"gold\":\"lots\",\"chapterid\":1}}" },

@@ -6,8 +6,9 @@ namespace Mirevel.Server.Tests;
 /// <summary>A real server on loopback over a database file in a temporary folder, and a plain HTTP client for it.</summary>
 public sealed class ServerFixture : IAsyncDisposable
 {
-    public const string Key = "server-tests-key-0123456789abcde";
-    public const string Vector = "server-tests-iv0";
+    // Made afresh for every run, as the game makes them for its own server.
+    public static readonly string Key = EnvelopeCipher.RandomKey();
+    public static readonly string Vector = EnvelopeCipher.RandomVector();
     public const string DeviceId = "0123456789abcdef0123456789abcdef";
 
     private readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(10) };

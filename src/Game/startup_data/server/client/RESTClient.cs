@@ -74,7 +74,8 @@ public static class RESTClient
     /// <summary>Sets the facade up for the game server of the host's <see cref="ServerSettings"/>.</summary>
     public static void Init(Action? initialized = null)
     {
-        if (isInitCalled)
+        ForgetDestroyed();
+        if (isInitCalled && impl is not null)
         {
             World.Current.Log.Warning(AlreadyInitialised);
             impl?.Init(RunInitialized);
@@ -101,9 +102,19 @@ public static class RESTClient
 
     private static void EnsureInitialized()
     {
+        ForgetDestroyed();
         if (!IsInitialized)
         {
             Build();
+        }
+    }
+
+    /// <summary>An implementation whose holder was destroyed is made anew at the next use.</summary>
+    private static void ForgetDestroyed()
+    {
+        if (impl is Component { IsDestroyed: true })
+        {
+            impl = null;
         }
     }
 

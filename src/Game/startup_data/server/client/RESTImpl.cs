@@ -22,6 +22,9 @@ public sealed class RESTImpl : Behaviour, IREST
 
     public bool IsInitialized { get; set; }
 
+    /// <summary>Requests sent whose answers have not been handed on yet.</summary>
+    public int Pending => client?.Pending ?? 0;
+
     /// <summary>Starts a fresh client with the current time limit; requests still open on the old one get no answer.</summary>
     public void Init(Action? initialized)
     {
