@@ -1,4 +1,5 @@
 using Mirevel.Engine.Storage;
+using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 using Mirevel.Server;
 
@@ -54,7 +55,7 @@ public abstract class ServerClientTest : GameTest
 
     protected void PointAt(string address)
     {
-        World.Host.Register(new ServerSettings(address, Key, Vector));
+        World.Host.Register(new GameSettings(new Uri(address), Key, Vector));
         World.SetService<ILocalAccount>(Account);
         World.SetService<IServerErrorSink>(Popups);
         World.SetService<IGameRestart>(Popups);

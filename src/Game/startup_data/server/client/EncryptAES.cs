@@ -12,9 +12,5 @@ public sealed class EncryptAES : MonoSingleton<EncryptAES>
     /// <summary>The plain text; damaged input is a <see cref="FormatException"/>.</summary>
     public static string Decrypt256(string text) => Cipher().Decrypt(text);
 
-    private static TextCipher Cipher()
-    {
-        var settings = World.Current.Host.Require<ServerSettings>();
-        return new TextCipher(settings.Key, settings.Vector);
-    }
+    private static TextCipher Cipher() => new(Global.HCode, Global.IvCode);
 }

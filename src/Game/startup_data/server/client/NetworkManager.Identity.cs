@@ -3,6 +3,7 @@ using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.Net;
 using Mirevel.Engine.Storage;
+using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
 
@@ -57,7 +58,11 @@ public sealed partial class NetworkManager
     };
 
     /// <summary>True when the device has some network to try the server over.</summary>
-    public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(World.Host.Require<ServerSettings>().BaseAddress);
+    /// <summary>The game server's base address, from the host's settings.</summary>
+    public static Uri ServerAddress =>
+        Global.Settings.ServerAddress ?? throw new InvalidOperationException("the host has registered no game server address");
+
+    public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(ServerAddress.ToString());
 
     /// <summary>Signs in to the games service; every outcome ends in a sign-in state of Login or LoginFalse.</summary>
     public void SocialLogin()

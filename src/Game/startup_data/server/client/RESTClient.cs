@@ -71,7 +71,7 @@ public static class RESTClient
         }
     }
 
-    /// <summary>Sets the facade up for the game server of the host's <see cref="ServerSettings"/>.</summary>
+    /// <summary>Sets the facade up for the game server of the host's <see cref="GameSettings"/>.</summary>
     public static void Init(Action? initialized = null)
     {
         ForgetDestroyed();
@@ -122,7 +122,7 @@ public static class RESTClient
     {
         isInitCalled = true;
         var made = ComponentFactory.GetComponent<RESTImpl>();
-        made.Host = World.Current.Host.Require<ServerSettings>().BaseAddress;
+        made.Host = NetworkManager.ServerAddress.ToString();
         made.RequestTimeout = RequestLimit;
         impl = made;
         made.Init(RunInitialized);
