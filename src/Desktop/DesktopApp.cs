@@ -1,45 +1,80 @@
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
+using Mirevel.Engine;
 using Mirevel.Engine.Audio;
+using Mirevel.Engine.Net;
 using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
+using Mirevel.Server;
 
 namespace Mirevel.Desktop;
 
-/// <summary>The executable's wiring: window, sound device and the game's boot.</summary>
+/// <summary>The executable's wiring: the account server, window, sound device and the game's boot.</summary>
 public static class DesktopApp
 {
+    private const string ServerFolder = "server";
+    private const string DatabaseFile = "accounts.db";
+
     public static int Run(IReadOnlyList<string> args)
     {
         var options = WindowOptions.Parse(args);
         var boot = ReadBootOptions(options.Unparsed);
-        return WindowHost.Run(options, world =>
+        var serverUrl = ValueOf(options.Unparsed, "--server");
+        RunningServer? server = null;
+        try
         {
-            SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-            GameBoot.Boot(world, boot);
-        });
+            var settings = serverUrl is null
+                ? StartLocalServer(options.DataFolder, out server)
+                : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
+            var registerEarlier = options.Services;
+            options.Services = host =>
+            {
+                registerEarlier?.Invoke(host);
+                host.Register(settings);
+            };
+            return WindowHost.Run(options, world =>
+            {
+                world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
+                SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
+                GameBoot.Boot(world, boot);
+            });
+        }
+        catch (InvalidOperationException e) when (serverUrl is not null)
+        {
+            Console.Error.WriteLine($"Mirevel cannot reach its server: {e.Message}");
+            return 2;
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 
-    /// <summary>Reads --content DIR and --scene NAME; other arguments belong to later options.</summary>
-    public static BootOptions ReadBootOptions(IReadOnlyList<string> args)
+    /// <summary>The account server in this process, on a loopback port, with a key made for this run.</summary>
+    private static GameSettings StartLocalServer(string dataFolder, out RunningServer server)
     {
-        var content = BootOptions.DefaultContentFolder();
-        var scene = BootOptions.DefaultScene;
-        var language = "en";
+        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, ServerFolder)).FullName;
+        server = AccountServer.Start(new ServerOptions { DatabasePath = Path.Combine(folder, DatabaseFile) });
+        return new GameSettings(server.Address, server.Key, server.Vector);
+    }
+
+    /// <summary>Reads --content DIR, --scene NAME and --lang CODE; other arguments belong to the window and the server.</summary>
+    public static BootOptions ReadBootOptions(IReadOnlyList<string> args) => new()
+    {
+        ContentFolder = ValueOf(args, "--content") ?? BootOptions.DefaultContentFolder(),
+        FirstScene = ValueOf(args, "--scene") ?? BootOptions.DefaultScene,
+        Language = ValueOf(args, "--lang") ?? "en",
+    };
+
+    private static string? ValueOf(IReadOnlyList<string> args, string name)
+    {
         for (var i = 0; i + 1 < args.Count; i++)
         {
-            switch (args[i])
+            if (args[i] == name)
             {
-                case "--content":
-                    content = args[++i];
-                    break;
-                case "--scene":
-                    scene = args[++i];
-                    break;
-                case "--lang":
-                    language = args[++i];
-                    break;
+                return args[i + 1];
             }
         }
-        return new BootOptions { ContentFolder = content, FirstScene = scene, Language = language };
+        return null;
     }
 }
