@@ -5,27 +5,23 @@ using Mirevel.Engine.Audio;
 using Mirevel.Engine.Net;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
-using Mirevel.Server;
 
 namespace Mirevel.Desktop;
 
 /// <summary>The executable's wiring: the account server, window, sound device and the game's boot.</summary>
 public static class DesktopApp
 {
-    private const string ServerFolder = "server";
-    private const string DatabaseFile = "accounts.db";
-
     public static int Run(IReadOnlyList<string> args)
     {
         var options = WindowOptions.Parse(args);
         var boot = ReadBootOptions(options.Unparsed);
         var serverUrl = ValueOf(options.Unparsed, "--server");
-        RunningServer? server = null;
+        LocalServer? server = null;
         try
         {
-            var settings = serverUrl is null
-                ? StartLocalServer(options.DataFolder, out server)
-                : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
+            server = serverUrl is null ? LocalServer.Start(options.DataFolder) : null;
+            var settings = server?.Settings
+                ?? GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl!, UriKind.Absolute) };
             var registerEarlier = options.Services;
             options.Services = host =>
             {
@@ -46,16 +42,8 @@ public static class DesktopApp
         }
         finally
         {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server?.Dispose();
         }
-    }
-
-    /// <summary>The account server in this process, on a loopback port, with a key made for this run.</summary>
-    private static GameSettings StartLocalServer(string dataFolder, out RunningServer server)
-    {
-        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, ServerFolder)).FullName;
-        server = AccountServer.Start(new ServerOptions { DatabasePath = Path.Combine(folder, DatabaseFile) });
-        return new GameSettings(server.Address, server.Key, server.Vector);
     }
 
     /// <summary>Reads --content DIR, --scene NAME and --lang CODE; other arguments belong to the window and the server.</summary>

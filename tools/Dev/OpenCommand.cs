@@ -21,11 +21,13 @@ public static class OpenCommand
         command.SetAction(parse =>
         {
             var profile = Directory.CreateTempSubdirectory("mirevel-open-").FullName;
+            var server = LocalServer.Start(profile);
             var options = new WindowOptions
             {
                 DataFolder = profile,
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
+                Services = host => host.Register(server.Settings),
             };
             var boot = new BootOptions { Language = parse.GetValue(language)! };
             var target = parse.GetValue(name)!;
@@ -34,6 +36,7 @@ public static class OpenCommand
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
                 Preview.Open(world, boot, target);
             });
+            server.Dispose();
             Directory.Delete(profile, recursive: true);
             Console.WriteLine($"opened={target} exit={code}");
             return code;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Mirevel.Desktop;
 using Mirevel.Engine;
 using Mirevel.Engine.Assets;
 using Mirevel.Game.Boot;
@@ -28,10 +29,7 @@ public static class ShotsCommand
             {
                 try
                 {
-                    using var host = new HeadlessHost(seed: 1);
-                    Preview.Open(host.World, boot, name);
-                    host.Step(SettleFrames);
-                    host.SavePng(Path.Combine(target, $"{kind}_{name.Replace('/', '_')}.png"));
+                    Shoot(boot, name, Path.Combine(target, $"{kind}_{name.Replace('/', '_')}.png"));
                     shots++;
                 }
                 catch (Exception e)
@@ -45,6 +43,24 @@ public static class ShotsCommand
             return failures == 0 ? 0 : 1;
         });
         return command;
+    }
+
+    /// <summary>One scene or template on a throw-away profile with its own local server.</summary>
+    private static void Shoot(BootOptions boot, string name, string png)
+    {
+        var profile = Directory.CreateTempSubdirectory("mirevel-shot-").FullName;
+        try
+        {
+            using var server = LocalServer.Start(profile);
+            using var host = new HeadlessHost(seed: 1, dataFolder: profile, services: services => services.Register(server.Settings));
+            Preview.Open(host.World, boot, name);
+            host.Step(SettleFrames);
+            host.SavePng(png);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
     }
 
     private static int CopyArtPages(string contentFolder, string target)

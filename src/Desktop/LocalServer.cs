@@ -1,0 +1,30 @@
+using Mirevel.Game.Framework;
+using Mirevel.Server;
+
+namespace Mirevel.Desktop;
+
+/// <summary>The account server inside this process, on a loopback port, with a key made for this run.</summary>
+public sealed class LocalServer : IDisposable
+{
+    private const string ServerFolder = "server";
+    private const string DatabaseFile = "accounts.db";
+    private readonly RunningServer server;
+
+    private LocalServer(RunningServer server)
+    {
+        this.server = server;
+        Settings = new GameSettings(server.Address, server.Key, server.Vector);
+    }
+
+    /// <summary>What the game needs to reach it; the key and vector never leave the process.</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>Starts the server on accounts kept in the data folder; it listens before this returns.</summary>
+    public static LocalServer Start(string dataFolder)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(dataFolder, ServerFolder)).FullName;
+        return new LocalServer(AccountServer.Start(new ServerOptions { DatabasePath = Path.Combine(folder, DatabaseFile) }));
+    }
+
+    public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}
