@@ -6,7 +6,7 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using State = Mirevel.Game.Framework.CoreTouchSystem.TouchState;
 
-namespace Mirevel.Game.Tests.Framework.Touch;
+namespace Mirevel.Game.Tests.Framework;
 
 public sealed class CoreTouchSystemTests : GameTest
 {
