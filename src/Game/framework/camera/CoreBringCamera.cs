@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+
+namespace Mirevel.Game.Framework;
+
+/// <summary>
+/// Makes the board camera follow the object it sits on: it starts once the object leaves a large
+/// zone around the view's aim and keeps on until the object is back in a small one.
+/// </summary>
+public sealed class CoreBringCamera : Behaviour
+{
+    private const float PerCent = 100f;
+
+    /// <summary>Per frame the camera covers this share, in hundredths, of the remaining offset.</summary>
+    public float _Speed = 5.5f;
+
+    /// <summary>Smallest step per frame and axis, world units.</summary>
+    public float _MinSpacing = 0.05f;
+
+    /// <summary>Half extents of the zone the object may roam while the camera rests.</summary>
+    public Vector2 _FixedArea1 = new(2.25f, 1f);
+
+    /// <summary>Half extents of the zone at which a moving camera stops.</summary>
+    public Vector2 _FixedArea2 = new(0.5f, 0.5f);
+
+    /// <summary>The camera aims at the object plus this.</summary>
+    public Vector2 _Offset = new(0.25f, 0.5f);
+
+    public SceneObject? _MyTarget;
+    public Camera? _MyCamera;
+
+    private Vector2 _TargetPosition;
+    private Vector2 _CameraPosition;
+    private bool _IsXPosition;
+    private bool _IsYPosition;
+    private Routine? _FollowRoutine;
+
+    /// <summary>Following is wanted.</summary>
+    public bool IsMoveStart { get; private set; }
+
+    /// <summary>The camera is catching up.</summary>
+    public bool IsMoveing { get; private set; }
+
+    public bool IsFollowing => _FollowRoutine is { IsRunning: true };
+
+    public void MoveStart(bool force)
+    {
+        var cameraSystem = CoreCameraSystem.Instance;
+        if (!cameraSystem.IsAlive() || !cameraSystem!.IsAuthorizeMove)
+        {
+            return;
+        }
+        if (force)
+        {
+            IsMoveStart = false;
+            StopFollow();
+            IsMoveStart = true;
+            _FollowRoutine = StartRoutine(CoFollow());
+        }
+        else if (!IsFollowing)
+        {
+            _FollowRoutine = StartRoutine(CoFollow());
+        }
+    }
+
+    public void MoveStop(bool force)
+    {
+        if (force)
+        {
+            IsMoveStart = false;
+        }
+        StopFollow();
+    }
+
+    /// <summary>Kept for callers; following is never tweened.</summary>
+    public void MoveStartTween()
+    {
+    }
+
+    protected override void OnWake()
+    {
+        _MyTarget ??= SceneObject;
+        _MyCamera ??= Camera.Main;
+    }
+
+    private void StopFollow()
+    {
+        StopRoutine(_FollowRoutine);
+        _FollowRoutine = null;
+    }
+
+    private IEnumerator CoFollow()
+    {
+        IsMoveing = false;
+        if (!IsMoveStart || !_MyTarget.IsAlive() || !_MyCamera.IsAlive())
+        {
+            IsMoveStart = false;
+            _FollowRoutine = null;
+            yield break;
+        }
+        RefreshPositions();
+        while (true)
+        {
+            var zone = IsMoveing ? _FixedArea2 : _FixedArea1;
+            var aim = _TargetPosition - _CameraPosition + _Offset;
+            _IsXPosition = MathF.Abs(aim.X) > zone.X;
+            _IsYPosition = MathF.Abs(aim.Y) > zone.Y;
+            if (!_IsXPosition && !_IsYPosition)
+            {
+                yield return Wait.Frame;
+                IsMoveing = false;
+                _FollowRoutine = null;
+                yield break;
+            }
+            IsMoveing = true;
+            var step = new Vector2(_IsXPosition ? AtLeastMin(aim.X) : 0, _IsYPosition ? AtLeastMin(aim.Y) : 0);
+            var cameraSystem = CoreCameraSystem.Instance;
+            if (cameraSystem.IsAlive())
+            {
+                cameraSystem!.CameraMove(_MyCamera!.SceneObject.Position + new Vector3(step, 0), 0);
+            }
+            if (!_MyTarget.IsAlive() || !_MyCamera.IsAlive())
+            {
+                _FollowRoutine = null;
+                yield break;
+            }
+            RefreshPositions();
+            yield return Wait.Frame;
+        }
+    }
+
+    private float AtLeastMin(float remaining)
+    {
+        var step = remaining * _Speed / PerCent;
+        return MathF.Abs(step) > _MinSpacing ? step : step > 0 ? _MinSpacing : -_MinSpacing;
+    }
+
+    private void RefreshPositions()
+    {
+        var target = _MyTarget!.LocalPosition;
+        var camera = _MyCamera!.SceneObject.LocalPosition;
+        _TargetPosition = new Vector2(target.X, target.Y);
+        _CameraPosition = new Vector2(camera.X, camera.Y);
+    }
+}
