@@ -1,5 +1,4 @@
 using Mirevel.Engine;
-using Mirevel.Engine.Assets;
 using Mirevel.Engine.Drawing;
 
 namespace Mirevel.Game.Framework;
@@ -88,20 +87,7 @@ public sealed class PrefabMan : MonoSingleton<PrefabMan>, ISpriteLoader
         return null;
     }
 
-    private IPrefabSource? Source()
-    {
-        if (World.TryGetService<IPrefabSource>(out var source))
-        {
-            return source;
-        }
-        if (World.TryGetService<Assets>(out var assets))
-        {
-            source = new AssetPrefabSource(assets);
-            World.SetService(source);
-            return source;
-        }
-        return null;
-    }
+    private IPrefabSource? Source() => PrefabSources.Of(World);
 
     private static string LastSegment(string path) => path[(path.LastIndexOf(Separator) + 1)..];
 
