@@ -45,6 +45,9 @@ public sealed class Assets : IContentSource
     public Sprite? Sprite(string name) =>
         FindSprite(name) ?? Missing<Sprite>(BundleNames.Of(name, ArtFolder), name);
 
+    /// <summary>A sprite of any resident atlas, or null without logging; for probing several places.</summary>
+    public Sprite? TryFindSprite(string name) => FindSprite(name);
+
     public SceneObject? Template(string name)
     {
         if (Content is null || !entryBundle.TryGetValue(name, out var bundle) || !bundle.Contains(name, EntryKinds.Template))

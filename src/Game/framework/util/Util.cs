@@ -90,8 +90,8 @@ public static partial class Util
         }
         if (!world.TryGetService<IAnimationWrapperAttacher>(out var attacher))
         {
-            world.Log.Error("No animation wrappers are registered; nothing attached to " + target.Name);
-            return target;
+            attacher = new AniControllerAttacher();
+            world.SetService(attacher);
         }
         attacher.Attach(target, root);
         return target;
