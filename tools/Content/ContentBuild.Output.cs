@@ -99,10 +99,15 @@ public sealed partial class ContentBuild
         return scores.Where(rendered.ContainsKey).GroupBy(f => f.Bundle).ToDictionary(g => g.Key, g => g.Select(f => (f.Name, rendered[f])).ToList());
     }
 
-    private void WriteBundles(Dictionary<string, string> stale, Dictionary<string, List<Picture>> pictures, Dictionary<string, List<(string Name, byte[] Wave)>> sounds)
+    private void WriteBundles(
+        Dictionary<string, string> stale,
+        Dictionary<string, List<Picture>> pictures,
+        Dictionary<string, List<(string Name, byte[] Wave)>> sounds,
+        Mirevel.Tools.Tables.TableBuild? tables)
     {
         Directory.CreateDirectory(BundlesPath);
         var inputs = BundleInputs();
+        AddStartupBundles(inputs, stale, tables);
         foreach (var (bundle, sources) in inputs.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             if (!stale.TryGetValue(bundle, out var hash))
@@ -122,7 +127,19 @@ public sealed partial class ContentBuild
                     picture.Pixels.Dispose();
                 }
             }
-            foreach (var file in sources.Where(f => f.Folder is not ArtFolder and not SoundsFolder))
+            if (bundle == BinaryTablesBundle && tables is not null)
+            {
+                entries.AddRange(tables.Assets.Select(t => new PackEntry(t.Key, EntryKinds.Bytes, t.Value)));
+            }
+            if (bundle == Mirevel.Tools.Tables.TableBuild.DataInfoBundle && tables?.DataInfo is { } dataInfo)
+            {
+                entries.Add(new PackEntry(Mirevel.Tools.Tables.TableBuild.DataInfoAsset, EntryKinds.Text, Encoding.UTF8.GetBytes(dataInfo)));
+            }
+            if (StartupBundles.Contains(bundle))
+            {
+                entries.Add(new PackEntry(EmptyAsset, EntryKinds.Text, []));
+            }
+            foreach (var file in sources.Where(f => f.Folder is not ArtFolder and not SoundsFolder and not TablesFolder))
             {
                 var kind = file.Folder switch
                 {
@@ -153,6 +170,29 @@ public sealed partial class ContentBuild
         }
     }
 
+    /// <summary>
+    /// Every start-up bundle exists, even with no source of its own; the JSON table asset goes with the
+    /// binary tables' inputs, so both are rewritten together.
+    /// </summary>
+    private void AddStartupBundles(Dictionary<string, List<SourceFile>> inputs, Dictionary<string, string> stale, Mirevel.Tools.Tables.TableBuild? tables)
+    {
+        var tableInputs = inputs.GetValueOrDefault(BinaryTablesBundle) ?? [];
+        foreach (var bundle in StartupBundles)
+        {
+            if (inputs.ContainsKey(bundle))
+            {
+                continue;
+            }
+            var fed = bundle == Mirevel.Tools.Tables.TableBuild.DataInfoBundle && tables is not null ? tableInputs : [];
+            inputs[bundle] = [.. fed];
+            var hash = Hash([ToolStamp(), bundle, .. fed.Select(f => f.Hash)]);
+            if (state.Bundles.GetValueOrDefault(bundle) != hash || !File.Exists(PackPath(bundle)))
+            {
+                stale[bundle] = hash;
+            }
+        }
+    }
+
     /// <summary>Loose copies of the pages, for looking at the art; nothing loads them.</summary>
     private void WriteReviewPages(string bundle, List<byte[]> pages)
     {
@@ -172,6 +212,13 @@ public sealed partial class ContentBuild
     private void CopyResources()
     {
         var target = Path.Combine(options.OutputFolder, ResourcesFolder);
+        var localization = Path.Combine(options.ContentFolder, LocalizationSource);
+        if (File.Exists(localization))
+        {
+            var to = Path.Combine(target, LocalizationResource);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(localization, to, overwrite: true);
+        }
         var current = Of(ResourcesFolder).ToList();
         foreach (var file in current)
         {

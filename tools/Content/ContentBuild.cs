@@ -23,6 +23,14 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string TextsFolder = Mirevel.Engine.Assets.Assets.TextsFolder;
     private const string SoundsFolder = "sounds";
     private const string FiguresFolder = "figures";
+    private const string TablesFolder = "tables";
+    private const string BinaryTablesBundle = "binarydata";
+    private const string EmptyAsset = "Empty";
+    private const string LocalizationSource = "texts/Localization.csv";
+    private const string LocalizationResource = "CSV/Localization.csv";
+
+    // The start-up bundles the game makes resident by name; each holds an asset "Empty".
+    private static readonly string[] StartupBundles = ["tabledata", "popupdata", "prefabs", "tutorial", BinaryTablesBundle, "cutscenedata"];
     private const string ResourcesFolder = "resources";
     private const string BundlesFolder = "bundles";
     private const string CacheFolder = "cache";
@@ -35,6 +43,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         [TextsFolder] = ".csv",
         [SoundsFolder] = ".score",
         [FiguresFolder] = ".yaml",
+        [TablesFolder] = ".csv",
     };
 
     private readonly BuildReport report = new();
@@ -96,11 +105,12 @@ public sealed partial class ContentBuild(BuildOptions options)
         var stale = StaleBundles();
         var pictures = DrawPictures(stale);
         var sounds = RenderSounds(stale);
+        var tables = CompileTables();
         if (!report.Succeeded)
         {
             return;
         }
-        WriteBundles(stale, pictures, sounds);
+        WriteBundles(stale, pictures, sounds, tables);
         CopyResources();
         state.Stamp = stamp;
         state.Save(StatePath);
@@ -130,7 +140,12 @@ public sealed partial class ContentBuild(BuildOptions options)
                 {
                     name = TextsFolder + "/" + name;
                 }
-                var bundle = folder == ResourcesFolder ? "" : BundleNames.Of(name, folder);
+                var bundle = folder switch
+                {
+                    ResourcesFolder => "",
+                    TablesFolder => BinaryTablesBundle,
+                    _ => BundleNames.Of(name, folder),
+                };
                 found.Add(new SourceFile(path, $"{display}/{folder}/{relative}", folder, name, bundle, Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)))));
             }
         }
@@ -254,6 +269,22 @@ public sealed partial class ContentBuild(BuildOptions options)
     {
         var parts = located.Split(':');
         return parts.Length > 2 && int.TryParse(parts[^2].Trim(), System.Globalization.CultureInfo.InvariantCulture, out var line) ? line : 1;
+    }
+
+    /// <summary>The binary tables and the JSON table asset, or none when there is no tables folder.</summary>
+    private Mirevel.Tools.Tables.TableBuild? CompileTables()
+    {
+        var folder = Path.Combine(options.ContentFolder, TablesFolder);
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+        var build = Mirevel.Tools.Tables.TableCompiler.CompileFolder(folder);
+        foreach (var error in build.Errors)
+        {
+            report.Error(error.File, error.Line, 1, error.Message);
+        }
+        return build;
     }
 
     private IEnumerable<SourceFile> Of(string folder) => files.Where(f => f.Folder == folder);
