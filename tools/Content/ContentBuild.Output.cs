@@ -107,7 +107,10 @@ public sealed partial class ContentBuild
     {
         Directory.CreateDirectory(BundlesPath);
         var inputs = BundleInputs();
-        AddStartupBundles(inputs, stale, tables);
+        if (tables is not null)
+        {
+            AddStartupBundles(inputs, stale, tables);
+        }
         foreach (var (bundle, sources) in inputs.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             if (!stale.TryGetValue(bundle, out var hash))
@@ -174,7 +177,7 @@ public sealed partial class ContentBuild
     /// Every start-up bundle exists, even with no source of its own; the JSON table asset goes with the
     /// binary tables' inputs, so both are rewritten together.
     /// </summary>
-    private void AddStartupBundles(Dictionary<string, List<SourceFile>> inputs, Dictionary<string, string> stale, Mirevel.Tools.Tables.TableBuild? tables)
+    private void AddStartupBundles(Dictionary<string, List<SourceFile>> inputs, Dictionary<string, string> stale, Mirevel.Tools.Tables.TableBuild tables)
     {
         var tableInputs = inputs.GetValueOrDefault(BinaryTablesBundle) ?? [];
         foreach (var bundle in StartupBundles)
@@ -183,7 +186,7 @@ public sealed partial class ContentBuild
             {
                 continue;
             }
-            var fed = bundle == Mirevel.Tools.Tables.TableBuild.DataInfoBundle && tables is not null ? tableInputs : [];
+            var fed = bundle == Mirevel.Tools.Tables.TableBuild.DataInfoBundle && tables.DataInfo is not null ? tableInputs : [];
             inputs[bundle] = [.. fed];
             var hash = Hash([ToolStamp(), bundle, .. fed.Select(f => f.Hash)]);
             if (state.Bundles.GetValueOrDefault(bundle) != hash || !File.Exists(PackPath(bundle)))
