@@ -55,7 +55,7 @@ public sealed class BasePopupTests : PopupTest
         popup.GetComponent<BasePopup>()!.SetShowPopupAnimFinish(() => settled++);
         popup.LocalPosition = new Vector3(5f, 0f, 0f);
         Step(20);
-        Assert.Equal(0, settled);
+        Assert.Equal(1, settled);
 
         popup.LocalPosition = Vector3.Zero;
         Step();
