@@ -55,11 +55,13 @@ public sealed class Popup_PrivacyPolicyTermsOfService : BasePopup
         WebView.SceneObject.SetActive(true);
     }
 
+    /// <summary>A key the table lacks keeps the text the popup was built with rather than showing the miss.</summary>
     private static void Show(Label? label, string key)
     {
-        if (label is not null)
+        var text = LocalizationManager.Instance.getText(key);
+        if (label is not null && text != LocalizationManager.NotFound)
         {
-            label.Text = LocalizationManager.Instance.getText(key);
+            label.Text = text;
         }
     }
 }
