@@ -1,0 +1,116 @@
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+
+namespace Mirevel.Game.Popups;
+
+public sealed partial class PopupManager
+{
+    public const string BackButtonMessage = "BackButtonUp";
+    private const string CloseHandler = "OnClickClose";
+
+    private readonly SceneObject?[] _tempChildArray = new SceneObject?[MaxPopupCount];
+
+    /// <summary>Destroys the first child with that name; the current popup and the stack stay as they are.</summary>
+    public void ClosePopup(string name) => FindPopup(name)?.Destroy();
+
+    public void CloseFindPopup(string name)
+    {
+        foreach (var child in SceneObject.Children)
+        {
+            if (child.Name == name)
+            {
+                child.Destroy();
+            }
+        }
+    }
+
+    public SceneObject? FindPopup(string name)
+    {
+        foreach (var child in SceneObject.Children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Refills the child slots; false, with the limit logged, when there are more children than slots.</summary>
+    public bool UpdateChildArray()
+    {
+        var count = SceneObject.ChildCount;
+        if (count > MaxPopupCount)
+        {
+            World.Log.Error("PopupManager Over MaxPopupCount childCount = " + count);
+            return false;
+        }
+        Array.Clear(_tempChildArray);
+        for (var i = 0; i < count; i++)
+        {
+            _tempChildArray[i] = SceneObject.GetChild(i);
+        }
+        return true;
+    }
+
+    /// <summary>Sends a message to every child, topmost first; a child without a receiver is skipped.</summary>
+    public void DispatchMessage(string messageName, object? parameter)
+    {
+        if (!UpdateChildArray())
+        {
+            return;
+        }
+        for (var i = MaxPopupCount - 1; i >= 0; i--)
+        {
+            if (_tempChildArray[i].IsAlive())
+            {
+                _tempChildArray[i]!.SendMessage(messageName, parameter);
+            }
+        }
+    }
+
+    /// <summary>Tells the topmost child that the back button went up; false only when there is no child.</summary>
+    public bool ProcessBackButton()
+    {
+        if (SceneObject.ChildCount == 0)
+        {
+            return false;
+        }
+        if (!UpdateChildArray())
+        {
+            return true;
+        }
+        for (var i = MaxPopupCount - 1; i >= 0; i--)
+        {
+            if (_tempChildArray[i].IsAlive())
+            {
+                _tempChildArray[i]!.SendMessage(BackButtonMessage);
+                break;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The back key: the current popup closes through its own close handler, so its callbacks run as for its close
+    /// button; a popup that refuses the key keeps it. False when no popup is open, for the scene's own back action.
+    /// </summary>
+    public bool OnBackKey()
+    {
+        if (!GetCurrentOpenPopup())
+        {
+            return false;
+        }
+        var popup = _popupInfo!.Instance.GetComponent<BasePopup>();
+        if (popup is null)
+        {
+            ClosePopup();
+        }
+        else if (!popup.bDontResponseBackButton)
+        {
+            // Bound like a close button, so a handler that hides the base one is the one that runs.
+            new PersistentCall { target = popup.SceneObject, component = popup.GetType().Name, method = CloseHandler }.Invoke();
+        }
+        return true;
+    }
+}

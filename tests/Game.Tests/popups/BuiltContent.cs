@@ -1,0 +1,28 @@
+using Mirevel.Tools.Content;
+
+namespace Mirevel.Game.Tests.Popups;
+
+/// <summary>The repository's content built once into a temporary folder, for tests of the real templates.</summary>
+public sealed class BuiltContent : IDisposable
+{
+    private const string Marker = "content/README.md";
+
+    public BuiltContent()
+    {
+        var repository = new DirectoryInfo(AppContext.BaseDirectory);
+        while (repository is not null && !File.Exists(Path.Combine(repository.FullName, Marker)))
+        {
+            repository = repository.Parent;
+        }
+        Folder = Directory.CreateTempSubdirectory("mirevel-popup-content").FullName;
+        var report = new ContentBuild(new BuildOptions(Path.Combine(repository!.FullName, "content"), Folder)).Run();
+        if (report.Errors.Count > 0)
+        {
+            throw new InvalidOperationException(string.Join("\n", report.Errors));
+        }
+    }
+
+    public string Folder { get; }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}
