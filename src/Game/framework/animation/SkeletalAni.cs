@@ -112,6 +112,11 @@ public sealed class SkeletalAni : AniController
             return;
         }
         Show(skeletonAni);
+        if (skeletonAni.Skeleton?.Data != skeletonAni.skeletonData)
+        {
+            // Data given after the figure woke is built before anything plays on it.
+            skeletonAni.UpdatePose(0);
+        }
         currAniName = label;
         if (!IsFirstAni && IsInit)
         {

@@ -54,6 +54,10 @@ public sealed class SkeletalAniController : Behaviour
         {
             return;
         }
+        if (_skeletonAni.Skeleton?.Data != _skeletonAni.skeletonData)
+        {
+            _skeletonAni.UpdatePose(0);
+        }
         var state = _skeletonAni.AnimationState;
         Hook(state);
         if (force)

@@ -31,6 +31,10 @@ public sealed class SkeletalCanvasAni : AniController
         skeletonGraphic.SceneObject.SetActive(true);
         skeletonGraphic.startingLoop = IsLoop;
         skeletonGraphic.startingAnimation = name;
+        if (skeletonGraphic.Skeleton?.Data != skeletonGraphic.skeletonData)
+        {
+            skeletonGraphic.UpdatePose(0);
+        }
         if (!IsFirstAni && IsInit)
         {
             IsFirstAni = true;
