@@ -44,9 +44,10 @@ public sealed partial class StageBackupManager
             PushHeldItems(PlayerManager.Instance.GetItemInfoDictionary());
         }
 
-        /// <summary>Hands the items held back to the player state, after the stage set-up has cleared them.</summary>
+        /// <summary>The items held become the player state's items of the stage, in place of any it holds.</summary>
         public void RestoreHeldItems(PlayerManager player)
         {
+            player.ResetGameItemInfo();
             if (heldItems is null)
             {
                 return;
