@@ -5,7 +5,7 @@ namespace Mirevel.Game.StartupData;
 
 /// <summary>
 /// Per-stage play statistics kept on the device in one file, rewritten whole after every change. The file is read
-/// before the first change of a run, so a run adds to the statistics of the runs before it.
+/// before the first use of a run, so a run adds to the statistics of the runs before it.
 /// </summary>
 public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
 {
@@ -50,7 +50,11 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
         SaveFile();
     }
 
-    public LogStageClearData? GetStagePlayInfo(int stageID) => _data._stageData.GetValueOrDefault(stageID);
+    public LogStageClearData? GetStagePlayInfo(int stageID)
+    {
+        LoadFile();
+        return _data._stageData.GetValueOrDefault(stageID);
+    }
 
     public void AddClearStageData(int StageID, int TurnCount, int RemoveBlock, int OpenMineCount, int UseSpCount, int UsestickerCount,
         int UseSpinCount, int UseSpinRemoveBlockCount, int TouchCount, int TouchRemoveBlockCount, int UseSkill1Count, int UseSkill2Count,
@@ -86,7 +90,11 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
         SaveFile();
     }
 
-    public IEnumerable<KeyValuePair<int, LogStageClearData>> GetStageLogEnumerator() => _data._stageData;
+    public IEnumerable<KeyValuePair<int, LogStageClearData>> GetStageLogEnumerator()
+    {
+        LoadFile();
+        return _data._stageData;
+    }
 
     /// <summary>The stage's record, the file read first so that earlier runs are kept.</summary>
     private LogStageClearData Record(int stageID)
