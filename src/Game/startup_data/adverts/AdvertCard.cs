@@ -1,0 +1,141 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Audio;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
+using SkiaSharp;
+
+namespace Mirevel.Game.StartupData;
+
+/// <summary>
+/// The advert itself on the desktop: a card over the whole screen for three seconds, with a lantern
+/// that fills as time passes. Closing it early, by its button or the back key, earns nothing.
+/// </summary>
+public sealed class AdvertCard : Behaviour, IOverlay
+{
+    public const float ShowSeconds = 3f;
+    private const int TopOrder = 29000;
+    private const float CardWidth = 560;
+    private const float CardHeight = 360;
+    private const float Corner = 36;
+    private const float Outline = 6;
+    private const float CloseRadius = 30;
+    private const float LanternRadius = 70;
+
+    private static readonly SKColor Veil = new(0x2A, 0x20, 0x36, 0xC0);
+    private static readonly SKColor Plum = SKColor.Parse("#3C2846");
+    private static readonly SKColor Cream = SKColor.Parse("#FFF4DC");
+    private static readonly SKColor Gold = SKColor.Parse("#FFC93C");
+    private static readonly SKColor Coral = SKColor.Parse("#F2665E");
+    private static readonly SKColor Teal = SKColor.Parse("#2FA8A0");
+    private static readonly SKColor Dusk = SKColor.Parse("#5B4B8A");
+
+    private CardAdvert? advert;
+    private float elapsed;
+    private bool done;
+
+    public bool IsVisible => IsActiveAndEnabled && !done;
+
+    public int OverlayOrder => TopOrder;
+
+    public Camera? OverlayCamera => null;
+
+    public float Remaining => Math.Max(0, ShowSeconds - elapsed);
+
+    /// <summary>Where the close button sits, in screen pixels from the top left.</summary>
+    public static Vector2 CloseButtonCentre => new((Screen.Width + CardWidth) / 2 - CloseRadius - 14, ((Screen.Height - CardHeight) / 2) + CloseRadius + 14);
+
+    internal void Begin(CardAdvert shown)
+    {
+        advert = shown;
+        SoundPlayer.Of(World).MuteAll();
+    }
+
+    /// <summary>Closes before the time is up: no reward.</summary>
+    public void CloseEarly() => End(watched: false);
+
+    public void DrawOverlay(DrawContext context)
+    {
+        var canvas = context.Canvas;
+        canvas.DrawRect(0, 0, Screen.Width, Screen.Height, Paints.Fill(Veil));
+        var card = SKRect.Create((Screen.Width - CardWidth) / 2, (Screen.Height - CardHeight) / 2, CardWidth, CardHeight);
+        DrawRounded(canvas, card, Cream);
+        var centre = new SKPoint(card.MidX, card.MidY - 20);
+        canvas.DrawCircle(centre, LanternRadius + 18, Paints.Fill(Gold.WithAlpha((byte)(60 + (120 * Progress)))));
+        DrawDisc(canvas, centre, LanternRadius, Dusk);
+        var fill = SKRect.Create(centre.X - LanternRadius, centre.Y + LanternRadius - (2 * LanternRadius * Progress), 2 * LanternRadius, 2 * LanternRadius * Progress);
+        canvas.Save();
+        canvas.ClipRect(fill);
+        canvas.DrawCircle(centre, LanternRadius - Outline / 2, Paints.Fill(Gold));
+        canvas.Restore();
+        var bar = SKRect.Create(card.Left + 80, card.Bottom - 70, CardWidth - 160, 24);
+        DrawRounded(canvas, bar, Cream);
+        DrawRounded(canvas, SKRect.Create(bar.Left, bar.Top, Math.Max(bar.Height, bar.Width * Progress), bar.Height), Teal);
+        var close = new SKPoint(CloseButtonCentre.X, CloseButtonCentre.Y);
+        DrawDisc(canvas, close, CloseRadius, Coral);
+        using var cross = new SKPaint { Color = Cream, StrokeWidth = Outline, IsStroke = true, StrokeCap = SKStrokeCap.Round, IsAntialias = true };
+        const float Arm = CloseRadius * 0.4f;
+        canvas.DrawLine(close.X - Arm, close.Y - Arm, close.X + Arm, close.Y + Arm, cross);
+        canvas.DrawLine(close.X + Arm, close.Y - Arm, close.X - Arm, close.Y + Arm, cross);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (done)
+        {
+            return;
+        }
+        if (World.Input.KeyDown(Key.Escape) || ClosePressed())
+        {
+            CloseEarly();
+            return;
+        }
+        elapsed += World.Time.Delta;
+        if (elapsed >= ShowSeconds)
+        {
+            End(watched: true);
+        }
+    }
+
+    private float Progress => Math.Min(1, elapsed / ShowSeconds);
+
+    private bool ClosePressed()
+    {
+        foreach (var touch in World.Input.Touches)
+        {
+            var onScreen = new Vector2(touch.Position.X, Screen.Height - touch.Position.Y);
+            if (touch.Phase == TouchPhase.Ended && Vector2.Distance(onScreen, CloseButtonCentre) <= CloseRadius)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void End(bool watched)
+    {
+        if (done)
+        {
+            return;
+        }
+        done = true;
+        SoundPlayer.Of(World).RestoreMutes();
+        Destroy(SceneObject);
+        advert?.Finish(watched);
+    }
+
+    private static void DrawRounded(SKCanvas canvas, SKRect rect, SKColor fill)
+    {
+        var radius = Math.Min(Corner, rect.Height / 2);
+        canvas.DrawRoundRect(rect, radius, radius, Paints.Fill(fill));
+        using var edge = new SKPaint { Color = Plum, StrokeWidth = Outline, IsStroke = true, IsAntialias = true };
+        canvas.DrawRoundRect(rect, radius, radius, edge);
+    }
+
+    private static void DrawDisc(SKCanvas canvas, SKPoint centre, float radius, SKColor fill)
+    {
+        canvas.DrawCircle(centre, radius, Paints.Fill(fill));
+        using var edge = new SKPaint { Color = Plum, StrokeWidth = Outline, IsStroke = true, IsAntialias = true };
+        canvas.DrawCircle(centre, radius, edge);
+    }
+}

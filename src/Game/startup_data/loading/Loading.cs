@@ -1,0 +1,107 @@
+using Mirevel.Engine;
+using Mirevel.Game.Framework;
+
+namespace Mirevel.Game.StartupData;
+
+/// <summary>
+/// The loading overlay: the full lobby-to-stage panel, a short panel and a start panel; the full
+/// and start panels light their step images one after another as a simple progress animation.
+/// </summary>
+public sealed class Loading : MonoSingleton<Loading>
+{
+    /// <summary>About two seconds at 60 updates a second.</summary>
+    public const int FramesPerStep = 121;
+
+    public SceneObject? goLoadingBetweenLobbyAndIngame;
+    public SceneObject? goLoadingStart;
+    public SceneObject[] goLoadingIMG = [];
+    public SceneObject[] goStartLoadingIMG = [];
+    public SceneObject? goShortLoading;
+
+    public int _UpdateCount;
+    public bool bStartLoading;
+
+    public void ShowLoading(bool bShow, bool isFull)
+    {
+        if (!bShow)
+        {
+            HideLoading();
+            return;
+        }
+        bStartLoading = false;
+        LoadingStep(isFull);
+    }
+
+    public void ShowStartLoading(bool bShow)
+    {
+        goLoadingStart?.SetActive(bShow);
+        if (bShow)
+        {
+            bStartLoading = true;
+        }
+    }
+
+    public void LoadingStep(bool isFull) => (isFull ? goLoadingBetweenLobbyAndIngame : goShortLoading)?.SetActive(true);
+
+    public void HideLoading()
+    {
+        goLoadingBetweenLobbyAndIngame?.SetActive(false);
+        goShortLoading?.SetActive(false);
+        goLoadingStart?.SetActive(false);
+    }
+
+    public bool IsShow() => SceneObject.ActiveSelf;
+
+    public void UpdateLoading()
+    {
+        _UpdateCount = 0;
+        UpdateLoadingIMG();
+    }
+
+    public void UpdateLoadingIMG() => StepImages(goLoadingIMG);
+
+    public void UpdateStartLoadingIMG() => StepImages(goStartLoadingIMG);
+
+    protected override void OnWake()
+    {
+        if (Instance != this)
+        {
+            // The start scene brings the overlay again each time the game returns to it.
+            Destroy(SceneObject);
+            return;
+        }
+        World.Scenes.KeepAcrossScenes(SceneObject);
+    }
+
+    protected override void OnUpdate()
+    {
+        var counting = bStartLoading ? goLoadingStart : goLoadingBetweenLobbyAndIngame;
+        if (counting is null || !counting.ActiveSelf || ++_UpdateCount < FramesPerStep)
+        {
+            return;
+        }
+        _UpdateCount = 0;
+        StepImages(bStartLoading ? goStartLoadingIMG : goLoadingIMG);
+    }
+
+    /// <summary>Lights the first dark image; with all lit, darkens them all: n images cycle in n + 1 steps.</summary>
+    private static void StepImages(SceneObject[]? images)
+    {
+        if (images is null || images.Length == 0)
+        {
+            return;
+        }
+        foreach (var image in images)
+        {
+            if (!image.ActiveSelf)
+            {
+                image.SetActive(true);
+                return;
+            }
+        }
+        foreach (var image in images)
+        {
+            image.SetActive(false);
+        }
+    }
+}
