@@ -4,7 +4,7 @@ namespace Mirevel.Game.Boot;
 public sealed class BootOptions
 {
     public const string ContentVariable = "MIREVEL_CONTENT";
-    public const string DefaultScene = "Sample";
+    public const string DefaultScene = "Scene0_Start";
 
     /// <summary>The content build's output folder.</summary>
     public string ContentFolder { get; init; } = DefaultContentFolder();

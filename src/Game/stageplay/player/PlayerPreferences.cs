@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.Storage;
+using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StagePlay;
 
@@ -9,18 +10,7 @@ internal sealed class PlayerPreferences(World world)
 {
     private const string ZeroTime = "0";
 
-    public Preferences Store
-    {
-        get
-        {
-            if (!world.TryGetService<Preferences>(out var preferences))
-            {
-                preferences = Preferences.InFolder(world.Host.DataFolder, world.Log);
-                world.SetService(preferences);
-            }
-            return preferences;
-        }
-    }
+    public Preferences Store => PreferenceStore.Of(world);
 
     public bool Has(string key) => Store.Has(key);
 
@@ -67,15 +57,5 @@ internal sealed class PlayerPreferences(World world)
     }
 
     /// <summary>A failed write is logged; the value stays in memory and goes out with the next one.</summary>
-    public void Save()
-    {
-        try
-        {
-            Store.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"Preferences were not saved: {e.Message}");
-        }
-    }
+    public void Save() => PreferenceStore.Save(world);
 }
