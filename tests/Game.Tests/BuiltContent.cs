@@ -1,6 +1,6 @@
 using Mirevel.Tools.Content;
 
-namespace Mirevel.Game.Tests.Popups;
+namespace Mirevel.Game.Tests;
 
 /// <summary>The repository's content built once into a temporary folder, for tests of the real templates.</summary>
 public sealed class BuiltContent : IDisposable
