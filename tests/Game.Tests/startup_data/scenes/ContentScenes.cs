@@ -1,10 +1,9 @@
 using Mirevel.Engine;
-using Mirevel.Engine.Content;
 using Mirevel.Game.Boot;
 
 namespace Mirevel.Game.Tests.StartupData;
 
-/// <summary>Makes the repository's scene files loadable by name in a test world, straight from the YAML.</summary>
+/// <summary>Finds the repository's content and makes its scenes loadable by name in a test world.</summary>
 internal static class ContentScenes
 {
     public static string ContentFolder()
@@ -20,9 +19,7 @@ internal static class ContentScenes
         throw new DirectoryNotFoundException("no content folder above the test output");
     }
 
-    public static void Attach(World world)
-    {
-        var links = new ContentLinks(new ComponentRegistry(GameBoot.ComponentAssemblies));
-        new ContentLoader(links, new FolderContentSource(ContentFolder())).AttachScenes(world);
-    }
+    /// <summary>The built content, so that scenes load with their art, texts and templates.</summary>
+    public static void Attach(World world, BuiltContent content) =>
+        Engine.Assets.ContentMount.Mount(world, content.Folder, GameBoot.ComponentAssemblies);
 }

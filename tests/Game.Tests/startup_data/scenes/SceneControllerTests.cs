@@ -4,15 +4,15 @@ using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.StartupData;
 
-public sealed class SceneControllerTests : GameTest
+public sealed class SceneControllerTests : GameTest, IClassFixture<BuiltContent>
 {
     private const int FadeFrames = 60;
     private readonly List<string> events = [];
 
-    public SceneControllerTests()
+    public SceneControllerTests(BuiltContent content)
     {
         World.MakeCurrent();
-        ContentScenes.Attach(World);
+        ContentScenes.Attach(World, content);
     }
 
     [Theory]
