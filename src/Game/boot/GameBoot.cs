@@ -1,6 +1,8 @@
 using System.Reflection;
 using Mirevel.Engine;
 using Mirevel.Engine.Assets;
+using Mirevel.Game.Popups;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Boot;
 
@@ -10,6 +12,13 @@ public static class GameBoot
     /// <summary>The assemblies whose components content files may name.</summary>
     public static IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(World).Assembly, typeof(GameBoot).Assembly];
 
+    /// <summary>Escape is the back key on every platform: the current popup takes it first.</summary>
+    private static void RouteBackKey()
+    {
+        SystemScript.PopupBackButton ??= static () => PopupManager.Exists && PopupManager.Instance.OnBackKey();
+        _ = SystemScript.Instance;
+    }
+
     public static void Boot(World world, BootOptions options)
     {
         if (!Directory.Exists(Path.Combine(options.ContentFolder, ContentMount.BundlesFolder)))
@@ -17,6 +26,7 @@ public static class GameBoot
             throw new DirectoryNotFoundException($"no built content in {options.ContentFolder}; run the content build first");
         }
         ContentMount.Mount(world, options.ContentFolder, ComponentAssemblies, options.Language);
+        RouteBackKey();
         world.Scenes.Load(options.FirstScene);
     }
 }

@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
@@ -25,6 +26,14 @@ public sealed class SystemScript : MonoSingleton<SystemScript>
 
     public void OnSceneReady(bool bCheckNetwork)
     {
+    }
+
+    protected override void OnUpdate()
+    {
+        if (World.Input.KeyDown(Key.Escape))
+        {
+            ProcessBackButton();
+        }
     }
 
     /// <summary>Escape on every platform: the loading overlay swallows it, then popups, then the scene roots.</summary>

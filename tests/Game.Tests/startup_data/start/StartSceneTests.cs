@@ -28,8 +28,11 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
         using (var first = Launch(server.Address, server.Key, server.Vector))
         {
             Until(first, () => Popup(first, "Popup_PrivacyPolicyTermsOfService"));
-            // Let the popup finish growing in, then press Agree where a player sees it.
+            // Let the popup finish growing in; the back key does not agree for the player.
             first.Step(30);
+            first.Key(Engine.Input.Key.Escape);
+            first.Step(10);
+            Assert.True(Popup(first, "Popup_PrivacyPolicyTermsOfService"));
             first.Click(640, 193);
             Until(first, () => Active(first, "Intro"));
             Assert.False(Active(first, "Title"));
@@ -53,13 +56,14 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
     }
 
     [Fact]
-    public void With_the_server_down_the_connect_error_popup_comes_and_closing_it_tries_again()
+    public void With_the_server_down_the_connect_error_popup_comes_and_the_back_key_closing_it_tries_again()
     {
         PreferenceSeed();
         using var host = Launch(new Uri("http://127.0.0.1:9"), new string('k', 32), new string('v', 16));
         Until(host, () => ErrorText(host) == StartSceneRoot.ConnectUnstable);
         var popup = host.World.FindObject("Popup_Error")!;
-        Click(host, "Popup_Error/Body/Ok");
+        host.Step(30);
+        host.Key(Engine.Input.Key.Escape);
         Until(host, () => !popup.IsAlive() && ErrorText(host) == StartSceneRoot.ConnectUnstable);
         Assert.Equal("Scene0_Start", host.World.Scenes.Active.Name);
     }
