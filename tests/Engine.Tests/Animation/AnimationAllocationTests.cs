@@ -19,7 +19,8 @@ public sealed class AnimationAllocationTests
         renderer.SetData(Figures.Mole(), animation: "breathe");
         renderer.AnimationState.SetAnimation(1, "wave", loop: true);
         body.RotateBy(360, 1f).SetLoops(Tween.InfiniteLoops);
-        w.Step(40);
+        // Past every loop's first wrap, so the steady state is what gets measured, not first-use caches.
+        w.Step(130);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         w.Step(120);
