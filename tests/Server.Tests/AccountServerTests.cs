@@ -95,7 +95,8 @@ public sealed class AccountServerTests : IAsyncLifetime
 
         Assert.Equal(5, replies.Count(r => Result(r) == 200));
         Assert.Equal(7, replies.Count(r => Result(r) == 201));
-        var wallet = Data(replies.Last());
+        // Replies come back in any order, so the wallet is read once all are applied.
+        var wallet = Data(await server.ConnectAsGuestAsync());
         Assert.Equal((0, 5, 0L), ((int)wallet["gold"]!, (int)wallet["ticket"]!, (long)wallet["tickettime"]!));
     }
 
