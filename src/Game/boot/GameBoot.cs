@@ -26,6 +26,7 @@ public static class GameBoot
             throw new DirectoryNotFoundException($"no built content in {options.ContentFolder}; run the content build first");
         }
         ContentMount.Mount(world, options.ContentFolder, ComponentAssemblies, options.Language);
+        GameServices.Register(world);
         RouteBackKey();
         world.Scenes.Load(options.FirstScene);
     }

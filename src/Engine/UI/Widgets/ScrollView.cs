@@ -139,6 +139,8 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         {
             return;
         }
+        // Rows added during this frame are placed before the bounds are read, or the content springs.
+        LayoutPass.Rebuild(content.SceneObject);
         var dt = World.Time.Delta;
         var position = content.AnchoredPosition;
         var offset = Offset(Vector2.Zero);

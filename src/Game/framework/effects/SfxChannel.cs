@@ -9,7 +9,7 @@ internal static class SfxChannel
 
     public static void Play(World world, string effect)
     {
-        if (world.TryGetService<ISfxPlayer>(out var player))
+        if (world.TryGetService<ISoundEffects>(out var player))
         {
             player.PlaySFXSound(effect, Name);
         }

@@ -8,7 +8,7 @@ namespace Mirevel.Game.Framework;
 /// The one full-screen fader: scene changes fade it out before a load and in after it. Made from the
 /// template "framework/FadeController" when no scene holds one, and kept across the loads it covers.
 /// </summary>
-public sealed class FadeController : Behaviour
+public sealed class FadeController : Behaviour, ISceneFader
 {
     /// <summary>What a fade-out covers; all fade alike.</summary>
     public enum FadeType
@@ -110,8 +110,14 @@ public sealed class FadeController : Behaviour
         if (s_Instance != this)
         {
             Destroy(SceneObject);
+            return;
         }
+        World.SetService<ISceneFader>(this);
     }
+
+    IEnumerator ISceneFader.FadeSceneOut() => FadeSceneOut(FadeType.Black, -1);
+
+    IEnumerator ISceneFader.FadeSceneIn() => FadeSceneIn(-1);
 
     private static SceneObject MakePlain()
     {

@@ -1,10 +1,11 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
+using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
 
 /// <summary>The page part of the terms and options popups: shows a local page framed by the popup's body, at once and without a fade.</summary>
-public sealed class Pop_WebViewer : Behaviour
+public sealed class Pop_WebViewer : Behaviour, IPageViewer
 {
     public const string PageFolder = "htm/";
     private const string MissingText = "…";

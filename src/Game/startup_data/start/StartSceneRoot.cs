@@ -3,6 +3,7 @@ using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.Audio;
+using Mirevel.Engine.Content;
 using Mirevel.Engine.Net;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
@@ -106,7 +107,7 @@ public sealed partial class StartSceneRoot : Behaviour
         _ => null,
     };
 
-    private static void SettleLanguage(DataManager data)
+    private void SettleLanguage(DataManager data)
     {
         var file = data.gamefileData!;
         if (!string.IsNullOrEmpty(file.Language))
@@ -116,6 +117,11 @@ public sealed partial class StartSceneRoot : Behaviour
         else
         {
             file.Language = Global.Instance.Lang;
+        }
+        // Labels of everything made from here on follow the game's language.
+        if (World.TryGetService<TextTables>(out var texts))
+        {
+            texts.Language = Global.Instance.Lang;
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class SkeletalAniControllerTests : GameTest
 
     private SkeletalAniController Heroine()
     {
-        World.SetService<ISfxPlayer>(new SoundLog(sounds));
+        World.SetService<ISoundEffects>(new SoundLog(sounds));
         var data = new SkeletonData("heroine")
             .Bone("root")
             .Animation(new SkeletalAnimationData("Idle", 1f).Event(0.5f, "Sound/step_01"))
@@ -83,7 +83,7 @@ public sealed class SkeletalAniControllerTests : GameTest
         Assert.True(heroine.IsForceAnimation);
     }
 
-    private sealed class SoundLog(List<string> sounds) : ISfxPlayer
+    private sealed class SoundLog(List<string> sounds) : ISoundEffects
     {
         public void PlaySFXSound(string name, string channel)
         {
