@@ -19,7 +19,7 @@ public static class DesktopApp
         LocalServer? server = null;
         try
         {
-            server = serverUrl is null ? LocalServer.Start(options.DataFolder) : null;
+            server = serverUrl is null ? LocalServer.Start(options.DataFolder, boot.ContentFolder) : null;
             var settings = server?.Settings
                 ?? GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl!, UriKind.Absolute) };
             var registerEarlier = options.Services;

@@ -19,11 +19,15 @@ public sealed class LocalServer : IDisposable
     /// <summary>What the game needs to reach it; the key and vector never leave the process.</summary>
     public GameSettings Settings { get; }
 
-    /// <summary>Starts the server on accounts kept in the data folder; it listens before this returns.</summary>
-    public static LocalServer Start(string dataFolder)
+    /// <summary>Starts the server on accounts kept in the data folder, selling at the content's table prices; it listens before this returns.</summary>
+    public static LocalServer Start(string dataFolder, string? contentFolder = null)
     {
         var folder = Directory.CreateDirectory(Path.Combine(dataFolder, ServerFolder)).FullName;
-        return new LocalServer(AccountServer.Start(new ServerOptions { DatabasePath = Path.Combine(folder, DatabaseFile) }));
+        return new LocalServer(AccountServer.Start(new ServerOptions
+        {
+            DatabasePath = Path.Combine(folder, DatabaseFile),
+            Prices = contentFolder is null ? ShopPrices.Standard : TablePrices.From(contentFolder),
+        }));
     }
 
     public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -20,8 +20,9 @@ public static class OpenCommand
         var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language };
         command.SetAction(parse =>
         {
+            var boot = new BootOptions { Language = parse.GetValue(language)! };
             var profile = Directory.CreateTempSubdirectory("mirevel-open-").FullName;
-            var server = LocalServer.Start(profile);
+            var server = LocalServer.Start(profile, boot.ContentFolder);
             var options = new WindowOptions
             {
                 DataFolder = profile,
@@ -29,7 +30,6 @@ public static class OpenCommand
                 ScreenshotPath = parse.GetValue(screenshot),
                 Services = host => host.Register(server.Settings),
             };
-            var boot = new BootOptions { Language = parse.GetValue(language)! };
             var target = parse.GetValue(name)!;
             var code = WindowHost.Run(options, world =>
             {

@@ -51,7 +51,7 @@ public static class ShotsCommand
         var profile = Directory.CreateTempSubdirectory("mirevel-shot-").FullName;
         try
         {
-            using var server = LocalServer.Start(profile);
+            using var server = LocalServer.Start(profile, boot.ContentFolder);
             using var host = new HeadlessHost(seed: 1, dataFolder: profile, services: services => services.Register(server.Settings));
             Preview.Open(host.World, boot, name);
             host.Step(SettleFrames);
