@@ -11,10 +11,15 @@ public sealed partial class AStarObject
         private const int Smaller = 2;
         private const int SumWithProduct = 3;
 
-        protected override double Heuristic(PathNode inStart, PathNode inEnd)
+        protected override double Heuristic(PathNode inStart, PathNode inEnd) =>
+            Measure(Math.Abs(inStart.X - inEnd.X), Math.Abs(inStart.Y - inEnd.Y));
+
+        // A diagonal step thus costs 2 on the board: diagonals never make a route cheaper.
+        protected override double NeighborDistanceScore(PathNode inStart, PathNode inEnd) => Heuristic(inStart, inEnd);
+
+        /// <summary>The measure selected by <see cref="AStarManager.distance"/> for cell differences dx and dy (both non-negative).</summary>
+        internal static double Measure(int dx, int dy)
         {
-            var dx = Math.Abs(inStart.X - inEnd.X);
-            var dy = Math.Abs(inStart.Y - inEnd.Y);
             return AStarManager.distance switch
             {
                 Euclidean => Math.Sqrt((dx * dx) + (dy * dy)),
@@ -24,8 +29,5 @@ public sealed partial class AStarObject
                 _ => dx + dy,
             };
         }
-
-        // A diagonal step thus costs 2 on the board: diagonals never make a route cheaper.
-        protected override double NeighborDistanceScore(PathNode inStart, PathNode inEnd) => Heuristic(inStart, inEnd);
     }
 }
