@@ -252,6 +252,7 @@ public sealed partial class AStarObject : Behaviour
     private void EndWalk()
     {
         Location = NextGridPosition;
+        NextNode = null;
         IsAstarRunning = false;
         IsObjectMoving = false;
         InputNum = Vector2.Zero;
