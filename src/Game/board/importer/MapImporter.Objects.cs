@@ -67,9 +67,9 @@ public static partial class MapImporter
         {
             AddTileObject(created, tile.tile, sprite, basePoint, size, scale, sortingLayer);
         }
-        else
+        else if (!TryAddShape(created, mapObject, basePoint, size, scale, mapTileWidth, mapTileHeight, sortingLayer))
         {
-            AddShape(created, mapObject, basePoint, size, scale, mapTileWidth, mapTileHeight, sortingLayer);
+            return Fail("Map object " + mapObject + " has unreadable points");
         }
         if (mapObject.rotation!.Value != 0)
         {
@@ -133,6 +133,20 @@ public static partial class MapImporter
         }
         var pixels = sprite.PixelSize;
         created.LocalScale *= new Vector3(size.X / pixels.X, size.Y / pixels.Y, 1);
+    }
+
+    private static bool TryAddShape(SceneObject created, TmxObject shape, Vector2 basePoint, Vector2 size, Vector2 scale, int mapTileWidth,
+        int mapTileHeight, int sortingOrder)
+    {
+        try
+        {
+            AddShape(created, shape, basePoint, size, scale, mapTileWidth, mapTileHeight, sortingOrder);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        {
+            return false;
+        }
     }
 
     private static void AddShape(SceneObject created, TmxObject shape, Vector2 basePoint, Vector2 size, Vector2 scale, int mapTileWidth,

@@ -92,6 +92,15 @@ public sealed class ObjectGroupImportTests : ImporterTest
         Assert.Contains(Errors, e => e.StartsWith("Could not load template for map object object id=9", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_object_with_unreadable_points_fails_the_import()
+    {
+        var map = Map(1, 1, "<objectgroup><object id=\"2\"><polygon points=\"0,0 1;5\"/></object></objectgroup>");
+
+        Assert.False(MapImporter.ImportTMXFile(map, Tsx, Grid));
+        Assert.Contains("Map object object id=2 name= template= has unreadable points", Errors);
+    }
+
     private void UseSprites()
     {
         using var bitmap = new SKBitmap(100, 100);

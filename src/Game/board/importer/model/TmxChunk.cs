@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Serialization;
 
 namespace Mirevel.Game.Board.Importer;
@@ -13,4 +14,7 @@ public sealed class TmxChunk
     [XmlAttribute("compression")] public string? compression;
     [XmlText] public string? text;
     [XmlElement("tile")] public TmxTile[]? tiles;
+
+    /// <summary>The text form used in failure messages.</summary>
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"chunk({x},{y} {width}x{height})");
 }
