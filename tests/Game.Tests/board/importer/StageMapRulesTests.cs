@@ -18,6 +18,20 @@ public sealed class StageMapRulesTests : ImporterTest
         { Map(1, 1, Layers(StageMapRules.LayerNames)).Replace("infinite=\"0\"", "infinite=\"1\""), false },
     };
 
+    [Fact]
+    public void The_board_gets_its_layers_by_name_or_nothing_when_the_import_fails()
+    {
+        var good = new TMXInfo(Map(1, 1, Layers(StageMapRules.LayerNames)));
+        var broken = new TMXInfo(Map(1, 1, Layers(StageMapRules.LayerNames)).Replace("<data encoding=\"csv\">0</data></layer></map>", "<data encoding=\"csv\">0,0</data></layer></map>"));
+        var reordered = new TMXInfo(Map(1, 1, Layers(StageMapRules.LayerNames.Reverse())));
+
+        Assert.Equal(StageMapRules.LayerNames, StageMapImport.Run(good, Tsx, Grid)!.Select(l => l.Name));
+        Assert.Null(StageMapImport.Run(broken, Tsx, Grid));
+        Assert.Contains("The stage map could not be imported", Errors);
+        Assert.Null(StageMapImport.Run(reordered, Tsx, Grid));
+        Assert.Contains(Errors, e => e.StartsWith("The stage map's layers are 6_Data,", StringComparison.Ordinal));
+    }
+
     [Theory]
     [MemberData(nameof(Maps))]
     public void Only_the_nine_board_layers_in_order_fit(string text, bool fits)
