@@ -25,13 +25,14 @@ public static class StageMapImport
         return layers;
     }
 
-    /// <summary>The live children named like the board's layers, in board order; none when one is missing.</summary>
+    /// <summary>The children named like the board's layers, in board order; none when one is missing.</summary>
+    /// <remarks>The last of a name wins: a re-import's cleared layers stay children until the frame ends.</remarks>
     public static SceneObject[]? LayersByName(SceneObject grid)
     {
         var layers = new SceneObject[StageMapRules.LayerNames.Length];
         for (var i = 0; i < layers.Length; i++)
         {
-            var found = grid.Children.FirstOrDefault(c => !c.IsDestroyed && c.Name == StageMapRules.LayerNames[i]);
+            var found = grid.Children.LastOrDefault(c => !c.IsDestroyed && c.Name == StageMapRules.LayerNames[i]);
             if (found is null)
             {
                 return null;

@@ -25,7 +25,10 @@ public sealed class StageMapRulesTests : ImporterTest
         var broken = new TMXInfo(Map(1, 1, Layers(StageMapRules.LayerNames)).Replace("<data encoding=\"csv\">0</data></layer></map>", "<data encoding=\"csv\">0,0</data></layer></map>"));
         var reordered = new TMXInfo(Map(1, 1, Layers(StageMapRules.LayerNames.Reverse())));
 
-        Assert.Equal(StageMapRules.LayerNames, StageMapImport.Run(good, Tsx, Grid)!.Select(l => l.Name));
+        var first = StageMapImport.Run(good, Tsx, Grid)!;
+        Assert.Equal(StageMapRules.LayerNames, first.Select(l => l.Name));
+        // Imported again within the same frame, while the first layers still await destruction.
+        Assert.Empty(StageMapImport.Run(good, Tsx, Grid)!.Intersect(first));
         Assert.Null(StageMapImport.Run(broken, Tsx, Grid));
         Assert.Contains("The stage map could not be imported", Errors);
         Assert.Null(StageMapImport.Run(reordered, Tsx, Grid));
