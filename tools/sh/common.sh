@@ -41,6 +41,7 @@ need_display_tools() {
     command -v xdotool >/dev/null || missing+=(xdotool)
     command -v import >/dev/null || missing+=(imagemagick)
     command -v xwininfo >/dev/null || missing+=(x11-utils)
+    command -v tmxrasterizer >/dev/null || missing+=(tiled)
     dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || missing+=(libgl1-mesa-dri libegl1)
     [ ${#missing[@]} = 0 ] || apt_install "${missing[@]}"
 }
