@@ -1,4 +1,4 @@
-namespace Mirevel.Engine.Tests.Net;
+namespace Mirevel.Tests.Shared;
 
 /// <summary>A fact that needs the openssl tool; skipped, with the reason, where it is not on PATH.</summary>
 public sealed class OpensslFactAttribute : FactAttribute

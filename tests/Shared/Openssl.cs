@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Mirevel.Engine.Tests.Net;
+namespace Mirevel.Tests.Shared;
 
 /// <summary>Runs the openssl tool, found on PATH.</summary>
 public static class Openssl
