@@ -1,27 +1,15 @@
 namespace Mirevel.Engine.Animation;
 
 /// <summary>Steps a world's animators once a frame in the animation phase, drawn or not.</summary>
-public sealed class AnimatorSystem
+public sealed class AnimatorSystem : WorldSystem<AnimatorSystem>
 {
-    private World? world;
+    protected override FramePhase Phase => FramePhase.Animation;
 
-    /// <summary>The world's system, hooked into its frame on first use.</summary>
-    public static AnimatorSystem For(World world)
+    protected override void Step()
     {
-        var system = world.Service<AnimatorSystem>();
-        if (system.world is null)
-        {
-            system.world = world;
-            world.AddSystem(FramePhase.Animation, system.Step);
-        }
-        return system;
-    }
-
-    private void Step()
-    {
-        var animators = world!.Index<Animator>();
-        var frame = world.Time.Frame;
-        var delta = world.Time.Delta;
+        var animators = World.Index<Animator>();
+        var frame = World.Time.Frame;
+        var delta = World.Time.Delta;
         // Animators made by events in this pass start next frame.
         var count = animators.Count;
         for (var i = 0; i < count; i++)

@@ -1,26 +1,14 @@
 namespace Mirevel.Engine.Animation;
 
 /// <summary>Poses a world's skeleton renderers once a frame in the animation phase, drawn or not.</summary>
-public sealed class SkeletonSystem
+public sealed class SkeletonSystem : WorldSystem<SkeletonSystem>
 {
-    private World? world;
+    protected override FramePhase Phase => FramePhase.Animation;
 
-    /// <summary>The world's system, hooked into its frame on first use.</summary>
-    public static SkeletonSystem For(World world)
+    protected override void Step()
     {
-        var system = world.Service<SkeletonSystem>();
-        if (system.world is null)
-        {
-            system.world = world;
-            world.AddSystem(FramePhase.Animation, system.Step);
-        }
-        return system;
-    }
-
-    private void Step()
-    {
-        var renderers = world!.Index<SkeletonRenderer>();
-        var delta = world.Time.Delta;
+        var renderers = World.Index<SkeletonRenderer>();
+        var delta = World.Time.Delta;
         // Figures made by handlers in this pass start next frame.
         var count = renderers.Count;
         for (var i = 0; i < count; i++)

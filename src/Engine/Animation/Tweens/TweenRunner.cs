@@ -1,27 +1,15 @@
 namespace Mirevel.Engine.Animation;
 
 /// <summary>Steps a world's tweens once a frame after updates, in the order they were made.</summary>
-public sealed class TweenRunner
+public sealed class TweenRunner : WorldSystem<TweenRunner>
 {
     private readonly List<Tween> tweens = [];
-    private World? world;
-
     /// <summary>The ease a new tween gets unless told otherwise.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     public int Count => tweens.Count;
 
-    /// <summary>The world's runner, hooked into its frame on first use.</summary>
-    public static TweenRunner For(World world)
-    {
-        var runner = world.Service<TweenRunner>();
-        if (runner.world is null)
-        {
-            runner.world = world;
-            world.AddSystem(FramePhase.AfterUpdate, runner.Step);
-        }
-        return runner;
-    }
+    protected override FramePhase Phase => FramePhase.AfterUpdate;
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
@@ -64,13 +52,13 @@ public sealed class TweenRunner
         }
     }
 
-    private void Step()
+    protected override void Step()
     {
         if (tweens.Count == 0)
         {
             return;
         }
-        var delta = world!.Time.Delta;
+        var delta = World.Time.Delta;
         // Tweens made by completions in this pass take their first step next frame.
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
