@@ -1,8 +1,8 @@
 using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
-using Mirevel.Game.StartupData;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Board;
 
