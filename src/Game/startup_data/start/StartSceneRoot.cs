@@ -7,6 +7,7 @@ using Mirevel.Engine.Content;
 using Mirevel.Engine.Net;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 
 namespace Mirevel.Game.StartupData;
@@ -84,6 +85,7 @@ public sealed partial class StartSceneRoot : Behaviour
             prefs.DeleteAll();
             data.ResetData();
             StageBackupManager.Instance.ResetData();
+            LobbyStageManager.Instance.Reset();
             Global.Instance.Lang = LanguageOfSystem() ?? Global.Instance.Lang;
         }
         SettleLanguage(data);

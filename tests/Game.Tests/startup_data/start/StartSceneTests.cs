@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 using Mirevel.Server;
@@ -27,6 +28,9 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
         using (var server = new ServerScope(StartServer()))
         using (var first = Launch(server.Address, server.Key, server.Vector))
         {
+            // Stage progress left behind by an earlier install does not outlive the first run's wipe.
+            var progress = new StageData { starInfoDic = { [4] = new StageStarInfo(4, 3, eStageType.NormalStage) } };
+            Assert.True(CoreStorageManager.Instance.WriteRecord(CoreStorageManager.GetDataFolderPath(LobbyStageManager.FileName), progress));
             Until(first, () => Popup(first, "Popup_PrivacyPolicyTermsOfService"));
             // Let the popup finish growing in; the back key does not agree for the player.
             first.Step(30);
@@ -41,6 +45,7 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
             var prefs = PreferenceStore.Of(first.World);
             Assert.Equal(1, prefs.GetInt(StartSceneRoot.FirstRunKey));
             Assert.Equal(StartSceneRoot.Agreed, prefs.GetString(StartSceneRoot.ServiceKey));
+            Assert.False(LobbyStageManager.Instance.IsClearStage(4));
             Assert.Empty(first.World.Errors);
         }
         GameStatics.Reset();
