@@ -1,0 +1,6 @@
+namespace Mirevel.Game.Board;
+
+/// <summary>The object layer: objects, bombs and bridges.</summary>
+public sealed class ObjectLayer : BaseLayer
+{
+}
