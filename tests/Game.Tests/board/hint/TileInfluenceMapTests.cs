@@ -19,7 +19,12 @@ public sealed class TileInfluenceMapTests : GameTest
 
         var expected = new Dictionary<Cell, float>
         {
-            [new(0, 1)] = 33, [new(1, 1)] = 25, [new(2, 1)] = 25, [new(3, 1)] = 25, [new(3, 2)] = 0, [new(4, 2)] = 0,
+            [new(0, 1)] = 33,
+            [new(1, 1)] = 25,
+            [new(2, 1)] = 25,
+            [new(3, 1)] = 25,
+            [new(3, 2)] = 0,
+            [new(4, 2)] = 0,
         };
         Assert.Equal(expected.OrderBy(p => p.Key.X).ThenBy(p => p.Key.Y), TileInfluenceMap.GetInfluenceMap().OrderBy(p => p.Key.X).ThenBy(p => p.Key.Y));
     }
