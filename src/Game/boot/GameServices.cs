@@ -3,7 +3,6 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
-using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Boot;
 
