@@ -12,7 +12,7 @@ namespace Mirevel.Game.Tests.Board.Traps;
 
 /// <summary>
 /// A board drawn as text on the harness: '.' open floor, '#' a block, '*' a mine under a block, 'o' an open mine,
-/// 'p' a mine placeholder under a block, 'M' a monster block. Layers are made up in the stage's order.
+/// 'p' a mine placeholder under a block, 'M' a monster block, 'b' a block placeholder for the block distribution. Layers are made up in the stage's order.
 /// </summary>
 internal sealed class MineField
 {
@@ -22,6 +22,7 @@ internal sealed class MineField
     public const int Mine = 90;
     public const int DefusedMine = 91;
     public const int Placeholder = 200;
+    public const int BlockPlaceholder = 31;
     public const int StageId = 1;
 
     private static readonly EmLayerID[] MakeUpOrder =
@@ -104,6 +105,9 @@ internal sealed class MineField
             case 'p':
                 Board.Place(EmLayerID.Layer_2_Trap, cell, Placeholder);
                 Board.Place(EmLayerID.Layer_4_Block, cell, Block);
+                break;
+            case 'b':
+                Board.Place(EmLayerID.Layer_4_Block, cell, BlockPlaceholder);
                 break;
             case 'M':
                 Board.Place(EmLayerID.Layer_4_Block, cell, MonsterBlock);
