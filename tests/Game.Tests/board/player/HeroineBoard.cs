@@ -33,7 +33,7 @@ internal sealed class HeroineBoard : IActionProcess, IPrefabSource, IBoardTempla
     private readonly Dictionary<int, SceneObject> markers = [];
     private readonly SceneObject heroTemplate = SceneObject.Template(HeroTemplate);
 
-    /// <summary>Map rows top to bottom: '.' floor, 'B' block, 'M' block over a mine, 'H' the heroine on floor, 'G' a warp gate, 'g' a gate under a block.</summary>
+    /// <summary>Map rows top to bottom: '.' floor, 'B' block, 'M' block over a mine, 'H' the heroine on floor, 'G' a warp gate, 'g' a gate under a block, 'W' the heroine on a gate.</summary>
     public HeroineBoard(World world, Action<int> step, params string[] rows)
     {
         this.world = world;
@@ -77,6 +77,10 @@ internal sealed class HeroineBoard : IActionProcess, IPrefabSource, IBoardTempla
                     case 'H':
                         heroine = cell;
                         break;
+                    case 'W':
+                        Harness.Place(EmLayerID.Layer_3_Object_Use, cell, Gate);
+                        heroine = cell;
+                        break;
                 }
             }
         }
@@ -106,6 +110,15 @@ internal sealed class HeroineBoard : IActionProcess, IPrefabSource, IBoardTempla
     public PlayerTile Heroine => Layer.PlayerTile!;
 
     public PlayerManager Player => PlayerManager.Instance;
+
+    public WarpState Warp => Harness.Layer<PlantLayer>(EmLayerID.Layer_3_Object_Use).Warp;
+
+    /// <summary>The board is built: devices start watching.</summary>
+    public void StartGame()
+    {
+        BaseLayer.UpdateLayers(EmAction.StartGame, -1);
+        step(1);
+    }
 
     /// <summary>Every action the board broadcast, with its cells, as stage play hears them.</summary>
     public List<(EmAction Type, Cell[] Cells)> Actions { get; } = [];
