@@ -104,5 +104,7 @@ public sealed class GameCameraZoom : CoreSingletonMono<GameCameraZoom>
         var cameraSystem = CoreCameraSystem.Instance!;
         var notch = (cameraSystem.CameraMaxSize - cameraSystem.CameraMinSize) / WheelNotchesAcrossRange;
         cameraSystem.CameraZoom(-notches * notch, true);
+        // A wider view may now reach past the map's edge: bring it back inside.
+        cameraSystem.CameraMove((Touch[]?)null);
     }
 }
