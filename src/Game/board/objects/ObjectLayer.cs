@@ -10,7 +10,7 @@ namespace Mirevel.Game.Board;
 /// The object layer: doors, goals, trees, monsters, chess pieces, fences and bombs. It routes board actions to its objects
 /// and does what spans cells or layers: the open goal, fruit, chess floor marks, bombs, soldiers and raised bridges.
 /// </summary>
-public sealed class ObjectLayer : BaseLayer
+public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
 {
     /// <summary>Snapshot key of the raised hidden bridges: their tile ids by index, 0 elsewhere.</summary>
     public const string RaisedBridgeKey = "HiddenBridgeRaised";
@@ -365,6 +365,8 @@ public sealed class ObjectLayer : BaseLayer
     }
 
     /// <summary>Each rose monster's and strong soldier's cell, with the nine cells of its square (its own last).</summary>
+    List<Cell[]> IRosePerimeterSource.GetRoseAndPerimeterList() => [.. GetRoseAndPerimeterList().Values];
+
     public Dictionary<Cell, Cell[]> GetRoseAndPerimeterList()
     {
         var squares = new Dictionary<Cell, Cell[]>();

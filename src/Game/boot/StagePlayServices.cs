@@ -1,0 +1,48 @@
+using System.Drawing;
+using Mirevel.Engine;
+using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay;
+
+namespace Mirevel.Game.Boot;
+
+/// <summary>What the board asks of stage play, answered by the live stage-play managers when called.</summary>
+internal sealed class StagePlayServices : IItemUseRules, IDigLuck, IStageMusic, ITapLocationRecorder, IMineHitStatistics
+{
+    private const float LuckyChanceFloor = 20f;
+    private const int OneHit = 1;
+
+    public static void Register(World world)
+    {
+        var services = new StagePlayServices();
+        world.SetService<IItemUseRules>(services);
+        world.SetService<IDigLuck>(services);
+        world.SetService<IStageMusic>(services);
+        world.SetService<ITapLocationRecorder>(services);
+        world.SetService<IMineHitStatistics>(services);
+    }
+
+    public (bool IsEnough, bool IsRequired) IsUseAble(int tileId)
+    {
+        if (ItemUseManager.Instance is not { } rules)
+        {
+            return (false, false);
+        }
+        var (enough, required, _) = rules.IsUseAble(tileId);
+        return (enough, required);
+    }
+
+    /// <summary>A dig is lucky when the refreshed influence map has no entry for the cell or rates it 20 or more.</summary>
+    public bool IsLuckyDig(Cell target)
+    {
+        TileInfluenceMap.Instance.GetHintTile();
+        return !TileInfluenceMap.GetInfluenceMap().TryGetValue(target, out var chance) || chance >= LuckyChanceFloor;
+    }
+
+    public void PlayMusic(bool force) => GameBgmManager.Instance.PlayMusic(force);
+
+    public void StopMusic() => GameBgmManager.Instance.StopMusic();
+
+    public void RecordTap(Cell standCell) => InfiniteAnalysis.Instance?.SetData(IGAType.tablocation, new Point(standCell.X, standCell.Y));
+
+    public void CountMineHit() => InfiniteAnalysis.Instance?.SetData(IGAType.damageheart, OneHit, false);
+}
