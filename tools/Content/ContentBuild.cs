@@ -56,6 +56,7 @@ public sealed partial class ContentBuild(BuildOptions options)
     private Dictionary<string, SourceFile> sprites = new(StringComparer.OrdinalIgnoreCase);
     private BuildState state = new();
     private Board.BoardContent? board;
+    private FolderContentSource? generatedSource;
 
     private string BundlesPath => Path.Combine(options.OutputFolder, BundlesFolder);
 
@@ -102,6 +103,11 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         ReadTexts();
         ListSprites();
+        CheckBoardSprites();
+        if (!report.Succeeded)
+        {
+            return;
+        }
         CheckScenesAndTemplates();
         CheckFigures();
         if (!report.Succeeded || options.CheckOnly)
@@ -118,6 +124,10 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         WriteBundles(stale, pictures, sounds, tables);
         CopyResources();
+        if (board is not null)
+        {
+            Board.TiledExport.Write(board, options.OutputFolder, name => sprites.TryGetValue(name, out var art) ? File.ReadAllText(art.Path) : null);
+        }
         state.Stamp = stamp;
         state.Save(StatePath);
     }
@@ -138,8 +148,6 @@ public sealed partial class ContentBuild(BuildOptions options)
         generatedSource = new FolderContentSource(generated, display);
         return board.Errors.Count == 0;
     }
-
-    private FolderContentSource? generatedSource;
 
     private List<SourceFile> Scan()
     {
@@ -205,6 +213,19 @@ public sealed partial class ContentBuild(BuildOptions options)
             {
                 Guard(file, () => SvgRaster.ReadMarks(File.ReadAllText(file.Path)));
             }
+        }
+    }
+
+    /// <summary>A tile's picture is named in the catalogue, so a missing one is reported there, not in the templates made from it.</summary>
+    private void CheckBoardSprites()
+    {
+        if (board?.Catalogue is not { } catalogue)
+        {
+            return;
+        }
+        foreach (var (file, line, name) in catalogue.SpriteUses().Where(use => !sprites.ContainsKey(use.Sprite)))
+        {
+            report.Error(file, line, 1, $"unknown sprite '{name}'; the art folder has no {ArtFolder}/{name}.svg");
         }
     }
 

@@ -154,12 +154,22 @@ public sealed class StageFile
             {
                 yaml.OnlyKeys(task, "task", "tile", "value", "icon");
             }
-            cells["Task_" + n] = task is null ? "_" : yaml.Text(task, "task") ?? "_";
+            cells["Task_" + n] = task is null ? "_" : TaskName(task);
             cells["TileId_" + n] = task is null ? "0" : TileIdOf(task, "tile", optional: true);
             cells["TaskValue_" + n] = Invariant(task is null ? 0 : yaml.Number(task, "value") ?? 0);
             cells["Task" + n + "_Icon"] = task is null ? "_" : yaml.Text(task, "icon") ?? "_";
         }
         return cells;
+    }
+
+    private string TaskName(YamlMappingNode task)
+    {
+        var name = yaml.Text(task, "task") ?? "";
+        if (!Enum.TryParse<Mirevel.Game.StartupData.EnTask>(name, out var known) || known is Mirevel.Game.StartupData.EnTask.None or Mirevel.Game.StartupData.EnTask.Max)
+        {
+            yaml.Error(task, $"unknown task '{name}'; the tasks are Collect, Goal, TurnEnd, TimeAttack, TimeLimit, MineCount");
+        }
+        return name;
     }
 
     private Dictionary<string, string> TileBlockRow(YamlMappingNode root)

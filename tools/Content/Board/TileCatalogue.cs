@@ -46,6 +46,22 @@ public sealed class TileCatalogue
     /// <summary>The ids of a group in catalogue order, so that a group's first id is the first tile that names it.</summary>
     public int[] Group(string name) => [.. tiles.Where(t => t.Groups.Contains(name)).Select(t => t.Id)];
 
+    /// <summary>Every picture the catalogue names, for each theme, with the line naming it; the fence pieces are made by the build.</summary>
+    public IEnumerable<(string File, int Line, string Sprite)> SpriteUses()
+    {
+        foreach (var theme in Themes)
+        {
+            foreach (var tile in tiles.Where(t => t.Sprite.Length > 0))
+            {
+                yield return (File, tile.Line, tile.SpriteFor(theme.Name));
+            }
+            foreach (var art in theme.Remove.Append(theme.Background))
+            {
+                yield return (File, theme.Line, art);
+            }
+        }
+    }
+
     public static TileCatalogue Read(string file, string text, List<BoardError> errors)
     {
         var catalogue = new TileCatalogue(file);
