@@ -19,7 +19,7 @@ public sealed class TableSource
 
     private readonly string file;
     private readonly List<TableError> errors;
-    private readonly Dictionary<int, int> idLines = [];
+    private readonly Dictionary<int, (string File, int Line)> idLines = [];
     private int[] columnFields = [];
     private bool padded;
     private int faults;
@@ -261,10 +261,11 @@ public sealed class TableSource
     private void AddAt(object[] values, string where, int number)
     {
         var id = (int)values[0];
-        if (!idLines.TryAdd(id, number))
+        if (!idLines.TryAdd(id, (where, number)))
         {
+            var (first, line) = idLines[id];
             faults++;
-            errors.Add(new TableError(where, number, $"the id {id} of {Table.TableName} is already on line {idLines[id]} of its source"));
+            errors.Add(new TableError(where, number, first == where ? $"the id {id} is already on line {line}" : $"the id {id} of {Table.TableName} is already on {first}:{line}"));
             return;
         }
         Rows.Add(values);
