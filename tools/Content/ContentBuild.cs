@@ -144,6 +144,7 @@ public sealed partial class ContentBuild(BuildOptions options)
             report.Error(error.File, error.Line, 1, error.Message);
         }
         files.AddRange(board.Files);
+        files.AddRange(board.Inputs.Select(f => f with { Bundle = BinaryTablesBundle }));
         files.Sort((a, b) => string.CompareOrdinal(a.DisplayPath, b.DisplayPath));
         generatedSource = new FolderContentSource(generated, display);
         return board.Errors.Count == 0;

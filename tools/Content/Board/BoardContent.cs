@@ -16,6 +16,9 @@ public sealed class BoardContent
     public const string CatalogueFile = "tiles.yaml";
     public const string MapBundle = "0_map_0";
     public const string MapsFolder = "maps";
+
+    /// <summary>The folder name that marks the board's own source files among the build's sources.</summary>
+    public const string SourcesFolder = "board-sources";
     private const string ArtFolder = "art";
     private const string TemplatesFolder = "templates";
 
@@ -34,6 +37,9 @@ public sealed class BoardContent
     public List<SourceFile> Files { get; } = [];
 
     public Dictionary<string, List<GeneratedRow>> Rows { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The catalogue and stage files read (no bundle yet), so that a change of rules alone still rebuilds the tables.</summary>
+    public List<SourceFile> Inputs { get; } = [];
 
     public TileCatalogue? Catalogue { get; private set; }
 
@@ -71,7 +77,7 @@ public sealed class BoardContent
         {
             return false;
         }
-        var catalogue = TileCatalogue.Read($"{contentDisplay}/{BoardFolder}/{CatalogueFile}", File.ReadAllText(path), Errors);
+        var catalogue = TileCatalogue.Read($"{contentDisplay}/{BoardFolder}/{CatalogueFile}", Input(path, $"{contentDisplay}/{BoardFolder}/{CatalogueFile}"), Errors);
         Catalogue = catalogue;
         if (Errors.Count > 0)
         {
@@ -97,7 +103,7 @@ public sealed class BoardContent
 
     private void ReadStage(string path, string display, TileCatalogue catalogue)
     {
-        var stage = StageFile.Read(display, File.ReadAllText(path), catalogue, Errors);
+        var stage = StageFile.Read(display, Input(path, display), catalogue, Errors);
         if (Stages.FirstOrDefault(s => s.Id == stage.Id && stage.Id > 0) is { } twin)
         {
             Errors.Add(new BoardError(display, 1, $"the stage id {stage.Id} is also {twin.File}'s"));
@@ -115,7 +121,7 @@ public sealed class BoardContent
         else if (stage.TmxFile is { } drawn)
         {
             var drawnPath = Path.Combine(Path.GetDirectoryName(path)!, drawn);
-            var text = File.Exists(drawnPath) ? File.ReadAllText(drawnPath) : null;
+            var text = File.Exists(drawnPath) ? Input(drawnPath, display + "/" + drawn) : null;
             if (DrawnMap.Problem(text, catalogue) is { } problem)
             {
                 Errors.Add(new BoardError(display, 1, $"the drawn map {drawn}: {problem}"));
@@ -123,6 +129,13 @@ public sealed class BoardContent
             }
             Maps[stage.MapAssetName] = text!;
         }
+    }
+
+    private string Input(string path, string display)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Inputs.Add(new SourceFile(path, display, SourcesFolder, display, "", Convert.ToHexStringLower(SHA256.HashData(bytes))));
+        return Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
     }
 
     private void WriteAll()
