@@ -142,7 +142,7 @@ public sealed partial class ContentBuild
             {
                 entries.Add(new PackEntry(EmptyAsset, EntryKinds.Text, []));
             }
-            foreach (var file in sources.Where(f => f.Folder is not ArtFolder and not SoundsFolder and not TablesFolder))
+            foreach (var file in sources.Where(f => f.Folder is not ArtFolder and not SoundsFolder and not TablesFolder and not Board.BoardContent.SourcesFolder))
             {
                 var kind = file.Folder switch
                 {

@@ -35,6 +35,7 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string BundlesFolder = "bundles";
     private const string CacheFolder = "cache";
     private const string AtlasReviewFolder = "atlas";
+    private const string GeneratedFolder = "generated";
     private static readonly Dictionary<string, string> ExtensionOf = new()
     {
         [ArtFolder] = ".svg",
@@ -54,6 +55,8 @@ public sealed partial class ContentBuild(BuildOptions options)
     private Dictionary<string, SourceFile> byDisplayPath = [];
     private Dictionary<string, SourceFile> sprites = new(StringComparer.OrdinalIgnoreCase);
     private BuildState state = new();
+    private Board.BoardContent? board;
+    private FolderContentSource? generatedSource;
 
     private string BundlesPath => Path.Combine(options.OutputFolder, BundlesFolder);
 
@@ -85,6 +88,10 @@ public sealed partial class ContentBuild(BuildOptions options)
             return;
         }
         files = Scan();
+        if (!GenerateBoard())
+        {
+            return;
+        }
         byDisplayPath = files.ToDictionary(f => f.DisplayPath);
         report.Files = files.Count;
         var stamp = Hash([ToolStamp(), .. files.Select(f => f.DisplayPath + "=" + f.Hash)]);
@@ -96,6 +103,11 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         ReadTexts();
         ListSprites();
+        CheckBoardSprites();
+        if (!report.Succeeded)
+        {
+            return;
+        }
         CheckScenesAndTemplates();
         CheckFigures();
         if (!report.Succeeded || options.CheckOnly)
@@ -112,8 +124,30 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         WriteBundles(stale, pictures, sounds, tables);
         CopyResources();
+        if (board is not null)
+        {
+            Board.TiledExport.Write(board, options.OutputFolder, name => sprites.TryGetValue(name, out var art) ? File.ReadAllText(art.Path) : null);
+        }
         state.Stamp = stamp;
         state.Save(StatePath);
+    }
+
+    /// <summary>The catalogue and stage files become sources like any other: tilesets, maps, tile templates, fence art.</summary>
+    private bool GenerateBoard()
+    {
+        var generated = Path.Combine(options.OutputFolder, GeneratedFolder);
+        var relative = Path.GetRelativePath(Environment.CurrentDirectory, generated);
+        var display = (relative.StartsWith("..", StringComparison.Ordinal) ? Path.GetFullPath(generated) : relative).Replace('\\', '/');
+        board = Board.BoardContent.Build(options.ContentFolder, DisplayRoot(), generated, display);
+        foreach (var error in board.Errors)
+        {
+            report.Error(error.File, error.Line, 1, error.Message);
+        }
+        files.AddRange(board.Files);
+        files.AddRange(board.Inputs.Select(f => f with { Bundle = BinaryTablesBundle }));
+        files.Sort((a, b) => string.CompareOrdinal(a.DisplayPath, b.DisplayPath));
+        generatedSource = new FolderContentSource(generated, display);
+        return board.Errors.Count == 0;
     }
 
     private List<SourceFile> Scan()
@@ -183,6 +217,19 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
     }
 
+    /// <summary>A tile's picture is named in the catalogue, so a missing one is reported there, not in the templates made from it.</summary>
+    private void CheckBoardSprites()
+    {
+        if (board?.Catalogue is not { } catalogue)
+        {
+            return;
+        }
+        foreach (var (file, line, name) in catalogue.SpriteUses().Where(use => !sprites.ContainsKey(use.Sprite)))
+        {
+            report.Error(file, line, 1, $"unknown sprite '{name}'; the art folder has no {ArtFolder}/{name}.svg");
+        }
+    }
+
     private void CheckScenesAndTemplates()
     {
         var links = new ContentLinks(new ComponentRegistry(GameAssemblies()))
@@ -202,7 +249,11 @@ public sealed partial class ContentBuild(BuildOptions options)
             asset = null;
             return sounds.Contains(name);
         });
-        var source = new FolderContentSource(options.ContentFolder, DisplayRoot());
+        IContentSource source = new FolderContentSource(options.ContentFolder, DisplayRoot());
+        if (generatedSource is not null)
+        {
+            source = new LayeredContentSource(source, generatedSource);
+        }
         var loader = new ContentLoader(links, source);
         var errors = new ConcurrentBag<ContentError>();
         var work = Of(TemplatesFolder).Concat(Of(ScenesFolder)).ToList();
@@ -279,7 +330,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         {
             return null;
         }
-        var build = Mirevel.Tools.Tables.TableCompiler.CompileFolder(folder);
+        var build = Mirevel.Tools.Tables.TableCompiler.CompileFolder(folder, board?.Rows);
         foreach (var error in build.Errors)
         {
             report.Error(error.File, error.Line, 1, error.Message);

@@ -21,8 +21,11 @@ public static class TableCompiler
         return errors.Count == before ? RowWriter.Write(source.Layout, source.Rows) : null;
     }
 
-    /// <summary>Compiles every table's source in a folder, and the JSON table asset from the same rows.</summary>
-    public static TableBuild CompileFolder(string folder)
+    /// <summary>
+    /// Compiles every table's source in a folder, and the JSON table asset from the same rows. Generated rows of a
+    /// table join its source's rows before the padding.
+    /// </summary>
+    public static TableBuild CompileFolder(string folder, IReadOnlyDictionary<string, List<GeneratedRow>>? generated = null)
     {
         var build = new TableBuild();
         var sources = new List<TableSource>();
@@ -35,7 +38,7 @@ public static class TableCompiler
                 continue;
             }
             var before = build.Errors.Count;
-            var source = TableSource.Read(table, path, File.ReadAllText(path), build.Errors);
+            var source = TableSource.Read(table, path, File.ReadAllText(path), build.Errors, generated?.GetValueOrDefault(table.TableName));
             if (build.Errors.Count == before)
             {
                 build.Assets[table.TableName] = RowWriter.Write(source.Layout, source.Rows);

@@ -6,7 +6,8 @@ namespace Mirevel.Tools.Tables;
 /// <summary>
 /// One table's CSV source read into rows: a header naming the columns, one line per row, and
 /// <c>#pad Id=FIRST..LAST Column=value ...</c> lines that make inert rows after the real ones
-/// (<c>{Id}</c> in a value stands for the row's id). Lines starting "# " are comments.
+/// (<c>{Id}</c> in a value stands for the row's id; <c>Id=FIRST..</c> fills the table up). Lines starting "# " are comments.
+/// Generated rows go after the written ones and before the padding.
 /// </summary>
 public sealed class TableSource
 {
@@ -18,10 +19,11 @@ public sealed class TableSource
 
     private readonly string file;
     private readonly List<TableError> errors;
-    private readonly Dictionary<int, int> idLines = [];
+    private readonly Dictionary<int, (string File, int Line)> idLines = [];
     private int[] columnFields = [];
     private bool padded;
     private int faults;
+    private IReadOnlyList<GeneratedRow> generated = [];
 
     private TableSource(IBinaryTable table, string file, List<TableError> errors)
     {
@@ -39,9 +41,9 @@ public sealed class TableSource
     public List<object[]> Rows { get; } = [];
 
     /// <summary>Reads the source; every fault is added to the errors with its line.</summary>
-    public static TableSource Read(IBinaryTable table, string file, string text, List<TableError> errors)
+    public static TableSource Read(IBinaryTable table, string file, string text, List<TableError> errors, IReadOnlyList<GeneratedRow>? generated = null)
     {
-        var source = new TableSource(table, file, errors);
+        var source = new TableSource(table, file, errors) { generated = generated ?? [] };
         source.ReadLines(text.TrimStart('\uFEFF').Split('\n'));
         return source;
     }
@@ -69,12 +71,17 @@ public sealed class TableSource
             }
             else if (line.StartsWith('#'))
             {
+                AddGenerated();
                 ReadDirective(line, number);
             }
             else
             {
                 ReadRow(line, number);
             }
+        }
+        if (headerRead)
+        {
+            AddGenerated();
         }
         if (!headerRead)
         {
@@ -147,6 +154,40 @@ public sealed class TableSource
         }
     }
 
+    private void AddGenerated()
+    {
+        foreach (var row in generated)
+        {
+            var values = Layout.Fields.Select(CellValue.Default).ToArray();
+            var ok = true;
+            foreach (var (column, text) in row.Cells)
+            {
+                var index = FieldIndex(column);
+                if (index < 0)
+                {
+                    errors.Add(new TableError(row.File, row.Line, $"{Table.TableName} has no column '{column}'"));
+                    faults++;
+                    ok = false;
+                    continue;
+                }
+                var value = CellValue.Parse(Layout.Fields[index], text, out var error);
+                if (value is null)
+                {
+                    errors.Add(new TableError(row.File, row.Line, $"{Table.TableName}.{column}: {error}"));
+                    faults++;
+                    ok = false;
+                    continue;
+                }
+                values[index] = value;
+            }
+            if (ok)
+            {
+                AddAt(values, row.File, row.Line);
+            }
+        }
+        generated = [];
+    }
+
     private void ReadDirective(string line, int number)
     {
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -168,7 +209,7 @@ public sealed class TableSource
             }
             assignments[index] = word[(equals + 1)..];
         }
-        if (!assignments.Remove(0, out var range) || ParseRange(range) is not { } ids)
+        if (!assignments.Remove(0, out var range) || ParseRange(range, Table.RowCount - Rows.Count) is not { } ids)
         {
             Error(number, $"{PadDirective} needs {IdColumn}=FIRST..LAST with FIRST no larger than LAST");
             return;
@@ -215,12 +256,16 @@ public sealed class TableSource
         return true;
     }
 
-    private void Add(object[] values, int number)
+    private void Add(object[] values, int number) => AddAt(values, file, number);
+
+    private void AddAt(object[] values, string where, int number)
     {
         var id = (int)values[0];
-        if (!idLines.TryAdd(id, number))
+        if (!idLines.TryAdd(id, (where, number)))
         {
-            Error(number, $"the id {id} is already on line {idLines[id]}");
+            var (first, line) = idLines[id];
+            faults++;
+            errors.Add(new TableError(where, number, first == where ? $"the id {id} is already on line {line}" : $"the id {id} of {Table.TableName} is already on {first}:{line}"));
             return;
         }
         Rows.Add(values);
@@ -238,9 +283,15 @@ public sealed class TableSource
         return -1;
     }
 
-    private static (int First, int Last)? ParseRange(string text)
+    /// <summary>FIRST..LAST, or FIRST.. for as many rows as the table still has room for.</summary>
+    private static (int First, int Last)? ParseRange(string text, int room)
     {
         var parts = text.Split(IdRange);
+        if (parts.Length == 2 && parts[1].Length == 0
+            && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var start))
+        {
+            return (start, start + room - 1);
+        }
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var first)
             && int.TryParse(parts[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var last)

@@ -171,4 +171,29 @@ public sealed class CompilerTests : TableWorld
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Generated_rows_go_before_the_padding_that_fills_the_table_up()
+    {
+        var errors = new List<TableError>();
+        var made = new GeneratedRow("stages/00002.stage", 4, new Dictionary<string, string> { ["Id"] = "2", ["Value"] = "40" });
+        var source = TableSource.Read(new InfoContinueReward(), File, Rewards + "1,0,20\n#pad Id=9001..\n", errors, [made]);
+
+        Assert.Empty(errors);
+        Assert.Equal([1, 2, 9001], source.Rows.Select(r => (int)r[0]));
+        Assert.Equal(40, source.Rows[1][2]);
+    }
+
+    [Theory]
+    [InlineData("Id", "1", 4, "the id 1 of ContinueReward is already on content/tables/Fixture.csv:2")]
+    [InlineData("Value", "lots", 4, "ContinueReward.Value:")]
+    [InlineData("Colour", "red", 4, "ContinueReward has no column 'Colour'")]
+    public void A_generated_row_fault_names_the_file_and_line_that_made_it(string column, string value, int line, string message)
+    {
+        var errors = new List<TableError>();
+        var cells = new Dictionary<string, string> { ["Id"] = "2", [column] = value };
+        TableSource.Read(new InfoContinueReward(), File, Rewards + "1,0,20\n3,0,80\n", errors, [new GeneratedRow("stages/00002.stage", line, cells)]);
+
+        Assert.Contains(errors, e => e.File == "stages/00002.stage" && e.Line == line && e.Message.Contains(message, StringComparison.Ordinal));
+    }
 }

@@ -1,12 +1,14 @@
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
+using Mirevel.Tools.Content.Board;
 using Mirevel.Tools.Tables;
 
 namespace Mirevel.Tools.Tests.Tables;
 
 public sealed class ShippedTablesTests : TableWorld
 {
-    private readonly TableBuild build = TableCompiler.CompileFolder(ContentFolder("tables"));
+    // The board's rows come from the tile catalogue and the stage files, as in the content build.
+    private readonly TableBuild build = TableCompiler.CompileFolder(ContentFolder("tables"), BoardContent.Read(ContentFolder(""), "content").Rows);
     private readonly InfoManager info;
 
     public ShippedTablesTests()
@@ -56,6 +58,29 @@ public sealed class ShippedTablesTests : TableWorld
         Assert.All(Enumerable.Range(1, 464), id => Assert.Equal(id, info.InfoTileid.GetInfoByID(id)!.Tile_Id));
         Assert.All([1, 2, 3], id => Assert.Equal(TileType.Ground, info.InfoTileid.GetInfoByID(id)!.TileType));
         Assert.All(info.InfoBlockDamage.Rows, r => Assert.Equal(0, r.HeartDamage));
+    }
+
+    [Fact]
+    public void Every_stage_names_its_rows_and_no_entry_is_keyed_on_what_a_build_hands_out()
+    {
+        var board = BoardContent.Read(ContentFolder(""), "content");
+        var items = board.Catalogue!.Group("Item");
+        Assert.NotEmpty(board.Stages);
+        foreach (var stage in board.Stages)
+        {
+            var row = info.InfoStage.GetInfoByID(stage.Id)!;
+            Assert.Equal((-1, -1), (row.beforeclear_Blockitem, row.afterclear_Blockitem));
+            Assert.NotNull(info.InfoStageclear.GetInfoByID(row.Clear_id));
+            var blocks = info.InfoTileBlock.GetInfoByID(row.TileBlock_id)!;
+            var keys = new[] { blocks.TileData1_Tile_Id, blocks.TileData2_Tile_Id, blocks.TileData3_Tile_Id, blocks.TileData4_Tile_Id, blocks.TileData5_Tile_Id };
+            var handedOut = new[] { 5, 6, 7, blocks.Custum1_Block1, blocks.Custum1_Block2, blocks.Custum2_Block1, blocks.Custum2_Block2 }.Where(id => id > 0);
+            Assert.DoesNotContain(keys, handedOut.Contains);
+            var random = info.InfoRandom.GetInfoByID(row.Random_id)!;
+            Assert.DoesNotContain(random.RandomData1_Tile_Id, items);
+            Assert.DoesNotContain(random.RandomData2_Tile_Id, items);
+        }
+        Assert.True(info.GlobalData()!.Continuous_count >= 1);
+        Assert.Contains(info.InfoProfileScore.Rows, r => r.Turnrange_Max > 1);
     }
 
     [Fact]

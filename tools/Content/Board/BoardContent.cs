@@ -1,0 +1,183 @@
+using System.Security.Cryptography;
+using System.Text;
+using Mirevel.Tools.Tables;
+
+namespace Mirevel.Tools.Content.Board;
+
+/// <summary>
+/// The board's part of the content build: reads the tile catalogue and the stage files, and writes
+/// what derives from them (tilesets, maps, tile templates, fence pieces) as files the rest of the
+/// build treats like its own sources, plus the table rows they add.
+/// </summary>
+public sealed class BoardContent
+{
+    public const string BoardFolder = "board";
+    public const string StagesFolder = "stages";
+    public const string CatalogueFile = "tiles.yaml";
+    public const string MapBundle = "0_map_0";
+    public const string MapsFolder = "maps";
+
+    /// <summary>The folder name that marks the board's own source files among the build's sources.</summary>
+    public const string SourcesFolder = "board-sources";
+    private const string ArtFolder = "art";
+    private const string TemplatesFolder = "templates";
+
+    private readonly string generatedRoot;
+    private readonly string generatedDisplay;
+
+    private BoardContent(string generatedRoot, string generatedDisplay)
+    {
+        this.generatedRoot = generatedRoot;
+        this.generatedDisplay = generatedDisplay;
+    }
+
+    public List<BoardError> Errors { get; } = [];
+
+    /// <summary>The written files, as sources of the bundles they go into.</summary>
+    public List<SourceFile> Files { get; } = [];
+
+    public Dictionary<string, List<GeneratedRow>> Rows { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The catalogue and stage files read (no bundle yet), so that a change of rules alone still rebuilds the tables.</summary>
+    public List<SourceFile> Inputs { get; } = [];
+
+    public TileCatalogue? Catalogue { get; private set; }
+
+    public List<StageFile> Stages { get; } = [];
+
+    /// <summary>Maps by asset name, as written into the map bundle.</summary>
+    public Dictionary<string, string> Maps { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Tileset texts by asset name ("1_theme.tsx"), in registry order.</summary>
+    public List<(string Name, string Text)> Tilesets { get; } = [];
+
+    /// <summary>Reads the board sources of a content folder; nothing is written without a catalogue.</summary>
+    public static BoardContent Read(string contentFolder, string contentDisplay)
+    {
+        var board = new BoardContent("", "");
+        board.ReadSources(contentFolder, contentDisplay);
+        return board;
+    }
+
+    /// <summary>Reads the board sources and writes what derives from them below the generated folder.</summary>
+    public static BoardContent Build(string contentFolder, string contentDisplay, string generatedRoot, string generatedDisplay)
+    {
+        var board = new BoardContent(generatedRoot, generatedDisplay);
+        if (board.ReadSources(contentFolder, contentDisplay) && board.Errors.Count == 0)
+        {
+            board.WriteAll();
+        }
+        return board;
+    }
+
+    private bool ReadSources(string contentFolder, string contentDisplay)
+    {
+        var path = Path.Combine(contentFolder, BoardFolder, CatalogueFile);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+        var catalogue = TileCatalogue.Read($"{contentDisplay}/{BoardFolder}/{CatalogueFile}", Input(path, $"{contentDisplay}/{BoardFolder}/{CatalogueFile}"), Errors);
+        Catalogue = catalogue;
+        if (Errors.Count > 0)
+        {
+            // Every stage would only repeat the catalogue's faults as unknown names.
+            return true;
+        }
+        Rows["Tileid"] = catalogue.TileidRows(Errors);
+        Rows["TileGroup"] = catalogue.TileGroupRows();
+        foreach (var set in catalogue.Tilesets)
+        {
+            Tilesets.Add((TiledWriter.TilesetFile(set.Name), TiledWriter.Tileset(set)));
+        }
+        var stages = Path.Combine(contentFolder, StagesFolder);
+        if (Directory.Exists(stages))
+        {
+            foreach (var file in Directory.EnumerateFiles(stages, "*" + StageFile.Extension).Order(StringComparer.Ordinal))
+            {
+                ReadStage(file, $"{contentDisplay}/{StagesFolder}/{Path.GetFileName(file)}", catalogue);
+            }
+        }
+        return true;
+    }
+
+    private void ReadStage(string path, string display, TileCatalogue catalogue)
+    {
+        var stage = StageFile.Read(display, Input(path, display), catalogue, Errors);
+        if (Stages.FirstOrDefault(s => s.Id == stage.Id && stage.Id > 0) is { } twin)
+        {
+            Errors.Add(new BoardError(display, 1, $"the stage id {stage.Id} is also {twin.File}'s"));
+            return;
+        }
+        Stages.Add(stage);
+        foreach (var (table, rows) in stage.Rows)
+        {
+            (Rows.TryGetValue(table, out var list) ? list : Rows[table] = []).AddRange(rows);
+        }
+        if (stage.Map is { } map)
+        {
+            Maps[stage.MapAssetName] = TiledWriter.Map(catalogue, map);
+        }
+        else if (stage.TmxFile is { } drawn)
+        {
+            var drawnPath = Path.Combine(Path.GetDirectoryName(path)!, drawn);
+            var text = File.Exists(drawnPath) ? Input(drawnPath, display + "/" + drawn) : null;
+            if (DrawnMap.Problem(text, catalogue) is { } problem)
+            {
+                Errors.Add(new BoardError(display, 1, $"the drawn map {drawn}: {problem}"));
+                return;
+            }
+            Maps[stage.MapAssetName] = text!;
+        }
+    }
+
+    private string Input(string path, string display)
+    {
+        var bytes = File.ReadAllBytes(path);
+        Inputs.Add(new SourceFile(path, display, SourcesFolder, display, "", Convert.ToHexStringLower(SHA256.HashData(bytes))));
+        return Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    private void WriteAll()
+    {
+        var catalogue = Catalogue!;
+        foreach (var (name, text) in Tilesets)
+        {
+            Write(MapsFolder, name, name, MapBundle, text);
+        }
+        foreach (var (name, text) in Maps)
+        {
+            Write(MapsFolder, name, name, MapBundle, text);
+        }
+        foreach (var theme in catalogue.Themes)
+        {
+            foreach (var set in catalogue.Tilesets.Where(s => s.IsTheme || theme == catalogue.Themes[0]))
+            {
+                var template = TemplateWriter.TilesetTemplateName(set, theme.Name);
+                Write(TemplatesFolder, template + ".yaml", template, Bundle(template), TemplateWriter.Tileset(set, theme.Name));
+            }
+            var rs = TemplateWriter.ThemeTemplateName(theme.Name);
+            Write(TemplatesFolder, rs + ".yaml", rs, Bundle(rs), TemplateWriter.Theme(theme));
+        }
+        for (var row = 0; row < FencePieces.Rows.Length; row++)
+        {
+            var art = FencePieces.ArtName(row);
+            Write(ArtFolder, art + ".svg", art, Bundle(art), FencePieces.Svg(row));
+        }
+    }
+
+    private static string Bundle(string name) => name[..name.IndexOf('/')].ToLowerInvariant();
+
+    /// <summary>Writes a file only when its text changed, and lists it as a source of its bundle.</summary>
+    private void Write(string folder, string relative, string name, string bundle, string text)
+    {
+        var path = Path.Combine(generatedRoot, folder, relative);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+        }
+        Files.Add(new SourceFile(path, $"{generatedDisplay}/{folder}/{relative}", folder, name, bundle, Convert.ToHexStringLower(SHA256.HashData(bytes))));
+    }
+}

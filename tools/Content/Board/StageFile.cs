@@ -1,0 +1,404 @@
+using System.Globalization;
+using Mirevel.Tools.Tables;
+using YamlDotNet.RepresentationModel;
+
+namespace Mirevel.Tools.Content.Board;
+
+/// <summary>
+/// One stage in one file: its rules and a character grid whose legend stacks catalogue tiles per
+/// layer (or a map drawn in the editor). Reading it checks the grid as the board will need it.
+/// </summary>
+public sealed class StageFile
+{
+    public const string Extension = ".stage";
+    private const int MaxTileBlockEntries = 5;
+    private const int MaxRandomEntries = 10;
+    private const int MaxTasks = 3;
+    private const int NoTickets = -1;
+
+    private static readonly string[] RootKeys =
+        ["stage", "name", "kind", "theme", "background", "hearts", "turns", "time", "energy", "tickets", "stars", "end_rule", "tasks",
+         "blocks", "random", "extra_mines", "edge", "row", "legend", "map", "tmx"];
+
+    private readonly TileCatalogue catalogue;
+    private readonly YamlNodes yaml;
+    private readonly List<BoardError> errors;
+
+    private StageFile(string file, TileCatalogue catalogue, List<BoardError> errors)
+    {
+        File = file;
+        this.catalogue = catalogue;
+        this.errors = errors;
+        yaml = new YamlNodes(file, errors);
+    }
+
+    public string File { get; }
+
+    public int Id { get; private set; }
+
+    public string Theme { get; private set; } = "";
+
+    /// <summary>The cells from the grid; none when the stage uses a drawn map.</summary>
+    public StageMap? Map { get; private set; }
+
+    /// <summary>The drawn map's file name beside the stage file, when it uses one.</summary>
+    public string? TmxFile { get; private set; }
+
+    /// <summary>The stage's rows by table name.</summary>
+    public Dictionary<string, List<GeneratedRow>> Rows { get; } = [];
+
+    public string MapAssetName => "TMX_Stage_" + Id.ToString("D5", CultureInfo.InvariantCulture) + ".tmx";
+
+    public static StageFile Read(string file, string text, TileCatalogue catalogue, List<BoardError> errors)
+    {
+        var stage = new StageFile(file, catalogue, errors);
+        if (stage.yaml.ReadRoot(text) is { } root)
+        {
+            stage.ReadRoot(root);
+        }
+        return stage;
+    }
+
+    private void ReadRoot(YamlMappingNode root)
+    {
+        yaml.OnlyKeys(root, RootKeys);
+        Id = yaml.Number(root, "stage") ?? 0;
+        if (Id < 1)
+        {
+            yaml.Error(root, "'stage' must give the stage id, 1 or more");
+        }
+        Theme = yaml.Text(root, "theme") ?? "";
+        if (!catalogue.Themes.Any(t => t.Name == Theme))
+        {
+            yaml.Error(YamlNodes.Get(root, "theme") ?? root, $"unknown theme '{Theme}'; the catalogue has {string.Join(", ", catalogue.Themes.Select(t => t.Name))}");
+        }
+        var line = YamlNodes.LineOf(root);
+        AddRow("Stage", line, StageRow(root));
+        AddRow("Stageclear", line, ClearRow(root));
+        AddRow("TileBlock", line, TileBlockRow(root));
+        AddRow("Random", line, RandomRow(root));
+        AddRow("Edgeline", line, EdgeRow(root));
+        AddRow("ProfileStageseting", line, ProfileRow(root));
+        if (YamlNodes.Get(root, "tmx") is not null)
+        {
+            TmxFile = yaml.Text(root, "tmx");
+            if (YamlNodes.Get(root, "map") is not null || YamlNodes.Get(root, "legend") is not null)
+            {
+                yaml.Error(root, "a stage takes either a drawn map (tmx) or a grid with its legend, not both");
+            }
+        }
+        else
+        {
+            ReadGrid(root);
+        }
+    }
+
+    private void AddRow(string table, int line, Dictionary<string, string> cells) =>
+        Rows[table] = [new GeneratedRow(File, line, cells)];
+
+    private Dictionary<string, string> StageRow(YamlMappingNode root)
+    {
+        var id = Invariant(Id);
+        var stars = yaml.Texts(root, "stars");
+        var tickets = Invariant(yaml.Number(root, "tickets") ?? NoTickets);
+        var cells = new Dictionary<string, string>
+        {
+            ["Id"] = id,
+            ["TileBlock_id"] = id,
+            ["Random_id"] = id,
+            ["Clear_id"] = id,
+            ["eStageType"] = yaml.Text(root, "kind") ?? "NormalStage",
+            ["Stage_No"] = id,
+            ["Heart_Count"] = Invariant(yaml.Number(root, "hearts") ?? 3),
+            ["Turn_Count"] = Invariant(yaml.Number(root, "turns") ?? 0),
+            ["Time_Count"] = Invariant(yaml.Number(root, "time") ?? 0),
+            ["Start_Energy"] = Invariant(yaml.Number(root, "energy") ?? 0),
+            ["Map_Data"] = MapAssetName,
+            ["Theme"] = Theme,
+            ["Stage_Background"] = yaml.Text(root, "background") ?? "",
+            ["beforeclear_Blockitem"] = tickets,
+            ["afterclear_Blockitem"] = tickets,
+            ["Stage_Name"] = yaml.Text(root, "name") ?? "",
+        };
+        for (var i = 0; i < stars.Count && i < 3; i++)
+        {
+            cells["Score_Star" + Invariant(i + 1)] = stars[i];
+        }
+        if (stars.Count > 3)
+        {
+            cells["Score_Max"] = stars[3];
+        }
+        if (YamlNodes.Get(root, "row") is YamlMappingNode extra)
+        {
+            foreach (var (key, value) in extra.Children)
+            {
+                cells[((YamlScalarNode)key).Value ?? ""] = (value as YamlScalarNode)?.Value ?? "";
+            }
+        }
+        return cells;
+    }
+
+    private Dictionary<string, string> ClearRow(YamlMappingNode root)
+    {
+        var cells = new Dictionary<string, string> { ["Id"] = Invariant(Id), ["End_Rule"] = yaml.Text(root, "end_rule") ?? "_" };
+        var tasks = yaml.Each<YamlMappingNode>(root, "tasks").ToList();
+        if (tasks.Count > MaxTasks)
+        {
+            yaml.Error(tasks[MaxTasks], $"a stage has at most {MaxTasks} tasks");
+        }
+        for (var i = 0; i < MaxTasks; i++)
+        {
+            var n = Invariant(i + 1);
+            var task = i < tasks.Count ? tasks[i] : null;
+            if (task is not null)
+            {
+                yaml.OnlyKeys(task, "task", "tile", "value", "icon");
+            }
+            cells["Task_" + n] = task is null ? "_" : TaskName(task);
+            cells["TileId_" + n] = task is null ? "0" : TileIdOf(task, "tile", optional: true);
+            cells["TaskValue_" + n] = Invariant(task is null ? 0 : yaml.Number(task, "value") ?? 0);
+            cells["Task" + n + "_Icon"] = task is null ? "_" : yaml.Text(task, "icon") ?? "_";
+        }
+        return cells;
+    }
+
+    private string TaskName(YamlMappingNode task)
+    {
+        var name = yaml.Text(task, "task") ?? "";
+        if (!Enum.TryParse<Mirevel.Game.StartupData.EnTask>(name, out var known) || known is Mirevel.Game.StartupData.EnTask.None or Mirevel.Game.StartupData.EnTask.Max)
+        {
+            yaml.Error(task, $"unknown task '{name}'; the tasks are Collect, Goal, TurnEnd, TimeAttack, TimeLimit, MineCount");
+        }
+        return name;
+    }
+
+    private Dictionary<string, string> TileBlockRow(YamlMappingNode root)
+    {
+        var cells = new Dictionary<string, string> { ["Id"] = Invariant(Id) };
+        var entries = yaml.Each<YamlMappingNode>(root, "blocks").ToList();
+        if (entries.Count > MaxTileBlockEntries)
+        {
+            yaml.Error(entries[MaxTileBlockEntries], $"a stage has at most {MaxTileBlockEntries} block entries");
+        }
+        for (var i = 0; i < entries.Count && i < MaxTileBlockEntries; i++)
+        {
+            var entry = entries[i];
+            yaml.OnlyKeys(entry, "area", "kinds", "special");
+            var n = Invariant(i + 1);
+            var area = catalogue.Find(yaml.Text(entry, "area") ?? "");
+            if (area is null || !area.Area)
+            {
+                // A block a resume already holds would be shared out again.
+                yaml.Error(entry, "a block entry's area must be a floor or block placeholder, never a block kind the entries hand out");
+            }
+            cells[$"TileData{n}_Tile_Id"] = Invariant(area?.Id ?? 0);
+            cells[$"TileData{n}_layer_Type"] = Invariant(area is null ? 0 : Array.IndexOf(MapLayers.Names, area.Layer) + 1);
+            var shares = yaml.Texts(entry, "kinds");
+            for (var k = 0; k < 3; k++)
+            {
+                cells[$"TileData{n}_Tile{k + 1}_Value"] = k < shares.Count ? shares[k] : "0";
+            }
+            var special = yaml.Texts(entry, "special");
+            for (var s = 0; s + 1 < special.Count && s < 4; s += 2)
+            {
+                var slot = Invariant((s / 2) + 1);
+                cells[$"Custum{n}_Block{slot}"] = Invariant(catalogue.Find(special[s])?.Id ?? Unknown(entry, special[s]));
+                cells[$"CustumBlock{n}_Value{slot}"] = special[s + 1];
+            }
+        }
+        return cells;
+    }
+
+    private Dictionary<string, string> RandomRow(YamlMappingNode root)
+    {
+        var cells = new Dictionary<string, string> { ["Id"] = Invariant(Id) };
+        var entries = yaml.Each<YamlMappingNode>(root, "random").ToList();
+        if (entries.Count > MaxRandomEntries)
+        {
+            yaml.Error(entries[MaxRandomEntries], $"a stage has at most {MaxRandomEntries} random entries");
+        }
+        for (var i = 0; i < MaxRandomEntries; i++)
+        {
+            var n = "RandomData" + Invariant(i + 1);
+            cells[n + "_Target_Type"] = "_";
+            if (i >= entries.Count)
+            {
+                continue;
+            }
+            var entry = entries[i];
+            yaml.OnlyKeys(entry, "area", "place", "percent", "count");
+            var area = catalogue.Find(yaml.Text(entry, "area") ?? "");
+            if (area is null || area.Type != "Data" || area.Layer is not ("2_Trap" or "3_Item"))
+            {
+                // Keyed on a real item, every such item on the map would be rolled again.
+                yaml.Error(entry, "a random entry's area must be a mine or item placeholder");
+            }
+            cells[n + "_Tile_Id"] = Invariant(area?.Id ?? 0);
+            cells[n + "_Layer_Type"] = Invariant(area is null ? 0 : Array.IndexOf(MapLayers.Names, area.Layer) + 1);
+            cells[n + "_Target_Id"] = TileIdOf(entry, "place", optional: false);
+            cells[n + "_Value_Per"] = Invariant(yaml.Number(entry, "percent") ?? 0);
+            cells[n + "_Value_Int"] = Invariant(yaml.Number(entry, "count") ?? 0);
+        }
+        return cells;
+    }
+
+    private Dictionary<string, string> EdgeRow(YamlMappingNode root)
+    {
+        var rgba = yaml.Texts(root, "edge");
+        if (rgba.Count == 0)
+        {
+            rgba = ["60", "40", "70", "255"];
+        }
+        if (rgba.Count != 4)
+        {
+            yaml.Error(YamlNodes.Get(root, "edge")!, "'edge' is the fence line colour as [red, green, blue, alpha]");
+            rgba = ["0", "0", "0", "255"];
+        }
+        return new() { ["Id"] = Invariant(Id), ["Stage_Id"] = Invariant(Id), ["RGB_R"] = rgba[0], ["RGB_G"] = rgba[1], ["RGB_B"] = rgba[2], ["RGB_A"] = rgba[3] };
+    }
+
+    private Dictionary<string, string> ProfileRow(YamlMappingNode root)
+    {
+        var cells = new Dictionary<string, string>
+        {
+            ["Id"] = Invariant(Id),
+            ["Stage_Id"] = Invariant(Id),
+            ["Trapvariation_Limit_Min"] = "1",
+            ["Trapvariation_Limit_Max"] = "1",
+        };
+        if (YamlNodes.Get(root, "extra_mines") is YamlMappingNode extra)
+        {
+            yaml.OnlyKeys(extra, "area", "count", "min", "max");
+            cells["Stage_Trap"] = Invariant(yaml.Number(extra, "count") ?? 0);
+            cells["Traprange_Tid"] = TileIdOf(extra, "area", optional: false);
+            cells["Trapvariation_Limit_Min"] = yaml.Text(extra, "min") ?? "1";
+            cells["Trapvariation_Limit_Max"] = yaml.Text(extra, "max") ?? "1";
+        }
+        return cells;
+    }
+
+    private string TileIdOf(YamlMappingNode map, string key, bool optional)
+    {
+        var name = yaml.Text(map, key);
+        if (name is null || name.Length == 0)
+        {
+            if (!optional)
+            {
+                yaml.Error(map, $"'{key}' must name a tile");
+            }
+            return "0";
+        }
+        return Invariant(catalogue.Find(name)?.Id ?? Unknown(YamlNodes.Get(map, key)!, name));
+    }
+
+    private int Unknown(YamlNode node, string name)
+    {
+        yaml.Error(node, $"unknown tile '{name}'{Suggestion(name)}");
+        return 0;
+    }
+
+    private string Suggestion(string name)
+    {
+        var near = catalogue.Tiles.Where(t => !t.IsSpare).Select(t => t.Name)
+            .Where(n => n.Contains(name, StringComparison.OrdinalIgnoreCase) || name.Contains(n, StringComparison.OrdinalIgnoreCase)).Take(3).ToList();
+        return near.Count > 0 ? "; did you mean " + string.Join(" or ", near) + "?" : "";
+    }
+
+    private static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private void ReadGrid(YamlMappingNode root)
+    {
+        var legend = ReadLegend(root);
+        if (YamlNodes.Get(root, "map") is not YamlScalarNode grid)
+        {
+            yaml.Error(root, "a stage needs a 'map' grid (or a drawn 'tmx' map)");
+            return;
+        }
+        // A literal block starts on the line after "map: |".
+        var firstLine = YamlNodes.LineOf(grid) + 1;
+        var rows = (grid.Value ?? "").Replace("\r", "", StringComparison.Ordinal).Split('\n').ToList();
+        while (rows.Count > 0 && rows[^1].Length == 0)
+        {
+            rows.RemoveAt(rows.Count - 1);
+        }
+        if (rows.Count == 0)
+        {
+            yaml.Error(grid, "the map grid is empty");
+            return;
+        }
+        var width = rows[0].Length;
+        for (var y = 0; y < rows.Count; y++)
+        {
+            if (rows[y].Length != width)
+            {
+                yaml.Error(firstLine + y, $"map row {y + 1} is {rows[y].Length} cells wide; the first row is {width}");
+                return;
+            }
+        }
+        var map = new StageMap(width, rows.Count);
+        for (var y = 0; y < rows.Count; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (!legend.TryGetValue(rows[y][x], out var stack))
+                {
+                    yaml.Error(firstLine + y, $"the character '{rows[y][x]}' in column {x + 1} is not in the legend");
+                    continue;
+                }
+                foreach (var tile in stack)
+                {
+                    map[Array.IndexOf(MapLayers.Names, tile.Layer), x, y] = tile.Id;
+                }
+            }
+        }
+        Map = map;
+        new StageMapCheck(catalogue, map, (y, message) => yaml.Error(firstLine + y, message)).Run();
+    }
+
+    private Dictionary<char, List<CatalogueTile>> ReadLegend(YamlMappingNode root)
+    {
+        var legend = new Dictionary<char, List<CatalogueTile>>();
+        if (YamlNodes.Get(root, "legend") is not YamlMappingNode entries)
+        {
+            yaml.Error(root, "a stage grid needs a 'legend' of its characters");
+            return legend;
+        }
+        foreach (var (key, value) in entries.Children)
+        {
+            var symbol = ((YamlScalarNode)key).Value ?? "";
+            if (symbol.Length != 1)
+            {
+                yaml.Error(key, $"a legend key is one character, not '{symbol}'");
+                continue;
+            }
+            var names = value switch
+            {
+                YamlScalarNode one => [one.Value ?? ""],
+                YamlSequenceNode many => many.Children.OfType<YamlScalarNode>().Select(n => n.Value ?? "").ToList(),
+                _ => new List<string>(),
+            };
+            var stack = new List<CatalogueTile>();
+            foreach (var name in names)
+            {
+                if (catalogue.Find(name) is not { } tile)
+                {
+                    Unknown(value, name);
+                }
+                else if (tile.IsSpare)
+                {
+                    yaml.Error(value, $"'{name}' is a spare id with no layer; it cannot stand on a map");
+                }
+                else if (stack.FirstOrDefault(t => t.Layer == tile.Layer) is { } other)
+                {
+                    yaml.Error(value, $"'{name}' and '{other.Name}' both lie on the layer {tile.Layer}; a cell holds one tile per layer");
+                }
+                else
+                {
+                    stack.Add(tile);
+                }
+            }
+            legend[symbol[0]] = stack;
+        }
+        return legend;
+    }
+}
