@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 
@@ -9,7 +10,7 @@ namespace Mirevel.Game.Boot;
 /// The world services that stand between subsystems: each finds the live manager when called, so a
 /// manager that died with its scene is replaced by the next scene's.
 /// </summary>
-internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
+internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser, IStageSelection
 {
     public static void Register(World world)
     {
@@ -17,7 +18,18 @@ internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
         world.SetService<ISoundEffects>(services);
         world.SetService<IPopupPresence>(services);
         world.SetService<IPopupCloser>(services);
+        world.SetService<IStageSelection>(services);
     }
+
+    public int SelectedStageId
+    {
+        get => LobbyStageManager.Instance.SEL_STAGE_ID;
+        set => LobbyStageManager.Instance.SEL_STAGE_ID = value;
+    }
+
+    public int CurrentStageId => LobbyStageManager.Instance.CURR_STAGE_ID;
+
+    public eStageType StageType => LobbyStageManager.Instance.CURR_STAGETYPE;
 
     public bool IsPopupOpen => PopupManager.Exists && PopupManager.Instance.GetCurrentOpenPopup();
 
