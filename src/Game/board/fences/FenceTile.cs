@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Game.Board.MapInfo;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StartupData;
@@ -17,7 +18,7 @@ public sealed partial class FenceTile : BaseTile
     public static readonly int[] _SortIndex = [7, 3, 5, 1, 0, 6, 2, 4];
 
     private static readonly ItemColorInfo DefaultColor = new(0, 0, 0, 150);
-    private static IReadOnlyList<Sprite>? _MyLocker;
+    private static Sprite?[]? _MyLocker;
     private static ItemColorInfo _ColorInfo = DefaultColor;
 
     private SpriteRenderer? _SpriteRD;
@@ -39,7 +40,7 @@ public sealed partial class FenceTile : BaseTile
     public override BaseTile MakeUp(BaseLayer? layer, Cell cell, int tileID, TileInfo? record = null)
     {
         base.MakeUp(layer, cell, tileID, record);
-        _MyLocker ??= FenceSprites.All;
+        _MyLocker ??= PiecesOf(SceneObject) ?? PiecesOf(TileSetManager.Instance?.GetTileObj(TID));
         _SpriteRD = SceneObject.ChildCount > 0 ? SceneObject.GetChild(0).GetComponent<SpriteRenderer>() : GetComponent<SpriteRenderer>();
         _NearbyList = TileUtility.GetNearbylist(Location, false);
         UpdateColorDictionary();
@@ -77,30 +78,37 @@ public sealed partial class FenceTile : BaseTile
             open[k] = IsOpenFloor(_NearbyList[_SortIndex[k]]);
         }
         var row = FenceTextureCode.Match(open);
-        if (row < 0 || _MyLocker is null || row >= _MyLocker.Count)
+        if (row < 0)
         {
             Remove();
             return;
         }
-        if (_SpriteRD is not null)
+        SpriteRow = row;
+        if (_SpriteRD is not null && _MyLocker is not null && row < _MyLocker.Length)
         {
             _SpriteRD.sprite = _MyLocker[row];
         }
     }
 
     /// <summary>The piece table's row the fence shows, or -1.</summary>
-    public int SpriteRow => _MyLocker is null || Sprite is null ? -1 : IndexOf(_MyLocker, Sprite);
+    public int SpriteRow { get; private set; } = -1;
 
-    private static int IndexOf(IReadOnlyList<Sprite> list, Sprite sprite)
+    /// <summary>
+    /// The pieces in table order, from the objects a locker lists; the board's fence template may carry none,
+    /// and then the map tile's own template, which the floor replaced, does.
+    /// </summary>
+    private static Sprite?[]? PiecesOf(SceneObject? holder)
     {
-        for (var i = 0; i < list.Count; i++)
+        if (holder?.GetComponent<CoreObjectLocker>() is not { List.Length: > 0 } locker)
         {
-            if (ReferenceEquals(list[i], sprite))
-            {
-                return i;
-            }
+            return null;
         }
-        return -1;
+        var pieces = new Sprite?[locker.List.Length];
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = locker.List[i]?.GetComponent<SpriteRenderer>()?.sprite;
+        }
+        return pieces;
     }
 
     private static bool IsOpenFloor(Cell cell)
