@@ -5,6 +5,7 @@ using Mirevel.Game.Board.Grid;
 using Mirevel.Game.Board.MapInfo;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Board;
@@ -91,17 +92,14 @@ public sealed partial class GameStage
     private void StageInitialize()
     {
         var lobby = LobbyStageManager.Instance;
-        World.TryGetService<IStagePlaySetUp>(out var play);
-        if (play is { IsStartStage: true })
+        if (GameStageManager.Instance.IsStartStage)
         {
-            play.InitStageGroup(lobby.SEL_STAGE_ID);
+            GameStageManager.Instance.InitStageGroup(lobby.SEL_STAGE_ID);
         }
         StageID = lobby.SEL_STAGE_ID;
-        play?.InitializeStage();
-        if (GO_Back is not null)
-        {
-            play?.SetUpBackground(GO_Back);
-        }
+        GameScoreManager.Instance.Initialize();
+        GameBgmManager.Instance.PlayMusic(true);
+        GO_Back?.GetComponent<GameBackground>()?.SetUpBackground();
     }
 
     /// <summary>The map text, then the resume-or-fresh decision; a snapshot that cannot be used is dropped.</summary>
