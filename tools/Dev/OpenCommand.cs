@@ -47,7 +47,7 @@ public static class OpenCommand
         return command;
     }
 
-    /// <summary>A number is a stage id: it becomes the selected stage and the stage scene builds it.</summary>
+    /// <summary>A number is a stage id: the tables load as the start scene would load them, and the stage scene builds that stage.</summary>
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target)
     {
         if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
@@ -56,6 +56,11 @@ public static class OpenCommand
             return;
         }
         Preview.Open(world, boot, SceneController.InGameSceneName);
+        TableAssets.Source = BundleLoader.CachedBytes;
+        if (!InfoManager.Instance.InitInfo())
+        {
+            throw new InvalidOperationException("the game tables could not be read");
+        }
         LobbyStageManager.Instance.SetSelectStageID(stage);
     }
 }

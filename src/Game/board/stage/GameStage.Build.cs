@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
 using Mirevel.Game.Board.Grid;
 using Mirevel.Game.Board.MapInfo;
 using Mirevel.Game.Framework;
@@ -189,6 +190,23 @@ public sealed partial class GameStage
             }
         }
         registry.TileObjs = templates;
+        GiveTileAssets(registry);
+    }
+
+    /// <summary>The import places only tiles that have a tile asset; a scene names none, so each registered template brings one.</summary>
+    private static void GiveTileAssets(TileSetManager registry)
+    {
+        for (var i = 0; i < registry.TileObjs.Count; i++)
+        {
+            if (i == registry.Tiles.Count)
+            {
+                registry.Tiles.Add(null);
+            }
+            if (registry.Tiles[i] is null && registry.TileObjs[i] is { } template)
+            {
+                registry.Tiles[i] = new TileAsset { sprite = template.GetComponentInChildren<SpriteRenderer>(true)?.sprite };
+            }
+        }
     }
 
     /// <summary>The map import under the grid, then the four template layers; a failed import abandons the build.</summary>

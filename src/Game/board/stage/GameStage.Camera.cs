@@ -42,6 +42,9 @@ public sealed partial class GameStage
         {
             cameraSystem.CameraMove(heroine.SceneObject.Position, 0);
         }
+        // As when the whole-map view is switched off: the background stands behind the camera's view.
+        var at = cameraSystem.CameraPosition;
+        PlaceBackground(new Vector2(at.X, at.Y), 1f);
         yield return Wait.Frame;
     }
 
