@@ -1,0 +1,17 @@
+using Mirevel.Engine;
+using Mirevel.Game.Framework;
+
+namespace Mirevel.Game.Board;
+
+/// <summary>The stage scene's registry of board object templates, read by <see cref="GoName"/> index.</summary>
+public sealed partial class GoRegister : CoreSingletonMono<GoRegister>
+{
+    public SceneObject?[] List = [];
+
+    /// <summary>The template at the index, or none when the registry has no such entry.</summary>
+    public SceneObject? Get(GoName name)
+    {
+        var index = (int)name;
+        return index >= 0 && index < List.Length ? List[index] : null;
+    }
+}
