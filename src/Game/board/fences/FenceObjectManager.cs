@@ -5,7 +5,7 @@ using Mirevel.Game.StartupData;
 namespace Mirevel.Game.Board;
 
 /// <summary>Keeps one <see cref="FenceObject"/> per rose-fence id: builds the bodies when play starts, knocks roses off and removes bare fences.</summary>
-public sealed class FenceObjectManager : Behaviour
+public sealed class FenceObjectManager : Behaviour, IObjectFences
 {
     public const string strWhiteRosePrefab = "Fx_Largeblock_Object_1";
     public const string strRedRosePrefab = "Fx_Largeblock_Object_2";
@@ -28,6 +28,18 @@ public sealed class FenceObjectManager : Behaviour
 
     public bool CheckFenceObject(int tid) => _dicFences.ContainsKey(tid);
 
+    protected override void OnWake() => World.SetService<IObjectFences>(this);
+
+    bool IObjectFences.AddMapData(int fenceId, ObjectTile tile)
+    {
+        GetFenceObject(fenceId).AddMapData(tile);
+        return true;
+    }
+
+    bool IObjectFences.HasFenceObject(int fenceId) => CheckFenceObject(fenceId);
+
+    void IObjectFences.CreateMap(ObjectLayer layer, int fenceId, int stageId) => CreateMap(layer, fenceId, stageId);
+
     public FenceObject GetFenceObject(int tid)
     {
         AddFenceData(tid);
@@ -46,15 +58,8 @@ public sealed class FenceObjectManager : Behaviour
             return;
         }
         var made = Instantiator.Instantiate(fencePrefab, layer.SceneObject);
-        var body = made.GetComponent<BaseTile>();
-        if (body is not null)
-        {
-            body.MakeUp(layer, first.Location, -1);
-        }
-        else
-        {
-            (made.GetComponent<TileInfo>() ?? made.AddComponent<TileInfo>()).MakeUp(layer, first.Location, -1);
-        }
+        var body = made.GetComponent<ObjectCustomTile>() ?? made.AddComponent<ObjectCustomTile>();
+        body.MakeUp(layer, first.Location, -1);
         foreach (var position in fencePrefab.Children)
         {
             fence.AddRosePosData(position);

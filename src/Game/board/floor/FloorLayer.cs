@@ -142,12 +142,10 @@ public sealed class FloorLayer : BaseLayer
         }
     }
 
-    /// <summary>A hidden bridge keeps the bridge tile its object carries; the object layer's bridge class is fetched or added here once it exists.</summary>
+    /// <summary>A hidden bridge is ground only once raised, so its cell state must know it as a bridge from the start.</summary>
     private static void MakeUpBridge(TileInfo info)
     {
-        if (info.GetComponent<BaseTile>() is IGroundTile and BaseTile bridge)
-        {
-            bridge.MakeUp(null, info.Location, info.TID);
-        }
+        var bridge = info.GetComponent<BridgeTile>() ?? info.SceneObject.AddComponent<BridgeTile>();
+        bridge.MakeUp(null, info.Location, info.TID);
     }
 }

@@ -100,6 +100,7 @@ public sealed partial class GameStage
         StageID = lobby.SEL_STAGE_ID;
         GameScoreManager.Instance.Initialize();
         GameBgmManager.Instance.PlayMusic(true);
+        DiscriminatoryTrap.Instance.Initialize();
         GO_Back?.GetComponent<GameBackground>()?.SetUpBackground();
     }
 

@@ -4,7 +4,7 @@ using Mirevel.Game.Framework;
 namespace Mirevel.Game.Board;
 
 /// <summary>The stage scene's registry of board object templates, read by <see cref="GoName"/> index.</summary>
-public sealed partial class GoRegister : CoreSingletonMono<GoRegister>
+public sealed partial class GoRegister : CoreSingletonMono<GoRegister>, IBoardTemplateRegister
 {
     public SceneObject?[] List = [];
 
@@ -13,5 +13,13 @@ public sealed partial class GoRegister : CoreSingletonMono<GoRegister>
     {
         var index = (int)name;
         return index >= 0 && index < List.Length ? List[index] : null;
+    }
+
+    public SceneObject? Template(int entry) => Get((GoName)entry);
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        World.SetService<IBoardTemplateRegister>(this);
     }
 }
