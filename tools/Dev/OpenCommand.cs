@@ -7,6 +7,7 @@ using Mirevel.Engine.Audio;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
@@ -61,6 +62,8 @@ public static class OpenCommand
         {
             throw new InvalidOperationException("the game tables could not be read");
         }
+        // The player record as a first run makes it: the default heroine, hearts and turns.
+        PlayerManager.Instance.Init();
         LobbyStageManager.Instance.SetSelectStageID(stage);
     }
 }
