@@ -20,8 +20,11 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
         var coveredAtStart = play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock);
         for (var i = 0; i < Actions; i++)
         {
+            // Mostly what a player would try: a covered cell at the edge of the open ground.
             var visible = play.Cells().Select(c => (Cell: c, At: play.ScreenOf(c))).Where(c => c.At is not null).ToList();
-            var (cell, at) = visible[random.Next(visible.Count)];
+            var frontier = visible.Where(c => play.IsFrontier(c.Cell)).ToList();
+            var pool = frontier.Count > 0 && random.Next(10) < 7 ? frontier : visible;
+            var (cell, at) = pool[random.Next(pool.Count)];
             var roll = random.Next(10);
             if (roll < 6)
             {

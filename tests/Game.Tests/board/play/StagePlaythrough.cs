@@ -63,6 +63,10 @@ internal sealed class StagePlaythrough : IDisposable
         return at.X is > 8 and < Screen.Width - 8 && at.Y is > 8 and < Screen.Height - 8 ? at : null;
     }
 
+    /// <summary>A covered cell next to open ground she may walk on.</summary>
+    public bool IsFrontier(Cell cell) =>
+        Handle.GetTile(cell) is { IsBlock: true } && TileUtility.GetNearbylist(cell, false).Any(near => Handle.GetTile(near) is { IsTravelable: true });
+
     /// <summary>Steps until she stands still with nothing pending and the board has had time to finish its chains.</summary>
     public void Settle()
     {
