@@ -103,8 +103,8 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         ReadTexts();
         ListSprites();
-        CheckBoardSprites();
-        if (!report.Succeeded)
+        // Templates made from a tile without its picture would only repeat the catalogue's error.
+        if (!CheckBoardSprites())
         {
             return;
         }
@@ -218,16 +218,18 @@ public sealed partial class ContentBuild(BuildOptions options)
     }
 
     /// <summary>A tile's picture is named in the catalogue, so a missing one is reported there, not in the templates made from it.</summary>
-    private void CheckBoardSprites()
+    private bool CheckBoardSprites()
     {
         if (board?.Catalogue is not { } catalogue)
         {
-            return;
+            return true;
         }
-        foreach (var (file, line, name) in catalogue.SpriteUses().Where(use => !sprites.ContainsKey(use.Sprite)))
+        var missing = catalogue.SpriteUses().Where(use => !sprites.ContainsKey(use.Sprite)).ToList();
+        foreach (var (file, line, name) in missing)
         {
             report.Error(file, line, 1, $"unknown sprite '{name}'; the art folder has no {ArtFolder}/{name}.svg");
         }
+        return missing.Count == 0;
     }
 
     private void CheckScenesAndTemplates()

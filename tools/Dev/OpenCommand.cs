@@ -1,10 +1,14 @@
 using System.CommandLine;
+using System.Globalization;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
 using Mirevel.Engine.Audio;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
@@ -13,7 +17,7 @@ public static class OpenCommand
 {
     public static Command Create()
     {
-        var name = new Argument<string>("name") { Description = "a scene or template name" };
+        var name = new Argument<string>("name") { Description = "a scene or template name, or a stage id" };
         var frames = new Option<int>("--frames") { Description = "end after this many frames (0: until closed)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "save the last frame as a PNG" };
         var language = new Option<string>("--lang") { Description = "en, kr or jp", DefaultValueFactory = _ => "en" };
@@ -34,7 +38,7 @@ public static class OpenCommand
             var code = WindowHost.Run(options, world =>
             {
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-                Preview.Open(world, boot, target);
+                OpenTarget(world, boot, target);
             });
             server.Dispose();
             Directory.Delete(profile, recursive: true);
@@ -42,5 +46,24 @@ public static class OpenCommand
             return code;
         });
         return command;
+    }
+
+    /// <summary>A number is a stage id: the tables load as the start scene would load them, and the stage scene builds that stage.</summary>
+    private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target)
+    {
+        if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
+        {
+            Preview.Open(world, boot, target);
+            return;
+        }
+        Preview.Open(world, boot, SceneController.InGameSceneName);
+        TableAssets.Source = BundleLoader.CachedBytes;
+        if (!InfoManager.Instance.InitInfo())
+        {
+            throw new InvalidOperationException("the game tables could not be read");
+        }
+        // The player record as a first run makes it: the default heroine, hearts and turns.
+        PlayerManager.Instance.Init();
+        LobbyStageManager.Instance.SetSelectStageID(stage);
     }
 }

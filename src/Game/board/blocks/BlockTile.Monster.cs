@@ -65,8 +65,8 @@ public sealed partial class BlockTile
 
     private SceneObject? SpawnMonster(int number)
     {
-        if (World.CurrentOrNull is not { } world || !world.TryGetService<IBoardTemplates>(out var templates)
-            || templates.GetTemplate(number) is not { } template)
+        if (World.CurrentOrNull is not { } world || !world.TryGetService<IBoardTemplateRegister>(out var templates)
+            || templates.Template(number) is not { } template)
         {
             World.Log.Error(BoardFx.MissingEffect);
             return null;

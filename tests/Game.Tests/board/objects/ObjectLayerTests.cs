@@ -16,6 +16,7 @@ public sealed class ObjectLayerTests : GameTest
     private const int PlainDoor = 56;
     private const int Peddler = 61;
     private const int Mine = 90;
+    private const int BridgeSwitch = 31;
 
     private readonly BoardHarness board;
     private readonly BoardStandIns standIns;
@@ -37,7 +38,8 @@ public sealed class ObjectLayerTests : GameTest
                 BoardHarness.Group(10, "Mine", Mine))
             .Table<InfoTileid>(
                 new TileidInfo { Id = TimeBomb, Effect = "Fx_Bomb" },
-                new TileidInfo { Id = Door, Effect = "prefabs/Fx_Door", IsIdleAniPlay = 1 });
+                new TileidInfo { Id = Door, Effect = "prefabs/Fx_Door", IsIdleAniPlay = 1 },
+                new TileidInfo { Id = BridgeSwitch, Influence_Tile1 = Bridge });
         board = new BoardHarness(6, 6, tables);
         standIns = new BoardStandIns(World).Effect("Fx_Bomb").Effect("prefabs/Fx_Door").Tiles(Berry, Peddler - 1, 215, 216, 217, 218);
         World.SetService<IActionProcess>(stagePlay);
@@ -60,21 +62,18 @@ public sealed class ObjectLayerTests : GameTest
         {
             board.MakeUp(id);
         }
-        // The floor layer makes its hidden-bridge ids up as bridges.
-        var bridge = board.Layer<FloorLayer>(EmLayerID.Layer_1_Tile).GetTileInfo(new Cell(1, 4))!.SceneObject.AddComponent<BridgeTile>();
-        bridge.MakeUp(null, bridge.Location, bridge.TID);
     }
 
     [Fact]
     public void A_hidden_bridge_is_ground_only_once_raised_and_the_snapshot_keeps_it_raised()
     {
         Build();
-        var cell = new Cell(1, 4);
-        BaseLayer.UpdateLayers(EmAction.OpenHiddenBridge1, cell);
+        // The switch names its bridge; the floor layer hands the switch's actions to the bridge's cells.
+        BaseLayer.UpdateLayers(EmAction.OpenHiddenBridge1, BridgeSwitch);
         board.Cell(1, 4).UpdateState();
         Assert.False(board.Cell(1, 4).IsTravelable);
 
-        BaseLayer.UpdateLayers(EmAction.OpenHiddenBridge2, cell);
+        BaseLayer.UpdateLayers(EmAction.OpenHiddenBridge2, BridgeSwitch);
         Assert.True(board.Cell(1, 4).IsTravelable);
 
         StageBackupManager.Instance.UpdateData();

@@ -151,14 +151,6 @@ internal sealed class HeroineBoard : IActionProcess, IPrefabSource, IBoardTempla
         }
     }
 
-    public void SetNumber(Cell cell, int mines)
-    {
-        for (var i = 0; i < mines; i++)
-        {
-            Harness.Handle.GetTile(cell)!.UpdateMineCount(1);
-        }
-    }
-
     private Vector2 ScreenOf(Cell cell)
     {
         var handle = Harness.Handle.GetTile(cell)!;

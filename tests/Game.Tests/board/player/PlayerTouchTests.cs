@@ -76,7 +76,8 @@ public sealed class PlayerTouchTests : GameTest
     public void A_click_on_her_own_cell_spins_when_the_flags_account_for_its_number(string name, bool space, int[] flags, EmAction expected, int turns, int hearts)
     {
         Assert.NotNull(name);
-        board.SetNumber(Home, 1);
+        // The mine at (2, 2) gives her cell its number.
+        Assert.Equal(1, board.Harness.Cell(Home.X, Home.Y).MineCount);
         for (var i = 0; i < flags.Length; i += 2)
         {
             board.Harness.Cell(flags[i], flags[i + 1]).IsMineFlag = true;

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Board;
+
+public sealed partial class GameStage
+{
+    private static readonly Vector3 CameraStart = new(100, 100, 0);
+
+    /// <summary>Normal, smallest and largest orthographic size handed to the camera.</summary>
+    public float[] _CameraSizeRange = [2.59f, 0.001f, 100f];
+
+    public Vector2 _MapRngePos1;
+    public Vector2 _MapRngePos2;
+    public bool _IsFullZoomOut;
+
+    /// <summary>Binds the board camera to the map, sets its zoom limits, lets it move and zoom, and centres it on the heroine.</summary>
+    public IEnumerator MakeupCamera()
+    {
+        var extent = TmxInfo!.GetMapPixelSize;
+        _MapRngePos1 = Vector2.Zero;
+        _MapRngePos2 = new Vector2(extent.X, -extent.Y);
+        var cameraSystem = GetComponent<CoreCameraSystem>() ?? SceneObject.AddComponent<CoreCameraSystem>();
+        yield return Wait.Frame;
+        if (Camera.Main is { } main)
+        {
+            cameraSystem.MakeUp(main, _CameraSizeRange, _MapRngePos1, _MapRngePos2, CameraStart);
+        }
+        if (GameCameraZoom.Instance.IsAlive() && InfoManager.Instance.GlobalData() is { } global)
+        {
+            GameCameraZoom.Instance!.SetCamera(global.CameraSize_Default, global.CameraSize_Min, global.CameraSize_Max, global.CameraSize_Speed);
+        }
+        yield return Wait.Frame;
+        cameraSystem.IsAuthorizeZoom = true;
+        cameraSystem.IsAuthorize = true;
+        cameraSystem.IsAuthorizeMove = true;
+        if (TileUtility.PlayerLayer?.PlayerTile is { } heroine && heroine.IsAlive())
+        {
+            cameraSystem.CameraMove(heroine.SceneObject.Position, 0);
+        }
+        // As when the whole-map view is switched off: the background stands behind the camera's view.
+        var at = cameraSystem.CameraPosition;
+        PlaceBackground(new Vector2(at.X, at.Y), 1f);
+        yield return Wait.Frame;
+    }
+
+    /// <summary>The whole-map view on or off; the background follows the camera and touches work only while it is off.</summary>
+    public void StageMaxZoomOut(bool want)
+    {
+        if (want == _IsFullZoomOut || !CoreCameraSystem.Instance.IsAlive() || TmxInfo is null)
+        {
+            return;
+        }
+        _IsFullZoomOut = want;
+        BaseLayer.UpdateLayers(EmAction.StopMovingPlayer, -1);
+        var cameraSystem = CoreCameraSystem.Instance!;
+        var camera = cameraSystem.Camera;
+        if (want && camera is not null)
+        {
+            var extent = TmxInfo.GetMapPixelSize;
+            var tile = TmxInfo.GetTileSize;
+            var centre = new Vector3(extent.X * 0.5f, -extent.Y * 0.5f, camera.SceneObject.Position.Z);
+            var size = MathF.Max((camera.PixelHeight * 0.5f * extent.X / camera.PixelWidth) - tile.X, (0.5f * extent.Y) - tile.Y);
+            var scale = size / camera.orthographicSize;
+            cameraSystem.CameraFullZoom(true, new CameraInfoItem(centre, size));
+            PlaceBackground(new Vector2(centre.X, centre.Y), scale);
+        }
+        else
+        {
+            cameraSystem.CameraFullZoom(false, default);
+            var at = cameraSystem.CameraPosition;
+            PlaceBackground(new Vector2(at.X, at.Y), 1f);
+        }
+        if (CoreTouchSystem.Instance.IsAlive())
+        {
+            CoreTouchSystem.Instance!.IsAuthorize = !_IsFullZoomOut;
+        }
+        cameraSystem.IsAuthorizeMove = !_IsFullZoomOut;
+    }
+
+    private void PlaceBackground(Vector2 at, float scale)
+    {
+        if (GO_Back is null)
+        {
+            return;
+        }
+        GO_Back.Position = new Vector3(at, GO_Back.Position.Z);
+        GO_Back.LocalScale = new Vector3(scale, scale, 1f);
+    }
+}

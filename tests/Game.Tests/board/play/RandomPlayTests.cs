@@ -1,0 +1,93 @@
+using Mirevel.Game.Board;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Tests.Board.Play;
+
+public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    private const int Actions = 40;
+
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(2, 12)]
+    [InlineData(3, 13)]
+    [InlineData(4, 14)]
+    public void Seeded_clicks_and_right_clicks_keep_numbers_true_and_covered_cells_shut(int stage, int seed)
+    {
+        using var play = new StagePlaythrough(content, stage, seed, DataFolder);
+        var random = new Random(seed);
+        play.AssertBoardIsTrue("built");
+        var coveredAtStart = play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock);
+        for (var i = 0; i < Actions; i++)
+        {
+            var visible = play.Cells().Select(c => (Cell: c, At: play.ScreenOf(c))).Where(c => c.At is not null).ToList();
+            var (cell, at) = visible[random.Next(visible.Count)];
+            var roll = random.Next(10);
+            if (roll < 6)
+            {
+                play.Host.Click(at!.Value.X, at.Value.Y);
+            }
+            else if (roll < 9)
+            {
+                play.Host.RightClick(at!.Value.X, at.Value.Y);
+            }
+            else
+            {
+                var own = play.ScreenOf(play.Heroine.Location) ?? at!.Value;
+                play.Host.Click(own.X, own.Y);
+            }
+            play.Settle();
+            play.AssertBoardIsTrue($"action {i} on {cell} ({roll})");
+        }
+        Assert.True(play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock) < coveredAtStart, "no click opened anything");
+    }
+
+    [Fact]
+    public void A_resumed_board_equals_the_board_that_was_saved()
+    {
+        int[][] saved;
+        bool[] flags;
+        Cell where;
+        using (var play = new StagePlaythrough(content, 1, 5, DataFolder))
+        {
+            var random = new Random(5);
+            for (var i = 0; i < 12; i++)
+            {
+                var visible = play.Cells().Select(c => play.ScreenOf(c)).Where(at => at is not null).ToList();
+                var at = visible[random.Next(visible.Count)]!.Value;
+                if (i % 3 == 2)
+                {
+                    play.Host.RightClick(at.X, at.Y);
+                }
+                else
+                {
+                    play.Host.Click(at.X, at.Y);
+                }
+                play.Settle();
+            }
+            TileUtility.HandleLayer!.SaveBackupData(0);
+            play.Host.Step(10);
+            saved = Snapshot();
+            var (width, height) = TileUtility.MapSize;
+            foreach (var (key, ids) in StageBackupManager.Instance.BackupData.MapDictionary!)
+            {
+                Assert.True(ids.Length == width * height, $"snapshot {key} holds {ids.Length} cells of {width * height}");
+            }
+            flags = [.. play.Cells().Select(c => play.Handle.GetTile(c)!.IsMineFlag)];
+            where = play.Heroine.Location;
+        }
+        Assert.Equal(StageBackupManager.Permission.True, (StageBackupManager.Permission)StageBackupManager.Instance.IsPermission(1));
+
+        using var resumed = new StagePlaythrough(content, 1, 6, DataFolder);
+
+        Assert.False(GameStage.Instance!.IsFirstStartStage);
+        Assert.Equal(saved, Snapshot());
+        Assert.Equal(flags, resumed.Cells().Select(c => resumed.Handle.GetTile(c)!.IsMineFlag));
+        Assert.Equal(where, resumed.Heroine.Location);
+        resumed.AssertBoardIsTrue("resumed");
+    }
+
+    /// <summary>The nine map layers as the snapshot holds them.</summary>
+    private static int[][] Snapshot() =>
+        [.. Enumerable.Range(0, (int)EmLayerID.Layer_6_Data + 1).Select(i => TileUtility.LayerAt(i)!.GetTidList())];
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+using Mirevel.Game.Board;
+using Mirevel.Game.Board.Pathing;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Tests.Board.Play;
+
+/// <summary>A shipped stage built from the real content in a headless window, played by pointer input only.</summary>
+internal sealed class StagePlaythrough : IDisposable
+{
+    private const int BuildFrames = 900;
+    private const int SettleFrames = 240;
+
+    public StagePlaythrough(BuiltContent content, int stage, int seed, string profile)
+    {
+        // A second run in one test starts as a new process would: no statics of the first.
+        GameStatics.Reset();
+        Host = new HeadlessHost(seed: (ulong)seed, dataFolder: profile, failOnErrors: false);
+        Host.World.Log.ConsoleLevel = LogLevel.Error + 1;
+        GameBoot.Boot(Host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.InGameSceneName });
+        TableAssets.Source = BundleLoader.CachedBytes;
+        Assert.True(InfoManager.Instance.InitInfo());
+        // A returning player's snapshot is read right after the connect.
+        StageBackupManager.Instance.LoadData();
+        PlayerManager.Instance.Init();
+        PlayerManager.Instance.TURN = 999;
+        PlayerManager.Instance.LIFE = 999;
+        LobbyStageManager.Instance.SetSelectStageID(stage);
+        Assert.True(Host.StepUntil(() => GameStage.Instance is { IsBuilt: true }, BuildFrames), $"stage {stage} did not build");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HandleLayer Handle => TileUtility.HandleLayer!;
+
+    public PlayerTile Heroine => TileUtility.PlayerLayer!.PlayerTile!;
+
+    public IEnumerable<Cell> Cells()
+    {
+        var (width, height) = TileUtility.MapSize;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                yield return new Cell(x, y);
+            }
+        }
+    }
+
+    /// <summary>The screen point of a cell's centre, or none when it is off screen.</summary>
+    public Vector2? ScreenOf(Cell cell)
+    {
+        var tile = Handle.GetTile(cell)!;
+        var size = Handle.CellSize;
+        var centre = tile.SceneObject.Position + new Vector3(size.Width / 2, size.Height / 2, 0);
+        var at = Camera.Main!.WorldToScreen(centre);
+        return at.X is > 8 and < Screen.Width - 8 && at.Y is > 8 and < Screen.Height - 8 ? at : null;
+    }
+
+    /// <summary>Steps until she stands still with nothing pending and the board has had time to finish its chains.</summary>
+    public void Settle()
+    {
+        Host.StepUntil(() => !Heroine.IsMoveing() && !Heroine.HasPendingAction, SettleFrames);
+        Host.StepSeconds(1.5f);
+    }
+
+    /// <summary>Each cell's count is the mines around it; a number shown agrees; no covered cell is walkable, in the cell state or the path grid.</summary>
+    public void AssertBoardIsTrue(string step)
+    {
+        var traps = (TrapLayer)TileUtility.LayerAt((int)EmLayerID.Layer_2_Trap)!;
+        var grid = AStarManager.Instance!;
+        foreach (var cell in Cells())
+        {
+            var tile = Handle.GetTile(cell)!;
+            var mines = TileUtility.GetNearbylist(cell, false).Count(near => Handle.GetTile(near)?.IsMine == true);
+            // A mine also counts itself on its own cell; only open cells show a number.
+            var counted = mines + (tile.IsMine ? 1 : 0);
+            Assert.True(counted == tile.MineCount, $"{step}: {cell} counts {tile.MineCount}, has {mines} mines around");
+            if (traps.GetNumberTile(cell) is { } number && number.IsAlive())
+            {
+                Assert.True(number.Number == mines, $"{step}: {cell} shows {number.Number}, has {mines} mines around");
+            }
+            if (tile.IsBlock)
+            {
+                Assert.False(tile.IsTravelable, $"{step}: covered {cell} is walkable");
+                Assert.True(grid.Grid[cell.X, cell.Y].IsWall, $"{step}: covered {cell} is open in the path grid");
+            }
+        }
+        Assert.Empty(Host.World.Errors);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
