@@ -67,6 +67,11 @@ internal sealed partial class FileBuild
         {
             return ReadEmbedded(type, node, context, current, out value);
         }
+        if (type.IsClass && type.IsDefined(typeof(WrittenInlineAttribute), inherit: false))
+        {
+            // Shared by the template's copies, so a copy's override builds its own rather than editing theirs.
+            return ReadEmbedded(type, node, context, null, out value);
+        }
         Error(node, $"a {type.Name} cannot be written in content");
         return false;
     }

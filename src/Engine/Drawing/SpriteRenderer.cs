@@ -1,15 +1,23 @@
 using System.Numerics;
+using Mirevel.Engine.Animation;
 using SkiaSharp;
 
 namespace Mirevel.Engine.Drawing;
 
 /// <summary>Draws one sprite at its object's placement, tinted, optionally flipped about the pivot.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, ITintable
 {
     public Sprite? sprite;
     public SKColor color = SKColors.White;
     public bool flipX;
     public bool flipY;
+
+    /// <summary>The tint, so clips and fades can drive a sprite's alpha.</summary>
+    public SKColor Color
+    {
+        get => color;
+        set => color = value;
+    }
 
     /// <summary>The object's world matrix seen from the camera: x and y kept, z dropped.</summary>
     public Matrix3x2 WorldModel

@@ -43,6 +43,9 @@ public sealed class BoardContent
 
     public TileCatalogue? Catalogue { get; private set; }
 
+    /// <summary>The effect description, or none when the content has no board/effects.yaml.</summary>
+    public EffectBook? Effects { get; private set; }
+
     public List<StageFile> Stages { get; } = [];
 
     /// <summary>Maps by asset name, as written into the map bundle.</summary>
@@ -84,6 +87,7 @@ public sealed class BoardContent
             // Every stage would only repeat the catalogue's faults as unknown names.
             return true;
         }
+        ReadEffects(contentFolder, contentDisplay, catalogue);
         Rows["Tileid"] = catalogue.TileidRows(Errors);
         Rows["TileGroup"] = catalogue.TileGroupRows();
         foreach (var set in catalogue.Tilesets)
@@ -99,6 +103,23 @@ public sealed class BoardContent
             }
         }
         return true;
+    }
+
+    private void ReadEffects(string contentFolder, string contentDisplay, TileCatalogue catalogue)
+    {
+        var path = Path.Combine(contentFolder, BoardFolder, EffectBook.FileName);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        var display = $"{contentDisplay}/{BoardFolder}/{EffectBook.FileName}";
+        Effects = EffectBook.Read(display, Input(path, display), Errors);
+        var prefabs = Path.Combine(contentFolder, TemplatesFolder, EffectNames.Bundle);
+        var written = Directory.Exists(prefabs)
+            ? Directory.EnumerateFiles(prefabs, "*.yaml", SearchOption.AllDirectories)
+                .Select(f => EffectNames.Bundle + "/" + Path.GetRelativePath(prefabs, f).Replace('\\', '/')[..^".yaml".Length])
+            : [];
+        Errors.AddRange(EffectNames.Check(catalogue, Effects, [.. written]));
     }
 
     private void ReadStage(string path, string display, TileCatalogue catalogue)
@@ -154,10 +175,14 @@ public sealed class BoardContent
             foreach (var set in catalogue.Tilesets.Where(s => s.IsTheme || theme == catalogue.Themes[0]))
             {
                 var template = TemplateWriter.TilesetTemplateName(set, theme.Name);
-                Write(TemplatesFolder, template + ".yaml", template, Bundle(template), TemplateWriter.Tileset(set, theme.Name));
+                Write(TemplatesFolder, template + ".yaml", template, Bundle(template), TemplateWriter.Tileset(set, theme.Name, Effects));
             }
             var rs = TemplateWriter.ThemeTemplateName(theme.Name);
-            Write(TemplatesFolder, rs + ".yaml", rs, Bundle(rs), TemplateWriter.Theme(theme));
+            Write(TemplatesFolder, rs + ".yaml", rs, Bundle(rs), TemplateWriter.Theme(theme, Effects));
+        }
+        foreach (var effect in Effects?.Sets.Where(s => !s.IsTileSet) ?? [])
+        {
+            Write(TemplatesFolder, effect.TemplateName + ".yaml", effect.TemplateName, Bundle(effect.TemplateName), EffectWriter.Template(effect));
         }
         for (var row = 0; row < FencePieces.Rows.Length; row++)
         {

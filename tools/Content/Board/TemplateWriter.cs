@@ -25,34 +25,42 @@ public static class TemplateWriter
     /// <summary>"Theme" + the theme name's last five characters + "_0005_Remove", the name the block layer looks up.</summary>
     public static string RemoveEffectName(string theme) => "Theme" + (theme.Length > 5 ? theme[^5..] : theme) + "_0005_Remove";
 
-    public static string Tileset(CatalogueTileset set, string theme)
+    public static string Tileset(CatalogueTileset set, string theme, EffectBook? effects = null)
     {
         var text = new StringBuilder();
         text.Append("# Made by the content build from board/tiles.yaml.\nobject:\n  name: ").Append(set.IsTheme ? theme : set.Name).Append("\n  children:\n");
         foreach (var tile in set.Tiles)
         {
-            Tile(text, tile, theme, "    ");
+            Tile(text, tile, theme, "    ", effects);
         }
         return text.ToString();
     }
 
-    public static string Theme(CatalogueTheme theme)
+    public static string Theme(CatalogueTheme theme, EffectBook? effects = null)
     {
         var text = new StringBuilder();
         text.Append("# Made by the content build from board/tiles.yaml.\nobject:\n  name: RS_").Append(theme.Name).Append("\n  children:\n");
         text.Append("    - name: Background\n      components:\n        - SpriteRenderer: { sprite: ").Append(theme.Background).Append(" }\n");
         text.Append("    - name: FxBlockRemove\n      children:\n        - name: ").Append(RemoveEffectName(theme.Name)).Append('\n');
-        text.Append("          active: false\n          children:\n            - name: AnimationRoot\n              children:\n");
-        for (var i = 0; i < theme.Remove.Count; i++)
+        if (effects?.TileSet(RemoveEffectName(theme.Name)) is { } puff)
         {
-            text.Append(CultureInfo.InvariantCulture, $"                - name: Frame{i}\n                  active: {(i == 0 ? "true" : "false")}\n");
-            text.Append("                  components:\n                    - SpriteRenderer: { sprite: ").Append(theme.Remove[i]).Append(" }\n");
+            // Copies of it play beside each removed block; the holder itself rests unseen.
+            text.Append("          children:\n").Append(Indent(EffectWriter.AnimationRoot(puff, ""), "            "));
+        }
+        else
+        {
+            text.Append("          active: false\n          children:\n            - name: AnimationRoot\n              children:\n");
+            for (var i = 0; i < theme.Remove.Count; i++)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"                - name: Frame{i}\n                  active: {(i == 0 ? "true" : "false")}\n");
+                text.Append("                  components:\n                    - SpriteRenderer: { sprite: ").Append(theme.Remove[i]).Append(" }\n");
+            }
         }
         text.Append("    - name: Outline\n");
         return text.ToString();
     }
 
-    private static void Tile(StringBuilder text, CatalogueTile tile, string theme, string indent)
+    private static void Tile(StringBuilder text, CatalogueTile tile, string theme, string indent, EffectBook? effects)
     {
         text.Append(indent).Append("- name: ").Append(tile.Name).Append('\n');
         if (tile.IsSpare)
@@ -70,6 +78,10 @@ public static class TemplateWriter
         else if (tile.Dynamic)
         {
             children.Add(Child("Dynamic", sprite));
+        }
+        else if (tile.Animated && EffectNames.TileSetFor(tile, effects) is { } clips)
+        {
+            children.Add(EffectWriter.AnimationRoot(clips, sprite));
         }
         else if (tile.Animated)
         {

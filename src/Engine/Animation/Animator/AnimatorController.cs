@@ -1,3 +1,4 @@
+using Mirevel.Engine.Content;
 using Mirevel.Engine.Drawing;
 
 namespace Mirevel.Engine.Animation;
@@ -5,8 +6,10 @@ namespace Mirevel.Engine.Animation;
 /// <summary>
 /// The states, transitions, parameters and clips that animators share. It is an asset: animators
 /// and their copies refer to one controller, so it is not copied with them.
-/// The builder methods return the controller, for controllers made in code.
+/// The builder methods return the controller, for controllers made in code; content writes one as a
+/// nested mapping.
 /// </summary>
+[WrittenInline]
 public sealed class AnimatorController
 {
     public string name = "";
