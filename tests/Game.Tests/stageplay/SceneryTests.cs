@@ -80,7 +80,8 @@ public sealed class SceneryTests : GameTest
 
         Assert.Equal("Default", renderer.sprite!.Name);
         Assert.False(renderer.SceneObject.ActiveSelf);
-        Assert.Equal(1, asked);
+        // The first request may try the atlas and then the loose picture; the second asks for nothing.
+        Assert.InRange(asked, 1, 2);
         Assert.Equal(asked, log.Messages.Count(m => m.Contains("Loading", StringComparison.Ordinal)));
     }
 

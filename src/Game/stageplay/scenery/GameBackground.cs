@@ -40,9 +40,16 @@ public sealed class GameBackground : Behaviour
         if (!_Sprites.TryGetValue(name, out var sprite))
         {
             var (bundle, asset) = SplitName(name);
-            var load = BundleLoader.LoadAssetAsync(bundle, asset, typeof(object));
-            yield return load;
-            sprite = AsSprite(asset, load.GetAsset<object>());
+            // Pictures are atlas sprites under their whole path; a loose picture goes by its last piece.
+            var atlas = BundleLoader.LoadAssetAsync(bundle, name, typeof(Sprite));
+            yield return atlas;
+            sprite = atlas.GetAsset<Sprite>();
+            if (sprite is null)
+            {
+                var load = BundleLoader.LoadAssetAsync(bundle, asset, typeof(object));
+                yield return load;
+                sprite = AsSprite(asset, load.GetAsset<object>());
+            }
             _Sprites[name] = sprite;
         }
         if (sprite is not null && MySprite is not null)
