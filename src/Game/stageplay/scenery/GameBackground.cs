@@ -41,9 +41,7 @@ public sealed class GameBackground : Behaviour
         {
             var (bundle, asset) = SplitName(name);
             // Pictures are atlas sprites under their whole path; a loose picture goes by its last piece.
-            var atlas = BundleLoader.LoadAssetAsync(bundle, name, typeof(Sprite));
-            yield return atlas;
-            sprite = atlas.GetAsset<Sprite>();
+            sprite = World.TryGetService<ISpriteLoader>(out var sprites) ? sprites.LoadSprite(name) : null;
             if (sprite is null)
             {
                 var load = BundleLoader.LoadAssetAsync(bundle, asset, typeof(object));

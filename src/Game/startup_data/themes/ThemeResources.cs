@@ -20,11 +20,6 @@ public sealed class ThemeResources : MonoSingleton<ThemeResources>
     public object? _AssetLoaderBuffer;
     public SceneObject? _ResourcesObj;
 
-    static ThemeResources() => GameStatics.OnReset(static () => SelectedStageId = null);
-
-    /// <summary>The stage selected in the lobby's stage progress; set by its owner.</summary>
-    public static Func<int>? SelectedStageId { get; set; }
-
     /// <summary>What the last <see cref="GetResource"/> produced.</summary>
     public SceneObject? LastResource { get; private set; }
 
@@ -37,7 +32,7 @@ public sealed class ThemeResources : MonoSingleton<ThemeResources>
     {
         LastResource = null;
         LoadThemeList();
-        yield return LoadThemeResourceAssets(SelectedStageId?.Invoke() ?? 0);
+        yield return LoadThemeResourceAssets(World.TryGetService<IStageSelection>(out var selection) ? selection.SelectedStageId : 0);
         if (PickChild(index, parent) is { } result)
         {
             LastResource = result;
