@@ -145,8 +145,11 @@ public sealed class World : IDisposable
     /// <summary>The first live component of a kind in stable order; active ones only unless asked.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var component in Lifecycle.All)
+        // Indexed, so that a search in a frame handler allocates no enumerator.
+        var all = Lifecycle.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var component = all[i];
             if (component is T match && Counts(component, includeInactive))
             {
                 return match;

@@ -110,7 +110,7 @@ public sealed partial class BlockLayer
         foreach (var cell in cells)
         {
             RemoveMineFlag(cell);
-            if (TileUtility.HandleLayer?.GetTile(cell) is { IsMine: true } state && TileUtility.IsCheckTile(TileUtility.BlockIDs, state.TID))
+            if (TileUtility.HandleLayer?.GetTile(cell) is { IsMine: true } state && TileUtility.IsInGroup("Block", state.TID))
             {
                 CreateMineFlag(cell);
                 state.IsMineFlag = true;

@@ -30,7 +30,7 @@ public sealed partial class BlockTile : BaseTile
     public override BaseTile MakeUp(BaseLayer? layer, Cell cell, int tileID, TileInfo? record = null)
     {
         base.MakeUp(layer, cell, tileID, record);
-        fxPrefabName = TileUtility.IsCheckTile(TileUtility.BlockIDs, TID) ? HintPrefabName : "";
+        fxPrefabName = TileUtility.IsInGroup("Block", TID) ? HintPrefabName : "";
         BaseLayer.UpdateLayers(EmAction.NotTravelableTile, Location);
         bodySpriteRenderer = SceneObject.Find(BodyChild)?.GetComponent<SpriteRenderer>();
         IsFxDirectioning = false;

@@ -20,11 +20,15 @@ public static partial class TileUtility
 
     /// <summary>The ids of a named group in table order (any letter case); a new array on every call, empty for an unknown group.</summary>
     public static int[] GetTileClassList(string key) =>
-        TileClassList().TryGetValue(key.ToLowerInvariant(), out var ids) ? [.. ids] : [];
+        TileClassList().TryGetValue(key, out var ids) ? [.. ids] : [];
+
+    /// <summary>Whether the id is in the named group; asks for no copy, for tests inside per-cell loops.</summary>
+    public static bool IsInGroup(string key, int tileID) =>
+        TileClassList().TryGetValue(key, out var ids) && ids.Contains(tileID);
 
     /// <summary>The first id of a group; -1 when the group is missing or empty.</summary>
     private static int FirstOf(string key) =>
-        TileClassList().TryGetValue(key.ToLowerInvariant(), out var ids) && ids.Count > 0 ? ids[0] : NoTile;
+        TileClassList().TryGetValue(key, out var ids) && ids.Count > 0 ? ids[0] : NoTile;
 
     public static bool IsCheckTile(int[] list, int tileID) => Array.IndexOf(list, tileID) >= 0;
 
@@ -45,7 +49,8 @@ public static partial class TileUtility
         {
             return _TileClassList;
         }
-        var table = new Dictionary<string, List<int>>();
+        // Names compare in any letter case, so a lookup builds no lower-cased copy of its key.
+        var table = new Dictionary<string, List<int>>(StringComparer.OrdinalIgnoreCase);
         var rows = InfoManager.Instance?.InfoTileGroup.Rows;
         if (rows is null)
         {
@@ -53,7 +58,7 @@ public static partial class TileUtility
         }
         foreach (var row in rows)
         {
-            var name = row.TileGroup.ToLowerInvariant();
+            var name = row.TileGroup;
             if (!table.TryGetValue(name, out var ids))
             {
                 ids = [];

@@ -119,7 +119,7 @@ public sealed partial class FenceTile : BaseTile
             return false;
         }
         var tid = handle.TID;
-        return TileUtility.IsCheckTile(TileUtility.FloorIDs, tid) || TileUtility.IsCheckTile(TileUtility.InvisibleBridgeIDs, tid);
+        return TileUtility.IsInGroup("Floor", tid) || TileUtility.IsInGroup("InvisibleBridge", tid);
     }
 
     public override void UpdateTile(EmAction type, int tid, Cell? cell)

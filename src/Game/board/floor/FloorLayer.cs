@@ -21,11 +21,11 @@ public sealed class FloorLayer : BaseLayer
         StageBackupManager.Instance.AddMDAction(nameof(EmLayerID.Layer_1_Tile), GetTidList);
         foreach (var (tid, cells) in GetTidTileList().ToArray())
         {
-            if (TileUtility.IsCheckTile(TileUtility.FloorIDs, tid))
+            if (TileUtility.IsInGroup("Floor", tid))
             {
                 VaryFloor(tid, [.. cells.Keys]);
             }
-            else if (TileUtility.IsCheckTile(TileUtility.FenceIDs, tid))
+            else if (TileUtility.IsInGroup("Fence", tid))
             {
                 DressFences(tid, [.. cells.Keys]);
             }
@@ -125,17 +125,17 @@ public sealed class FloorLayer : BaseLayer
         foreach (var info in GetTileList().Values.ToArray())
         {
             var tid = info.TID;
-            if (TileUtility.IsCheckTile(TileUtility.FloorIDs, tid))
+            if (TileUtility.IsInGroup("Floor", tid))
             {
                 (info.GetComponent<FloorTile>() ?? info.SceneObject.AddComponent<FloorTile>()).MakeUp(null, info.Location, tid);
             }
-            else if (TileUtility.IsCheckTile(TileUtility.FenceIDs, tid))
+            else if (TileUtility.IsInGroup("Fence", tid))
             {
                 var fence = info.GetComponent<FenceTile>() ?? info.SceneObject.AddComponent<FenceTile>();
                 fence.MakeUp(null, info.Location, tid);
                 _FenceList.Add(fence);
             }
-            else if (TileUtility.IsCheckTile(TileUtility.InvisibleBridgeIDs, tid))
+            else if (TileUtility.IsInGroup("InvisibleBridge", tid))
             {
                 MakeUpBridge(info);
             }

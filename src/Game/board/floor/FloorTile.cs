@@ -6,7 +6,7 @@ public sealed class FloorTile : BaseTile
     public override BaseTile MakeUp(BaseLayer? layer, Cell cell, int tileID, TileInfo? record = null)
     {
         base.MakeUp(layer, cell, tileID, record);
-        if (TileUtility.IsCheckTile(TileUtility.FloorIDs, TID))
+        if (TileUtility.IsInGroup("Floor", TID))
         {
             BaseLayer.UpdateLayers(EmAction.TravelableTile, TID, Location);
         }

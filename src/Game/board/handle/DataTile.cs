@@ -6,7 +6,7 @@ public sealed class DataTile : BaseTile
     public override BaseTile MakeUp(BaseLayer? layer, Cell cell, int tileID, TileInfo? record = null)
     {
         base.MakeUp(layer, cell, tileID, record);
-        if (TileUtility.IsCheckTile(TileUtility.StartTIDs, TID))
+        if (TileUtility.IsInGroup("StartT", TID))
         {
             BaseLayer.UpdateLayers(EmAction.CreatePlayer, TID, Location);
         }

@@ -64,7 +64,7 @@ public sealed class HandleTile : BaseTile
                 return _IsObject = true;
             }
             var wall = TileAt(EmLayerID.Layer_4_Wall);
-            return _IsObject = wall is not null && !TileUtility.IsCheckTile(TileUtility.StoneGateDownIDs, wall.TID);
+            return _IsObject = wall is not null && !TileUtility.IsInGroup("StoneGateDown", wall.TID);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class HandleTile : BaseTile
 
     // A covering block closes the cell too, so a device, ticket or lowered gate under a block stays shut until the block goes.
     private bool IsBlocked() =>
-        _IsFreeze || IsObject || IsMine || IsBlock || TileUtility.IsCheckTile(TileUtility.FenceIDs, TID);
+        _IsFreeze || IsObject || IsMine || IsBlock || TileUtility.IsInGroup("Fence", TID);
 
     private void MirrorIntoPathGrid()
     {
@@ -183,7 +183,7 @@ public sealed class HandleTile : BaseTile
         }
     }
 
-    private bool IsCoveredByBlock() => TileUtility.IsCheckTile(TileUtility.BlockIDs, TID);
+    private bool IsCoveredByBlock() => TileUtility.IsInGroup("Block", TID);
 
     /// <summary>Re-derives the cell after a tile went: clears the flag of an uncovered cell and reopens any cell with ground and nothing on it that blocks.</summary>
     public void UpdateState()

@@ -49,10 +49,10 @@ public sealed class ItemLayer : BaseLayer
     private List<Cell> CellsOf(int tid) => GetTidTileList().TryGetValue(tid, out var cells) ? [.. cells.Keys] : [];
 
     private static bool IsItemId(int tid) =>
-        IsCardId(tid) || TileUtility.IsCheckTile(TileUtility.ItemIDs, tid);
+        IsCardId(tid) || TileUtility.IsInGroup("Item", tid);
 
     private static bool IsCardId(int tid) =>
-        TileUtility.IsCheckTile(TileUtility.TrumpKeyIDs, tid) || TileUtility.IsCheckTile(TileUtility.TrumpDartIDs, tid);
+        TileUtility.IsInGroup("TrumpKey", tid) || TileUtility.IsInGroup("TrumpDart", tid);
 
     /// <summary>Each placeholder group keeps its quota of random cells as real items; the rest of the layer goes, fixed items stay.</summary>
     private void ConvertPlaceholders(List<int> groups, HashSet<Cell> fixedCells)

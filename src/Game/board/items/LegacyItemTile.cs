@@ -90,7 +90,7 @@ public sealed class LegacyItemTile : ItemTile
             return;
         }
         fxObj = TileEffects.Load(TileEffects.EffectFolder + fxPrefabName);
-        if (fxObj is not null && TileUtility.IsCheckTile(TileUtility.EventTicketIDs, TID))
+        if (fxObj is not null && TileUtility.IsInGroup("EventTicket", TID))
         {
             ShowTicketInEffect(fxObj);
         }
@@ -150,7 +150,7 @@ public sealed class LegacyItemTile : ItemTile
         {
             BaseLayer.UpdateLayers(EmAction.RemoveItemTile, TID, Location);
         }
-        if (TileUtility.IsCheckTile(TileUtility.EventTicketIDs, TID))
+        if (TileUtility.IsInGroup("EventTicket", TID))
         {
             var inventory = PlayerManager.Instance.Inventory;
             inventory?.AddItem(inventory.GetItemID(TID), 1);
@@ -184,7 +184,7 @@ public sealed class LegacyItemTile : ItemTile
     private SceneObject? Lookup(IStageHud hud)
     {
         var tid = TID;
-        if (TileUtility.IsCheckTile(TileUtility.TargetItemIDs, tid))
+        if (TileUtility.IsInGroup("TargetItem", tid))
         {
             return hud.GetInfoStagePos()?.Find("Count_List/ItemRecvPos");
         }
@@ -208,7 +208,7 @@ public sealed class LegacyItemTile : ItemTile
         {
             return hud.GetInfoHeartPos();
         }
-        return TileUtility.IsCheckTile(TileUtility.SkillItemIDs, tid) ? hud.GetInfoSkillsPos(tid) : null;
+        return TileUtility.IsInGroup("SkillItem", tid) ? hud.GetInfoSkillsPos(tid) : null;
     }
 
     public void StateAniStartEvent(AniController wrapper, string aniName, int index)
@@ -236,7 +236,7 @@ public sealed class LegacyItemTile : ItemTile
     private (int Kind, float Duration, int Mission, int Count) FlightOf(IStageHud hud)
     {
         var tid = TID;
-        if (TileUtility.IsCheckTile(TileUtility.TargetItemIDs, tid))
+        if (TileUtility.IsInGroup("TargetItem", tid))
         {
             var mission = hud.GetClearMissionIndex(tid);
             return mission >= 0 ? (DestStageInfo, FlightSeconds, mission, hud.GetClearMissionCount(mission)) : (DestStageInfo, FlightSeconds, tid, 0);
@@ -249,7 +249,7 @@ public sealed class LegacyItemTile : ItemTile
         {
             return (DestMushroom, FlightSeconds, tid, 0);
         }
-        if (TileUtility.IsCheckTile(TileUtility.EventTicketIDs, tid))
+        if (TileUtility.IsInGroup("EventTicket", tid))
         {
             return (DestTicket, FlightSeconds, tid, 0);
         }
@@ -269,7 +269,7 @@ public sealed class LegacyItemTile : ItemTile
         {
             return (DestHeart, FlightSeconds, tid, 0);
         }
-        return TileUtility.IsCheckTile(TileUtility.SkillItemIDs, tid) ? (DestSkills, FlightSeconds, tid, 1) : (DestNone, 0f, tid, 0);
+        return TileUtility.IsInGroup("SkillItem", tid) ? (DestSkills, FlightSeconds, tid, 1) : (DestNone, 0f, tid, 0);
     }
 
     public void StateAniEndEvent(AniController wrapper, string aniName, int index)

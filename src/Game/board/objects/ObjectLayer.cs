@@ -147,7 +147,7 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             {
                 HideTileProcess(tile, id);
             }
-            if (TileUtility.IsCheckTile(TileUtility.FenceObjIDs, id))
+            if (TileUtility.IsInGroup("FenceObj", id))
             {
                 fences?.AddMapData(id, tile);
                 sawFence = true;
@@ -156,7 +156,7 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             {
                 info.SceneObject.SetActiveChilds(true);
             }
-            if (TileUtility.IsCheckTile(TileUtility.BombObjIDs, id) && bombManager is not null)
+            if (TileUtility.IsInGroup("BombObj", id) && bombManager is not null)
             {
                 bombManager.MakeUpBombList(id);
                 bombManager.AddBombTile(id, tile);

@@ -67,7 +67,7 @@ public class ObjectTile : BaseTile
     }
 
     private bool IsCard() =>
-        TileUtility.IsCheckTile(TileUtility.TrumpDoorIDs, TID) || TileUtility.IsCheckTile(TileUtility.TrumpSoldierIDs, TID);
+        TileUtility.IsInGroup("TrumpDoor", TID) || TileUtility.IsInGroup("TrumpSoldier", TID);
 
     public override void UpdateTile(EmAction type, int tid, Cell? cell)
     {
@@ -190,7 +190,7 @@ public class ObjectTile : BaseTile
         {
             RedBrickBreak();
         }
-        else if (TileUtility.IsCheckTile(TileUtility.StaticMonsterIDs, TID))
+        else if (TileUtility.IsInGroup("StaticMonster", TID))
         {
             RemoveObject();
         }
@@ -292,7 +292,7 @@ public class ObjectTile : BaseTile
             }
             Remove();
         }
-        else if (triggerName == ActionTrigger && wrapper.IsAlive() && TileUtility.IsCheckTile(TileUtility.BombMonsterIDs, TID))
+        else if (triggerName == ActionTrigger && wrapper.IsAlive() && TileUtility.IsInGroup("BombMonster", TID))
         {
             wrapper.TPlay(ANITRIGGERTYPE.Idle, true, FirstIndex);
         }

@@ -30,9 +30,9 @@ public sealed partial class PlantTile : BaseTile
         base.MakeUp(layer, cell, tileID, record);
         BaseLayer.UpdateLayers(EmAction.TravelableTile, -1, Location);
         Player = TileUtility.PlayerLayer?.PlayerTile;
-        WGItem = TileUtility.IsCheckTile(TileUtility.WarpGateIDs, TID) ? new Item_WarpGate() : null;
-        SGItem = WGItem is null && TileUtility.IsCheckTile(TileUtility.StoneGateSwitchIDs, TID) ? new Item_StoneGateSW() : null;
-        IBItem = WGItem is null && SGItem is null && TileUtility.IsCheckTile(TileUtility.InvisibleBridgeSwitchIDs, TID)
+        WGItem = TileUtility.IsInGroup("WarpGate", TID) ? new Item_WarpGate() : null;
+        SGItem = WGItem is null && TileUtility.IsInGroup("StoneGateSwitch", TID) ? new Item_StoneGateSW() : null;
+        IBItem = WGItem is null && SGItem is null && TileUtility.IsInGroup("InvisibleBridgeSwitch", TID)
             ? new Item_InvisibleBridgeSW()
             : null;
         return this;

@@ -117,7 +117,7 @@ public sealed partial class PlayerLayer
         var top = touched.TID;
         var (usable, needsItem) = World.TryGetService<IItemUseRules>(out var rules) ? rules.IsUseAble(top) : (false, false);
         var stand = GetMoveablePerimeter(touched);
-        if (stand is { } digFrom && TileUtility.IsCheckTile(TileUtility.BlockIDs, top) && !touched.IsMineFlag)
+        if (stand is { } digFrom && TileUtility.IsInGroup("Block", top) && !touched.IsMineFlag)
         {
             heroine.MoveStart(digFrom);
             heroine.PlayerAction(touched.IsMine ? EmAction.Pc_Direction_Trapdamage : EmAction.Pc_Direction_Remove, digFrom, cell);
@@ -160,7 +160,7 @@ public sealed partial class PlayerLayer
             return;
         }
         var cell = touched.Location;
-        if (!TileUtility.IsCheckTile(TileUtility.FloorIDs, touched.TID))
+        if (!TileUtility.IsInGroup("Floor", touched.TID))
         {
             Shrug(heroine);
             return;
@@ -183,7 +183,7 @@ public sealed partial class PlayerLayer
     {
         if (PlayerTile is not { } heroine || CoreTouchSystem.Instance?.StartTouchs is not { Length: > 0 } start
             || CoreTouchSystem.GetSceneObject(start[0].Position)?.GetComponent<HandleTile>() is not { } flagged
-            || !TileUtility.IsCheckTile(TileUtility.BlockIDs, flagged.TID))
+            || !TileUtility.IsInGroup("Block", flagged.TID))
         {
             return;
         }

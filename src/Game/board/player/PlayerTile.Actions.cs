@@ -222,7 +222,7 @@ public sealed partial class PlayerTile
     private EmAction Dig(PlayerManager player, Cell target)
     {
         var top = GetHandleTile(target)?.TID ?? -1;
-        if (!TileUtility.IsCheckTile(TileUtility.BlockIDs, top))
+        if (!TileUtility.IsInGroup("Block", top))
         {
             // The block went while she walked: the dig only tells the board, for free.
             BaseLayer.UpdateLayers(EmAction.Pc_Direction_Remove, -1, target);

@@ -164,7 +164,7 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
                 MoveStop(false, 0);
                 BaseLayer.UpdateLayers(EmAction.GoalArrival, top, Location);
             }
-            else if (top > 0 && TileUtility.IsCheckTile(TileUtility.ItemIDs, top))
+            else if (top > 0 && TileUtility.IsInGroup("Item", top))
             {
                 BaseLayer.UpdateLayers(EmAction.GetItemTile, top, Location);
             }

@@ -68,5 +68,5 @@ public sealed partial class GameStage
     private static bool IsTicketCell(Cell cell) =>
         BaseLayer.HandleLayer?.GetTile(cell) is { } handle
         && !handle.IsMine && !handle.IsItem && !handle.IsObject
-        && TileUtility.IsCheckTile(TileUtility.BlockIDs, handle.TID);
+        && TileUtility.IsInGroup("Block", handle.TID);
 }

@@ -21,11 +21,11 @@ public sealed class WallTile : BaseTile
     {
         base.MakeUp(layer, cell, tileID, record);
         BaseLayer.UpdateLayers(EmAction.NotTravelableTile, Location);
-        if (TileUtility.IsCheckTile(TileUtility.StoneGateUpIDs, TID))
+        if (TileUtility.IsInGroup("StoneGateUp", TID))
         {
             (IsStoneGate, IsStoneGateDown) = (true, false);
         }
-        else if (TileUtility.IsCheckTile(TileUtility.StoneGateDownIDs, TID))
+        else if (TileUtility.IsInGroup("StoneGateDown", TID))
         {
             (IsStoneGate, IsStoneGateDown) = (true, true);
         }
