@@ -23,7 +23,11 @@ public static class BoardBench
     private const int MaxFloodFrames = 3600;
     private const int Plenty = 999;
 
-    /// <summary>board_step_ms (median idle step), board_idle_bytes (median idle frame), board_peak_bytes, flood_worst_ms, flood_step_ms, flood_cells and flood_frames.</summary>
+    private static int FloodCollections;
+    private static int FloodWorstFrame;
+    private static long FloodBytes;
+
+    /// <summary>board_step_ms (median idle step), board_idle_bytes (median idle frame), board_peak_bytes, the first flood's worst frame, and the second flood's worst and median frames, cells, frames, bytes and collections.</summary>
     public static Figures Measure()
     {
         // Earlier benches ran other worlds in this process; the board starts as a fresh process would.
@@ -46,15 +50,22 @@ public static class BoardBench
         }
         host.Step(WarmUpFrames);
         var (idle, bytes, peak) = Idle(host.World);
+        // The first flood also pays for compiling and tiering the removal code; the second is the board as it plays on.
+        var (firstWorst, _, firstCells, _) = Flood(host.World);
         var (worst, median, cells, frames) = Flood(host.World);
         return new Figures()
             .Add("board_step_ms", idle, 3)
             .Add("board_idle_bytes", bytes, 0)
             .Add("board_peak_bytes", peak, 0)
+            .Add("first_flood_worst_ms", firstWorst, 3)
+            .Add("first_flood_cells", firstCells, 0)
             .Add("flood_worst_ms", worst, 3)
             .Add("flood_step_ms", median, 3)
             .Add("flood_cells", cells, 0)
             .Add("flood_frames", frames, 0)
+            .Add("flood_worst_frame", FloodWorstFrame, 0)
+            .Add("flood_kb", FloodBytes / 1024.0, 0)
+            .Add("flood_gcs", FloodCollections, 0)
             .Add("board_errors", host.World.Errors.Count, 0);
     }
 
@@ -93,6 +104,8 @@ public static class BoardBench
         var watch = new Stopwatch();
         var quiet = 0;
         var last = coveredBefore;
+        var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         while (quiet < QuietFramesToEnd && times.Count < MaxFloodFrames)
         {
             watch.Restart();
@@ -103,6 +116,9 @@ public static class BoardBench
             last = now;
         }
         var active = times.Count - quiet;
+        FloodCollections = GC.CollectionCount(0) - collections;
+        FloodWorstFrame = times.IndexOf(times.Max());
+        FloodBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         return (times.Max(), Stats.Median([.. times.Take(Math.Max(1, active))]), coveredBefore - last, active);
     }
 

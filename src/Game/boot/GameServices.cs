@@ -31,7 +31,8 @@ internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
 
     public eStageType StageType => LobbyStageManager.Instance.CURR_STAGETYPE;
 
-    public bool IsPopupOpen => PopupManager.Exists && PopupManager.Instance.GetCurrentOpenPopup();
+    // Asked every frame: an open popup has a live manager that recorded itself, so no search of the scene is needed.
+    public bool IsPopupOpen => PopupManager.HasInstance && PopupManager.Instance.GetCurrentOpenPopup();
 
     public void PlaySFXSound(string effectName, string channelName) => SoundController.Instance.PlaySFXSound(effectName, channelName);
 

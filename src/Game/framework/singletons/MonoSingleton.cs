@@ -47,5 +47,8 @@ public abstract class MonoSingleton<T> : Behaviour where T : Behaviour
     /// <summary>True when a live instance is recorded or present, without making one.</summary>
     public static bool Exists => instance.IsAlive() || World.CurrentOrNull?.FindFirst<T>() is not null;
 
+    /// <summary>Whether a component has recorded itself and is alive; unlike <see cref="Exists"/> it never searches.</summary>
+    public static bool HasInstance => instance.IsAlive();
+
     protected override void OnQuit() => applicationIsQuitting = true;
 }

@@ -11,6 +11,7 @@ namespace Mirevel.Game.StartupData;
 public sealed class SoundController : MonoSingleton<SoundController>
 {
     public const string Channel = "Sound_SFX";
+    private const int OneShotVoices = 4;
     private const string PopupName = "Fx_Popup";
     private const string ButtonName = "Fx_Button";
     private const string WaitPopupName = "Fx_WaitPopup";
@@ -66,7 +67,8 @@ public sealed class SoundController : MonoSingleton<SoundController>
                 PlayMission(cappedName);
                 break;
             default:
-                sfxSound = Player.Play(soundName);
+                // A chain of digs fires one name dozens of times in a frame; a few voices of it sound the same and cost far less.
+                sfxSound = Player.PlayCapped(soundName, soundName, OneShotVoices);
                 break;
         }
     }
