@@ -4,8 +4,9 @@ using System.Text;
 namespace Mirevel.Tools.Content.Board;
 
 /// <summary>
-/// The floor fence's pieces: one picture per row of the fence table, drawn from which of the eight
-/// neighbours are open floor, so the rails face the open side. Shared by every theme; the stage tints them.
+/// The floor fence's pieces: one picture per row of the fence table, a hedge on a grassy base drawn from which
+/// of the eight neighbours are open floor, so its face turns to the open side. Pieces fill their cell and join
+/// their neighbours, so the ring reads as one hedge. Shared by every theme; the stage tints them.
 /// </summary>
 public static class FencePieces
 {
@@ -13,7 +14,6 @@ public static class FencePieces
     public const int AllOpenRow = 30;
 
     private const int Open = 1;
-    private const int NorthWest = 0, North = 1, NorthEast = 2, West = 3, East = 4, SouthWest = 5, South = 6, SouthEast = 7;
 
     /// <summary>0 closed, 1 open, 2 either; columns (x-1, y-1), (x, y-1), (x+1, y-1), (x-1, y), (x+1, y), (x-1, y+1), (x, y+1), (x+1, y+1).</summary>
     public static readonly int[][] Rows =
@@ -68,41 +68,51 @@ public static class FencePieces
 
     public static string ArtName(int row) => TemplateWriter.FencePieceSprite(row);
 
-    /// <summary>The SVG of one piece: rails along open edges and posts at the corners they meet.</summary>
+    private const float Size = HedgeOutline.Size;
+    // The grassy base the hedge leaves on an open side, and the height of its front face there.
+    private const float Margin = 20;
+    private const float FrontHeight = 14;
+    private const string Plum = "#3C2846";
+
+    /// <summary>The SVG of one piece: grass, the hedge's shadow, its dark front face and lit top, outlined on the open sides.</summary>
     public static string Svg(int row)
     {
-        var code = Rows[row];
-        var svg = new StringBuilder("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"128\" height=\"128\" viewBox=\"0 0 128 128\" data-pivot=\"0 0\">\n");
-        svg.Append("<rect x=\"4\" y=\"4\" width=\"120\" height=\"120\" rx=\"18\" fill=\"#5B4B8A\" opacity=\"0.18\"/>\n");
-        Rail(svg, code[North] == Open, "M 14 22 L 114 22");
-        Rail(svg, code[South] == Open, "M 14 106 L 114 106");
-        Rail(svg, code[West] == Open, "M 22 14 L 22 114");
-        Rail(svg, code[East] == Open, "M 106 14 L 106 114");
-        // A corner gets a post when it, or an edge ending there, faces open floor.
-        Post(svg, code[NorthWest] == Open || code[North] == Open || code[West] == Open, 22, 22);
-        Post(svg, code[NorthEast] == Open || code[North] == Open || code[East] == Open, 106, 22);
-        Post(svg, code[SouthWest] == Open || code[South] == Open || code[West] == Open, 22, 106);
-        Post(svg, code[SouthEast] == Open || code[South] == Open || code[East] == Open, 106, 106);
+        var open = Rows[row].Select(code => code == Open).ToArray();
+        var body = new HedgeOutline(open, Margin, 0);
+        var top = new HedgeOutline(open, Margin, FrontHeight);
+        var svg = new StringBuilder().Append(CultureInfo.InvariantCulture, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Size}\" height=\"{Size}\" viewBox=\"0 0 {Size} {Size}\" data-pivot=\"0 0\">\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<defs><clipPath id=\"top\"><path d=\"{top.Fill}\"/></clipPath></defs>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<rect width=\"{Size}\" height=\"{Size}\" fill=\"#A9D98B\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<path d=\"{body.Fill}\" transform=\"translate(4 6)\" fill=\"{Plum}\" opacity=\"0.25\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<path d=\"{body.Fill}\" fill=\"#4A8C45\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<path d=\"{top.Fill}\" fill=\"#7CC36A\"/>\n");
+        svg.Append("<g clip-path=\"url(#top)\">\n");
+        foreach (var (x, y) in Clusters)
+        {
+            Cluster(svg, x, y);
+        }
+        svg.Append("</g>\n");
+        Stroke(svg, top.Edges, 3, "0.45");
+        Stroke(svg, body.Edges, 6, "1");
         return svg.Append("</svg>\n").ToString();
     }
 
-    private static void Rail(StringBuilder svg, bool show, string path)
+    // Leaf clusters stay inside the cell, so every piece carries the same texture and neighbours meet cleanly.
+    private static readonly (int X, int Y)[] Clusters = [(30, 28), (86, 22), (62, 60), (20, 92), (104, 76), (76, 108)];
+
+    private static void Cluster(StringBuilder svg, int x, int y)
     {
-        if (!show)
-        {
-            return;
-        }
-        svg.Append("<path d=\"").Append(path).Append("\" stroke=\"#3C2846\" stroke-width=\"16\" stroke-linecap=\"round\" fill=\"none\"/>\n");
-        svg.Append("<path d=\"").Append(path).Append("\" stroke=\"#FFF4DC\" stroke-width=\"8\" stroke-linecap=\"round\" fill=\"none\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x + 3}\" cy=\"{y + 4}\" r=\"14\" fill=\"#5FA552\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x}\" cy=\"{y}\" r=\"13\" fill=\"#7CC36A\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<path d=\"M {x - 8} {y + 1} Q {x - 7} {y - 7} {x + 1} {y - 8}\" fill=\"none\" stroke=\"#B4E29C\" stroke-width=\"4\" stroke-linecap=\"round\"/>\n");
     }
 
-    private static void Post(StringBuilder svg, bool show, int x, int y)
+    private static void Stroke(StringBuilder svg, string path, float width, string opacity)
     {
-        if (!show)
+        if (path.Length == 0)
         {
             return;
         }
-        svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x}\" cy=\"{y}\" r=\"13\" fill=\"#FFF4DC\" stroke=\"#3C2846\" stroke-width=\"6\"/>\n");
-        svg.Append(CultureInfo.InvariantCulture, $"<circle cx=\"{x - 3}\" cy=\"{y - 3}\" r=\"4\" fill=\"#FFFFFF\" opacity=\"0.7\"/>\n");
+        svg.Append(CultureInfo.InvariantCulture, $"<path d=\"{path}\" fill=\"none\" stroke=\"{Plum}\" stroke-width=\"{width}\" stroke-linejoin=\"round\" opacity=\"{opacity}\"/>\n");
     }
 }

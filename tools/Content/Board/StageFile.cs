@@ -247,7 +247,7 @@ public sealed class StageFile
         var rgba = yaml.Texts(root, "edge");
         if (rgba.Count == 0)
         {
-            rgba = ["60", "40", "70", "255"];
+            rgba = ["255", "255", "255", "255"];
         }
         if (rgba.Count != 4)
         {
