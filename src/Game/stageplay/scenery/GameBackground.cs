@@ -41,7 +41,7 @@ public sealed class GameBackground : Behaviour
         {
             var (bundle, asset) = SplitName(name);
             // Pictures are atlas sprites under their whole path; a loose picture goes by its last piece.
-            sprite = World.TryGetService<ISpriteLoader>(out var sprites) ? sprites.LoadSprite(name) : null;
+            sprite = PrefabMan.Instance.RunTimeLoadSprite(name);
             if (sprite is null)
             {
                 var load = BundleLoader.LoadAssetAsync(bundle, asset, typeof(object));
