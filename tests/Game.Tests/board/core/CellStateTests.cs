@@ -160,4 +160,18 @@ public sealed class CellStateTests : GameTest
         Assert.Null(blocks.GetTile(new Cell(1, 0)));
         Assert.Equal(1, blocks.GetTidTileCount(Block));
     }
+
+    [Fact]
+    public void A_continue_after_a_failure_makes_later_saves_resumable_again()
+    {
+        board.Stage.StageID = 7;
+        Mirevel.Game.StartupData.StageBackupManager.Instance.SetInitData(7, 4, 3);
+
+        BaseLayer.UpdateLayers(EmAction.StageFail, -1);
+        Assert.Equal(0, Mirevel.Game.StartupData.StageBackupManager.Instance.StageID);
+        BaseLayer.UpdateLayers(EmAction.Rebirth, -1);
+
+        var held = Mirevel.Game.StartupData.StageBackupManager.Instance.BackupData;
+        Assert.Equal((7, 4, 3), (held.StageID, held.MapWidth, held.MapHeight));
+    }
 }
