@@ -1,0 +1,74 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Game.Board;
+using Mirevel.Game.TB;
+
+namespace Mirevel.Game.StagePlay;
+
+/// <summary>
+/// The stage HUD as the controller drives it: groups, dims, the start sequence, the stage panel, hearts, counters,
+/// the bomb panel, the gauge and the flights. Registered as a world service by the HUD; without it the controller
+/// plays on and only skips what is shown.
+/// </summary>
+public interface IStageHudWidgets
+{
+    void ShowAllUI(bool show);
+
+    void ShowZoomButton(bool show);
+
+    void ShowDims(bool background, bool foreground);
+
+    /// <summary>Plays the stage-start sequence (mission paper, boosters) and calls back once it has ended.</summary>
+    void PlayStartSequence(Action ended);
+
+    void InitStagePanel(int displayStageId, StageclearInfo? clear);
+
+    /// <summary>Shows a clear condition's count on the stage panel at once.</summary>
+    void ShowConditionCount(int index, int count);
+
+    void FindMine();
+
+    int FindMineCount { get; }
+
+    void InitHearts(int life, int maxLife);
+
+    void SetHp(int life);
+
+    void SetHpZero();
+
+    int GetCount(int tileId);
+
+    void SetCount(int tileId, int count);
+
+    EmAction BombState { get; }
+
+    void SetBombState(EmAction state);
+
+    void ShowClearNotice();
+
+    /// <summary>Skill buttons, flag button and special gauge back to their idle state after a skill.</summary>
+    void ResetSkillUI();
+
+    void SpecialButtonReset();
+
+    void ChargeSpecialEnergy(int step);
+
+    /// <summary>The special gauge's charge step, kept by the resume snapshot.</summary>
+    int SpecialEnergyStep { get; }
+
+    /// <summary>Fills the special gauge with a streak bonus and calls back at its end.</summary>
+    void PlayBonusFill(int bonus, Action ended);
+
+    void ShowHintIndicator(bool hint);
+
+    /// <summary>Flies one effect from the board to the HUD; the HUD credits it on arrival.</summary>
+    void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName);
+
+    SceneObject? GetAnchor(StageHudAnchor anchor, int tileId);
+
+    void SetBombInfoInit(TileInfo bomb);
+
+    void ShowObjectIndicator(TileInfo tile);
+
+    void UseItems(int tileId);
+}
