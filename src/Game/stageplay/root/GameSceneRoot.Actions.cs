@@ -245,7 +245,7 @@ public sealed partial class GameSceneRoot
                 }
             }
         }
-        if (!CheckClearCondition() || _stageFailBroadcast)
+        if (!CheckClearCondition())
         {
             return;
         }
@@ -253,8 +253,6 @@ public sealed partial class GameSceneRoot
         CoreDebug.Log("플레이어한테 클리어 정보 전송");
         DecideClear();
     }
-
-    private bool _stageFailBroadcast;
 
     private void DecideClear()
     {
@@ -322,7 +320,6 @@ public sealed partial class GameSceneRoot
         {
             return;
         }
-        _stageFailBroadcast = true;
         BaseLayer.UpdateLayers(EmAction.StageFail, -1);
         StartRoutine(DelayResult(DiePopupDelaySeconds, EmAction.OutOfLifePopup));
     }
@@ -345,7 +342,6 @@ public sealed partial class GameSceneRoot
             DecideClear();
             return;
         }
-        _stageFailBroadcast = true;
         BaseLayer.UpdateLayers(EmAction.StageFail, -1);
         Hud?.SetBombState(EmAction.BombTileExplodes);
         var result = tid == TileUtility.TimeBombID ? EmAction.BombTimeOverPopup : EmAction.BombTurnOverPopup;

@@ -22,6 +22,9 @@ public sealed partial class GameSceneRoot
 
     private bool _successStarted;
 
+    private IStagePlayRequests Requests =>
+        World.TryGetService<IStagePlayRequests>(out var requests) ? requests : NetworkStagePlayRequests.Shared;
+
     private void OpenResultPopup()
     {
         switch (ResultActionType)
@@ -281,7 +284,6 @@ public sealed partial class GameSceneRoot
         }
         Player.BeforeStageClearType = eStagePlayResultType.OutOfLife_To_Ribirth;
         _failureShowing = false;
-        _stageFailBroadcast = false;
         if (Player.LIFE <= 0 && !_pendingFailures.Contains(EmAction.OutOfLifePopup))
         {
             _pendingFailures.Enqueue(EmAction.OutOfLifePopup);
@@ -341,7 +343,7 @@ public sealed partial class GameSceneRoot
         if (!IsAnyAction && CURR_STAGETYPE == eStageType.NormalStage)
         {
             // A failed request still leaves: the lobby must not wait for a ticket that may never come.
-            NetworkManager.Instance.SEND_GETSTORYMODEPLAYBACKTICKET(FailedEndGameAction2, _ => FailedEndGameAction2("", NoReplyCode), TicketBackUntouched);
+            Requests.TicketBack(TicketBackUntouched, FailedEndGameAction2, _ => FailedEndGameAction2("", NoReplyCode));
             return;
         }
         FailedEndGameAction2("", NoReplyCode);
@@ -371,15 +373,10 @@ public sealed partial class GameSceneRoot
                 return;
             }
             Player.BeforeStageClearType = eStagePlayResultType.OutOfLife_To_Retry;
-            var record = new SendSetStoryModePlayStartData
-            {
-                tokenid = NetworkManager.Instance.CurrentIdentity?.TokenId ?? "",
-                booster1 = 0,
-                booster2 = 0,
-            };
+            var record = new SendSetStoryModePlayStartData { booster1 = 0, booster2 = 0 };
             DeliveryDataManager.Instance.data.lstBoostItems.Clear();
             // A failed request leaves the end popup up again, so the player can retry or leave.
-            NetworkManager.Instance.SEND_GETSTORYMODEPLAYSTART(record, ReloadGameScene, _ => ShowEndGamePopup());
+            Requests.PlayStart(record, ReloadGameScene, _ => ShowEndGamePopup());
             return;
         }
         if (CURR_STAGETYPE == eStageType.EventStage)
@@ -527,7 +524,7 @@ public sealed partial class GameSceneRoot
                     return;
                 }
                 // A failed ticket return still leaves, with the stage cleared.
-                NetworkManager.Instance.SEND_GETSTORYMODEPLAYBACKTICKET(EndGameProcess2, _ => EndGameProcess2("", NoReplyCode), TicketBackCleared);
+                Requests.TicketBack(TicketBackCleared, EndGameProcess2, _ => EndGameProcess2("", NoReplyCode));
                 return;
             case eStageType.EventStage:
                 Player.IsClearEventStage = true;

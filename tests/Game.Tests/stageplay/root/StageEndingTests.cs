@@ -1,0 +1,281 @@
+using Mirevel.Game.Board;
+using Mirevel.Game.Popups;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using static Mirevel.Game.StagePlay.GameSceneRoot.STAGESTEP;
+
+namespace Mirevel.Game.Tests.StagePlay.Root;
+
+/// <summary>A stage played from the start sequence to each of its endings, and what the player is left with.</summary>
+public sealed class StageEndingTests : StageRootTest
+{
+    [Fact]
+    public void ClearByCollectingRunsTheWholeSequenceOnceAndLeavesForTheLobbyCleared()
+    {
+        Open(Collect(2));
+        Play();
+        // An event's step is acted on in the next frame: one step a frame to play.
+        Assert.Equal([MISSIONSET_END, STARTCUTSCENE_END, CONTINUECLEARREWARD_START, GAME_START, GAMING], Steps.SkipWhile(s => s != MISSIONSET_END));
+        Hud.SetCount(Coin, 12);
+        Remove(Block, 0, 0);
+        Remove(Block, 0, 0);
+        Frames(2);
+        Assert.Equal(1, Root.clearsInfoList[0].TaskValue);
+        Remove(Block, 1, 0);
+        Frames(8);
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        Assert.Equal(12, Answer.Bag!.GetInt("coin"));
+        // Surplus targets land after the clear; the clear and its coins are not repeated.
+        Remove(6, 2, 0);
+        Root.CheckClearMission(Block);
+        Frames(4);
+        Assert.Equal(1, Hud.ClearNotices);
+        Assert.Equal(12, DataManager.GetIntData(DataManager.GoldKey));
+        Answer.EndGameEvent!();
+        Answer.EndGameEvent!();
+        Seconds(1.6f);
+        Frames(6);
+        Assert.Equal([GAMEENDNOTICE_START, GAMEENDNOTICE_END, GAMECLEARNOTICE_START, GAMECLEARNOTICE_END, RESULTVIEW_START, RESULTVIEW_DOING],
+            Steps.SkipWhile(s => s != GAMING).Skip(1).Take(6));
+        Assert.Equal([GameSceneRoot.TicketBackCleared], Requests.Sent);
+        Seconds(1);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+        Assert.True(SceneController.Instance.IsStageClear);
+        Assert.Equal(4, PlayerManager.Instance.TICKET);
+        Assert.Equal(eStagePlayResultType.StageClear_To_Lobby, PlayerManager.Instance.BeforeStageClearType);
+    }
+
+    [Fact]
+    public void ClearByGoalOpensTheGoalAndClearsOnArrival()
+    {
+        Open(GoalOnly());
+        Play();
+        var opened = 0;
+        World.SetService<Mirevel.Game.Board.IActionProcess>(new Counting(Root, () => opened++));
+        Root.CheckClearMission(-1);
+        Assert.Equal(1, opened);
+        Assert.False(Root.IsCleared);
+        Root.Do(EmAction.GoalArrival, Goal, new Cell(3, 3), null);
+        Frames(8);
+        Assert.True(Root.IsCleared);
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+    }
+
+    [Fact]
+    public void OutOfHeartsOffersAContinueThatReopensWhenClosedAndEndsAfterThreeContinues()
+    {
+        Open(Collect(5));
+        Play();
+        for (var continues = 0; continues < 3; continues++)
+        {
+            PlayerManager.Instance.LIFE = 0;
+            Assert.Equal(0, Hud.Hearts);
+            Seconds(0.9f);
+            Assert.Equal(PopupType.Popup_Outoflives, OpenKind);
+            Assert.False(Root.IsPlaying);
+            // Closed without an answer, it comes back rather than leaving a dead heroine.
+            Popups.GetCurrentPopup<StubResultPopup>()!.OnClickClose();
+            Frames(1);
+            Assert.Equal(PopupType.Popup_Outoflives, OpenKind);
+            Answer.PlayOnEvent!(ResultPopupType.OutOfLives, 50);
+            Assert.Equal(LiveHeart, PlayerManager.Instance.LIFE);
+            Assert.Equal(LiveHeart, Hud.Hearts);
+            Assert.True(Root.IsPlaying);
+            Popups.ClosePopup();
+            Frames(1);
+        }
+        PlayerManager.Instance.LIFE = 0;
+        Seconds(0.9f);
+        Assert.Equal(PopupType.Popup_End, OpenKind);
+        Assert.Equal(3, Root.TotalReTryCount);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void LeavingAfterAFailureReachesTheLobbyEvenWhenTheTicketReturnFails(bool touched, bool asksForTicket)
+    {
+        Open(Collect(5));
+        Play();
+        Requests.Fail = true;
+        if (touched)
+        {
+            Remove(Block, 0, 0);
+        }
+        PlayerManager.Instance.LIFE = 0;
+        Seconds(0.9f);
+        Answer.GiveUpEvent!();
+        Assert.Equal(PopupType.Popup_End, OpenKind);
+        Answer.EndGameEvent!();
+        Seconds(1);
+        Assert.Equal(asksForTicket ? [GameSceneRoot.TicketBackUntouched] : [], Requests.Sent);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+        Assert.False(SceneController.Instance.IsStageClear);
+        Assert.Equal(eStagePlayResultType.OutOfLife_To_Lobby, PlayerManager.Instance.BeforeStageClearType);
+    }
+
+    [Fact]
+    public void AFailedClearTicketReturnStillLeavesCleared()
+    {
+        Open(Collect(1));
+        Play();
+        Requests.Fail = true;
+        Remove(Block, 0, 0);
+        Frames(8);
+        Answer.EndGameEvent!();
+        Seconds(1.6f);
+        Seconds(1);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+        Assert.True(SceneController.Instance.IsStageClear);
+    }
+
+    [Theory]
+    [InlineData(TimeBomb, PopupType.Popup_OutOfTime, ResultPopupType.BombEnd_Time)]
+    [InlineData(TurnBomb, PopupType.Popup_OutOfTurn, ResultPopupType.BombEnd_Turn)]
+    public void ABombOpensItsPopupAndAContinuePlaysOn(int bomb, PopupType popup, ResultPopupType kind)
+    {
+        Open(Collect(5));
+        Play();
+        Root.Do(EmAction.BombTileExplodes, bomb, new Cell(1, 1), null);
+        Assert.Equal(EmAction.BombTileExplodes, Hud.BombState);
+        Seconds(1.2f);
+        Assert.Null(OpenKind);
+        Seconds(0.2f);
+        Assert.Equal(popup, OpenKind);
+        Assert.Equal(kind, Answer.Kind);
+        Answer.PlayOnEvent!(kind, 40);
+        Assert.True(Root.IsPlaying);
+        Assert.Equal(EmAction.Rebirth, Hud.BombState);
+        if (kind == ResultPopupType.BombEnd_Turn)
+        {
+            Assert.Equal(5, PlayerManager.Instance.TURN);
+        }
+    }
+
+    [Fact]
+    public void TheLastHeartAndABombTogetherAreAnsweredInTurnAndNeverResumeWithNoHearts()
+    {
+        Open(Collect(5));
+        Play();
+        PlayerManager.Instance.LIFE = 0;
+        Root.Do(EmAction.BombTileExplodes, TurnBomb, new Cell(1, 1), null);
+        Seconds(1.5f);
+        Assert.Equal(PopupType.Popup_Outoflives, OpenKind);
+        Answer.PlayOnEvent!(ResultPopupType.OutOfLives, 50);
+        Frames(1);
+        Assert.Equal(PopupType.Popup_OutOfTurn, OpenKind);
+        Assert.False(Root.IsPlaying);
+        Answer.PlayOnEvent!(ResultPopupType.BombEnd_Turn, 30);
+        Assert.True(Root.IsPlaying);
+        Assert.Equal(LiveHeart, PlayerManager.Instance.LIFE);
+        Assert.Equal(LiveHeart, Root.nOldLife);
+        // The heart handler still works: she can die again.
+        PlayerManager.Instance.LIFE = 0;
+        Seconds(0.9f);
+        Assert.Equal(PopupType.Popup_Outoflives, OpenKind);
+    }
+
+    [Fact]
+    public void AClearThatLandsOnAFailurePopupReplacesIt()
+    {
+        Open(Collect(1));
+        Play();
+        Root.Do(EmAction.BombTileExplodes, TimeBomb, new Cell(1, 1), null);
+        Seconds(1.4f);
+        Assert.Equal(PopupType.Popup_OutOfTime, OpenKind);
+        Root.CheckClearMission(-1);
+        Remove(Block, 0, 0);
+        Frames(8);
+        Assert.True(Root.IsCleared);
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        Assert.Empty(Popups.UndoStack);
+    }
+
+    [Fact]
+    public void RetrySpendsATicketAndAFailedRequestBringsTheEndPopupBack()
+    {
+        Open(Collect(5));
+        Play();
+        PlayerManager.Instance.LIFE = 0;
+        Seconds(0.9f);
+        Answer.GiveUpEvent!();
+        Requests.Fail = true;
+        Answer.RetryEvent!();
+        Assert.Equal(PopupType.Popup_End, OpenKind);
+        Requests.Fail = false;
+        Answer.RetryEvent!();
+        Seconds(1);
+        Assert.Equal([20100, 20100], Requests.Sent);
+        Assert.Equal(SceneController.InGameSceneName, World.Scenes.Active.Name);
+        Assert.Equal(eStagePlayResultType.OutOfLife_To_Retry, PlayerManager.Instance.BeforeStageClearType);
+    }
+
+    [Fact]
+    public void EscapeRunsThePopupsCloseAndOffersTheExitOnlyDuringPlay()
+    {
+        Open(Collect(5));
+        Frames(2);
+        PressEscape();
+        Assert.Null(OpenKind);
+        Hud.StartSequenceEnded!.Invoke();
+        Frames(6);
+        PressEscape();
+        Assert.Equal(PopupType.Popup_Exit, OpenKind);
+        Assert.Equal(GAMING, Root.CurrStep);
+        PressEscape();
+        Assert.Null(OpenKind);
+        Assert.True(Root.IsPlaying);
+        Assert.Equal(eStagePlayResultType.ManualExit_To_Game, PlayerManager.Instance.BeforeStageClearType);
+        PlayerManager.Instance.LIFE = 0;
+        Seconds(0.9f);
+        PressEscape();
+        Assert.Equal(PopupType.Popup_Outoflives, OpenKind);
+    }
+
+    [Fact]
+    public void AnEventStageTakesItsTypeFromTheRowAndItsClearReturnsToTheLobby()
+    {
+        Open(Collect(1), eStageType.EventStage);
+        PlayerManager.Instance.SelectEventType = EventChapterType.Gold;
+        Assert.Equal(eStageType.EventStage, Root.CURR_STAGETYPE);
+        Play();
+        Remove(Block, 0, 0);
+        Frames(8);
+        Assert.Equal(PopupType.Popup_Event_Clear_Gold, OpenKind);
+        Answer.EndGameEvent!();
+        Seconds(1.6f);
+        Seconds(1);
+        Assert.True(PlayerManager.Instance.IsClearEventStage);
+        Assert.Equal(1, PlayerManager.Instance.EventGoldLife);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void TheSnapshotSavesTheControllersOwnCounts()
+    {
+        Open(Collect(3));
+        Play();
+        Remove(Block, 0, 0);
+        var counters = (Mirevel.Game.Framework.IStageCounterSource)Root;
+        Assert.Equal(1, counters.ClearConditionCount);
+        Assert.Equal(2, counters.ClearConditionValue(0));
+        Assert.Equal(0, counters.ClearConditionValue(5));
+    }
+
+    /// <summary>Passes every broadcast on to the controller and counts the goal openings.</summary>
+    private sealed class Counting(GameSceneRoot root, Action opened) : Mirevel.Game.Board.IActionProcess
+    {
+        public void Do(EmAction type, Mirevel.Game.Framework.FSVariant? vParam) => Do(type, -1, (Cell[]?)null, vParam);
+
+        public void Do(EmAction type, int tid, Cell cell, Mirevel.Game.Framework.FSVariant? vParam) => Do(type, tid, [cell], vParam);
+
+        public void Do(EmAction type, int tid, Cell[]? cells, Mirevel.Game.Framework.FSVariant? vParam)
+        {
+            if (type == EmAction.OpenTheGoal)
+            {
+                opened();
+            }
+            root.Do(type, tid, cells, vParam);
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.TB;
+
+namespace Mirevel.Game.Tests.StagePlay.Root;
+
+/// <summary>A HUD whose flights land at once and whose stage panel reports a 0 back, as the real panel does.</summary>
+internal sealed class StubHud : IStageHudWidgets
+{
+    private readonly Dictionary<int, int> counts = [];
+
+    public Action? StartSequenceEnded;
+    public int Hearts;
+    public int Flights;
+    public int ClearNotices;
+
+    public void ShowAllUI(bool show)
+    {
+    }
+
+    public void ShowZoomButton(bool show)
+    {
+    }
+
+    public void ShowDims(bool background, bool foreground)
+    {
+    }
+
+    public void PlayStartSequence(Action ended) => StartSequenceEnded = ended;
+
+    public void InitStagePanel(int displayStageId, StageclearInfo? clear)
+    {
+    }
+
+    public void ShowConditionCount(int index, int count)
+    {
+        if (count == 0)
+        {
+            var root = GameSceneRoot.Instance!;
+            root.CheckClearMission(root.clearsInfoList[index].TileID);
+        }
+    }
+
+    public void FindMine() => FindMineCount++;
+
+    public int FindMineCount { get; private set; }
+
+    public void InitHearts(int life, int maxLife) => Hearts = life;
+
+    public void SetHp(int life) => Hearts = life;
+
+    public void SetHpZero() => Hearts = 0;
+
+    public int GetCount(int tileId) => counts.GetValueOrDefault(tileId);
+
+    public void SetCount(int tileId, int count) => counts[tileId] = count;
+
+    public EmAction BombState { get; private set; } = EmAction.None;
+
+    public void SetBombState(EmAction state) => BombState = state;
+
+    public void ShowClearNotice() => ClearNotices++;
+
+    public void ResetSkillUI()
+    {
+    }
+
+    public void SpecialButtonReset()
+    {
+    }
+
+    public void ChargeSpecialEnergy(int step) => SpecialEnergyStep += step;
+
+    public int SpecialEnergyStep { get; private set; }
+
+    public void PlayBonusFill(int bonus, Action ended) => ended();
+
+    public void ShowHintIndicator(bool hint)
+    {
+    }
+
+    public void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName)
+    {
+        Flights++;
+        ShowConditionCount(missionIdx, missionCount);
+    }
+
+    public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => null;
+
+    public void SetBombInfoInit(TileInfo bomb)
+    {
+    }
+
+    public void ShowObjectIndicator(TileInfo tile)
+    {
+    }
+
+    public void UseItems(int tileId)
+    {
+    }
+}
