@@ -69,6 +69,7 @@ public abstract class StageRootTest : GameTest
                 Live_Turn = 5,
             })
             .Table<InfoStageclear>(clear)
+            .Table<InfoContinueReward>(new ContinueRewardInfo { Id = 1, Value = 1 }, new ContinueRewardInfo { Id = 2, Value = 1 }, new ContinueRewardInfo { Id = 3, Value = 1 })
             .Table<InfoGlobal>(new GlobalInfo { Id = 1, Live_Heartcost = 50, Live_Timecost = 40, Live_Turncost = 30 })
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
@@ -120,7 +121,8 @@ public abstract class StageRootTest : GameTest
     {
         Frames(2);
         Hud.StartSequenceEnded!.Invoke();
-        Frames(6);
+        // Room for a streak bonus's half-second delay.
+        Seconds(1);
         Assert.Equal(GameSceneRoot.STAGESTEP.GAMING, Root.CurrStep);
     }
 
