@@ -89,17 +89,15 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         World.SetService<IStageHud>(this);
         World.SetService<IGameScoreReceiver>(this);
         World.SetService<IStageCounterSource>(this);
-        gameStage ??= GameStage.Instance;
-        if (gameStage is not null)
-        {
-            gameStage.OnStartGame = StageInitializeEnd;
-        }
+        BindBoard();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
     }
 
     protected override void OnStart()
     {
+        // The board root may wake after the controller in the scene's order.
+        BindBoard();
         ContinueClearRewardCount = 0;
         nMaxSp = 0;
         IsAnyAction = IsStartAnyAction = IsBombFirstStart = false;
@@ -109,6 +107,15 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         GameScoreManager.Instance.CurrGetReward = 0;
         CurrStep = STAGESTEP.LOADING_START;
         StartRoutine(CoStageStepProcess());
+    }
+
+    private void BindBoard()
+    {
+        gameStage ??= GameStage.Instance;
+        if (gameStage is not null)
+        {
+            gameStage.OnStartGame = StageInitializeEnd;
+        }
     }
 
     protected override void OnDestroy()
