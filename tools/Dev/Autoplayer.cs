@@ -81,7 +81,7 @@ public sealed class Autoplayer
         }
         if (Judge(board) is { } verdict)
         {
-            End(verdict);
+            End(verdict, board.OnGoal());
             return;
         }
         if (Dispatch() || frames - builtAt < OpeningFrames)
@@ -102,9 +102,9 @@ public sealed class Autoplayer
         : board.OnGoal() || board.NoSafeBlockLeft() ? AutoplayResult.Cleared
         : null;
 
-    private void End(string result)
+    private void End(string result, bool atGoal = false)
     {
-        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames);
+        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal);
         pending.Clear();
     }
 
