@@ -11,14 +11,15 @@ public sealed class AutoplayBoard
 {
     private const float ScreenMargin = 24;
 
+    private AutoplayView? view;
+    private AutoplayDeduction? deduction;
+    private bool[,]? reach;
+
     private AutoplayBoard(HandleLayer handle, PlayerTile heroine, bool peek)
     {
         Handle = handle;
         Heroine = heroine;
         (Width, Height) = TileUtility.MapSize;
-        View = ReadView(peek);
-        Deduction = AutoplayDeduction.Solve(View);
-        Reach = WalkableFrom(heroine.Location);
         Peek = peek;
     }
 
@@ -32,12 +33,13 @@ public sealed class AutoplayBoard
 
     public bool Peek { get; }
 
-    public AutoplayView View { get; }
+    // Read on first use: the end of play is judged every frame, a decision only at rest.
+    public AutoplayView View => view ??= ReadView(Peek);
 
-    public AutoplayDeduction Deduction { get; }
+    public AutoplayDeduction Deduction => deduction ??= AutoplayDeduction.Solve(View);
 
     /// <summary>Cells she can walk to from where she stands, her own included.</summary>
-    public bool[,] Reach { get; }
+    public bool[,] Reach => reach ??= WalkableFrom(Heroine.Location);
 
     /// <summary>The board once it is built and the heroine stands on it; none before.</summary>
     public static AutoplayBoard? Read(bool peek) =>
@@ -79,6 +81,11 @@ public sealed class AutoplayBoard
         !Tile(cell).IsBlock && TileUtility.LayerAt((int)EmLayerID.Layer_5_Object)?.GetTileInfo(cell) is { TID: > 0 } info ? info.TID : -1;
 
     public bool IsGoal(Cell cell) => ObjectAt(cell) is var id && id > 0 && (id == TileUtility.GoalOpenID || id == TileUtility.GoalCloseID);
+
+    /// <summary>A switch lying open, which she works by walking onto it.</summary>
+    public bool IsOpenSwitch(Cell cell) =>
+        !Tile(cell).IsBlock && TileUtility.LayerAt((int)EmLayerID.Layer_3_Object_Use)?.GetTileInfo(cell) is { TID: > 0 } info
+        && (TileUtility.StoneGateSwitchIDs.Contains(info.TID) || TileUtility.InvisibleBridgeSwitchIDs.Contains(info.TID));
 
     /// <summary>An item lying open, which she takes by walking onto it.</summary>
     public bool IsOpenItem(Cell cell) => Tile(cell) is { IsBlock: false, IsItem: true };

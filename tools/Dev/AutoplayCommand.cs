@@ -97,7 +97,7 @@ public static class AutoplayCommand
             Seed = (ulong)settings.Seed,
             Services = host => host.Register(server.Settings),
         };
-        WindowHost.Run(options, world =>
+        var code = WindowHost.Run(options, world =>
         {
             played = world;
             SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
@@ -111,6 +111,10 @@ public static class AutoplayCommand
                 }
             });
         });
+        if (code == WindowHost.ExitNoDisplay)
+        {
+            Console.Error.WriteLine("no display to open the window on; play headless without --window");
+        }
         // A window closed by hand ends the play unfinished.
         var result = player?.Result ?? new AutoplayResult(stage, AutoplayResult.Timeout, 0, 0, 0, 0);
         return played is null ? result : WithErrors(result, played);

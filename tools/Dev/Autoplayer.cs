@@ -30,6 +30,7 @@ public sealed class Autoplayer
     private readonly int maxFrames;
     private readonly List<(int Frame, InputEvent Event)> pending = [];
     private readonly HashSet<(char Kind, Cell Cell)> tried = [];
+    private readonly HashSet<Cell> switched = [];
     private int frames;
     private int builtAt = -1;
     private int rest;
@@ -126,14 +127,16 @@ public sealed class Autoplayer
         Act(board, action);
     }
 
-    /// <summary>The goal, an open item, or a door she can reach: walking there is free.</summary>
+    /// <summary>The goal, an open item, a door or a switch she can reach: walking there is free.</summary>
     private Move? Walk(AutoplayBoard board)
     {
+        // A switch flips on every entry: each is worked once, or she would pace between two.
+        var switches = board.Cells().Where(c => !switched.Contains(c) && board.IsOpenSwitch(c) && board.Reach[c.X, c.Y]).Select(c => new Move('s', c));
         var goal = board.Cells().Where(c => board.IsGoal(c) && Reachable(board, c)).Select(c => new Move('w', c));
         var items = board.Cells().Where(c => board.IsOpenItem(c) && board.Reach[c.X, c.Y]).OrderBy(c => Distance(board.Heroine.Location, c))
             .Select(c => new Move('w', c));
         var doors = board.Cells().Where(c => board.ObjectAt(c) > 0 && !board.IsGoal(c) && board.Borders(c)).Select(c => new Move('u', c));
-        return goal.Concat(items).Concat(doors).FirstOrDefault(Untried);
+        return goal.Concat(items).Concat(doors).Concat(switches).FirstOrDefault(Untried);
     }
 
     /// <summary>A certain mine at the edge of the open ground gets its flag.</summary>
@@ -183,6 +186,10 @@ public sealed class Autoplayer
             return;
         }
         tried.Add((action.Kind, action.Cell));
+        if (action.Kind == 's')
+        {
+            switched.Add(action.Cell);
+        }
         var button = action.Kind == 'f' ? PointerButton.Secondary : PointerButton.Primary;
         var id = action.Kind == 'f' ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
         Queue(0, new InputEvent(InputEventKind.PointerDown, id, at, button));
