@@ -82,6 +82,35 @@ public sealed class AutoplayBoard
 
     public bool IsGoal(Cell cell) => ObjectAt(cell) is var id && id > 0 && (id == TileUtility.GoalOpenID || id == TileUtility.GoalCloseID);
 
+    /// <summary>A flagged mine that a spin beside it has not defused yet.</summary>
+    public bool IsLiveFlaggedMine(Cell cell) =>
+        Tile(cell) is { IsMineFlag: true, IsMine: true }
+        && TileUtility.LayerAt((int)EmLayerID.Layer_2_Trap)?.GetTileInfo(cell) is { } mine && !TileUtility.IsInGroup("CheckMine", mine.TID);
+
+    /// <summary>
+    /// Open ground she can reach whose number is fully paid by flags and open mines, with a live flagged mine beside it:
+    /// a spin there defuses the flagged mines and risks nothing.
+    /// </summary>
+    public bool IsSpinSpot(Cell cell)
+    {
+        if (!Reach[cell.X, cell.Y] || View.KindAt(cell.X, cell.Y) != AutoplayView.Kind.Clue)
+        {
+            return false;
+        }
+        var shown = 0;
+        var live = false;
+        foreach (var near in Near(cell))
+        {
+            var tile = Tile(near);
+            if (tile.IsMineFlag || (tile.IsMine && !tile.IsBlock))
+            {
+                shown++;
+            }
+            live |= IsLiveFlaggedMine(near);
+        }
+        return live && shown == View.NumberAt(View.Index(cell.X, cell.Y));
+    }
+
     /// <summary>A switch lying open, which she works by walking onto it.</summary>
     public bool IsOpenSwitch(Cell cell) =>
         !Tile(cell).IsBlock && TileUtility.LayerAt((int)EmLayerID.Layer_3_Object_Use)?.GetTileInfo(cell) is { TID: > 0 } info

@@ -45,7 +45,7 @@ public sealed class AutoplayView
 
     internal Kind KindAt(int index) => kinds[index];
 
-    internal int NumberAt(int index) => numbers[index];
+    public int NumberAt(int index) => numbers[index];
 
     /// <summary>The up to eight cells around one, inside the board.</summary>
     internal IEnumerable<int> Neighbours(int index)

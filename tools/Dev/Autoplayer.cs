@@ -7,8 +7,8 @@ using Mirevel.Game.Board;
 namespace Mirevel.Dev;
 
 /// <summary>
-/// Plays a built stage by pointer input alone, one decision each time the board has come to rest: goal, items and
-/// doors first, then flags on certain mines, digs of certain-safe blocks, and when nothing is certain the safest guess.
+/// Plays a built stage by pointer input alone, one decision each time the board has come to rest: goal, items,
+/// doors and switches first, then flags on certain mines, spins that defuse them, digs of certain-safe blocks, and when nothing is certain the safest guess.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -39,6 +39,7 @@ public sealed class Autoplayer
     private int digs;
     private int flags;
     private int guesses;
+    private int spins;
 
     private Autoplayer(World world, int stage, bool peek, int maxFrames)
     {
@@ -105,7 +106,7 @@ public sealed class Autoplayer
 
     private void End(string result, bool atGoal = false)
     {
-        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal);
+        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins);
         pending.Clear();
     }
 
@@ -119,7 +120,7 @@ public sealed class Autoplayer
             pans = 0;
         }
         var target = Target(board);
-        if ((Walk(board) ?? Flag(board) ?? Dig(board, target) ?? Guess(board, target)) is not { } action)
+        if ((Walk(board) ?? Flag(board) ?? Spin(board) ?? Dig(board, target) ?? Guess(board, target)) is not { } action)
         {
             End(AutoplayResult.Stuck);
             return;
@@ -144,6 +145,11 @@ public sealed class Autoplayer
         board.Cells().Where(c => board.IsFrontier(c) && board.IsKnownMine(c))
             .OrderBy(c => Distance(board.Heroine.Location, c))
             .Select(c => new Move('f', c)).FirstOrDefault(Untried);
+
+    /// <summary>A long press on open ground makes her walk there and spin, defusing the flagged mines around it.</summary>
+    private Move? Spin(AutoplayBoard board) =>
+        board.Cells().Where(board.IsSpinSpot).OrderBy(c => Distance(board.Heroine.Location, c))
+            .Select(c => new Move('p', c)).FirstOrDefault(Untried);
 
     /// <summary>A certain-safe block she can reach, the one nearest what she is heading for.</summary>
     private Move? Dig(AutoplayBoard board, Cell toward) =>
@@ -190,14 +196,18 @@ public sealed class Autoplayer
         {
             switched.Add(action.Cell);
         }
-        var button = action.Kind == 'f' ? PointerButton.Secondary : PointerButton.Primary;
-        var id = action.Kind == 'f' ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
+        var held = action.Kind is 'f' or 'p';
+        var button = held ? PointerButton.Secondary : PointerButton.Primary;
+        var id = held ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
         Queue(0, new InputEvent(InputEventKind.PointerDown, id, at, button));
         Queue(0, new InputEvent(InputEventKind.PointerUp, id, at, button));
         switch (action.Kind)
         {
             case 'f':
                 flags++;
+                break;
+            case 'p':
+                spins++;
                 break;
             case 'g':
                 guesses++;
