@@ -6,5 +6,6 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     OpenCommand.Create(),
     ShotsCommand.Create(),
     BenchCommand.Create(),
+    AutoplayCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -1,0 +1,145 @@
+using System.CommandLine;
+using System.Globalization;
+using Mirevel.Desktop;
+using Mirevel.Desktop.Audio;
+using Mirevel.Desktop.Window;
+using Mirevel.Engine;
+using Mirevel.Engine.Audio;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Dev;
+
+/// <summary>`autoplay`: plays a stage, or the first stages in turn, by pointer input alone and reports how it went.</summary>
+public static class AutoplayCommand
+{
+    /// <summary>About eight minutes of play at 60 frames a second.</summary>
+    public const int DefaultFrames = 30_000;
+
+    private static readonly int[] CampaignStages = [1, 2, 3, 4];
+
+    public static Command Create()
+    {
+        var stage = new Option<int?>("--stage") { Description = "the stage id to play" };
+        var campaign = new Option<bool>("--campaign") { Description = "play stages 1, 2, 3 and 4 in turn" };
+        var seed = new Option<int>("--seed") { Description = "the world's seed: where the mines fall", DefaultValueFactory = _ => 1 };
+        var peek = new Option<bool>("--peek") { Description = "know where the mines are" };
+        var window = new Option<bool>("--window") { Description = "play in the real window to watch" };
+        var frames = new Option<int>("--frames") { Description = "give up after this many frames per stage", DefaultValueFactory = _ => DefaultFrames };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames };
+        command.SetAction(parse =>
+        {
+            int[] stages = parse.GetValue(campaign) ? CampaignStages : parse.GetValue(stage) is { } one ? [one] : [];
+            if (stages.Length == 0)
+            {
+                Console.Error.WriteLine("give --stage ID or --campaign");
+                return 2;
+            }
+            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window));
+            var results = stages.Select(s => Play(new BootOptions(), s, settings)).ToList();
+            foreach (var result in results)
+            {
+                Console.WriteLine(result.Figures());
+            }
+            var cleared = results.Count(r => r.IsCleared);
+            if (results.Count > 1)
+            {
+                Console.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"stages={results.Count} cleared={cleared} digs={results.Sum(r => r.Digs)} flags={results.Sum(r => r.Flags)} guesses={results.Sum(r => r.Guesses)} frames={results.Sum(r => r.Frames)}"));
+            }
+            return cleared == results.Count ? 0 : 1;
+        });
+        return command;
+    }
+
+    /// <summary>One stage on a throw-away profile with its own local server, headless or in the window.</summary>
+    public static AutoplayResult Play(BootOptions boot, int stage, AutoplaySettings settings)
+    {
+        // Each stage starts as a new process would: no statics of the last.
+        GameStatics.Reset();
+        var profile = Directory.CreateTempSubdirectory("mirevel-autoplay-").FullName;
+        try
+        {
+            using var server = LocalServer.Start(profile, boot.ContentFolder);
+            return settings.Window ? PlayInWindow(boot, stage, settings, profile, server) : PlayHeadless(boot, stage, settings, profile, server);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    private static AutoplayResult PlayHeadless(BootOptions boot, int stage, AutoplaySettings settings, string profile, LocalServer server)
+    {
+        using var host = new HeadlessHost(
+            seed: (ulong)settings.Seed, dataFolder: profile, failOnErrors: false, services: services => services.Register(server.Settings));
+        host.World.Log.ConsoleLevel = LogLevel.Error;
+        StartStage(host.World, boot, stage);
+        var player = Autoplayer.Install(host.World, stage, settings.Peek, settings.Frames);
+        while (player.Result is null)
+        {
+            host.Step();
+        }
+        return WithErrors(player.Result, host.World);
+    }
+
+    private static AutoplayResult PlayInWindow(BootOptions boot, int stage, AutoplaySettings settings, string profile, LocalServer server)
+    {
+        Autoplayer? player = null;
+        World? played = null;
+        var options = new WindowOptions
+        {
+            DataFolder = profile,
+            Seed = (ulong)settings.Seed,
+            Services = host => host.Register(server.Settings),
+        };
+        var code = WindowHost.Run(options, world =>
+        {
+            played = world;
+            SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
+            StartStage(world, boot, stage);
+            player = Autoplayer.Install(world, stage, settings.Peek, settings.Frames);
+            world.AddSystem(FramePhase.AfterLateUpdate, () =>
+            {
+                if (player.Result is not null)
+                {
+                    world.Quit();
+                }
+            });
+        });
+        if (code == WindowHost.ExitNoDisplay)
+        {
+            Console.Error.WriteLine("no display to open the window on; play headless without --window");
+        }
+        // A window closed by hand ends the play unfinished.
+        var result = player?.Result ?? new AutoplayResult(stage, AutoplayResult.Timeout, 0, 0, 0, 0);
+        return played is null ? result : WithErrors(result, played);
+    }
+
+    /// <summary>The tables load as the start scene would load them, the player record is a first run's, and the stage scene builds the stage.</summary>
+    private static void StartStage(World world, BootOptions boot, int stage)
+    {
+        GameBoot.Boot(world, new BootOptions { ContentFolder = boot.ContentFolder, Language = boot.Language, FirstScene = SceneController.InGameSceneName });
+        TableAssets.Source = BundleLoader.CachedBytes;
+        if (!InfoManager.Instance.InitInfo())
+        {
+            throw new InvalidOperationException("the game tables could not be read");
+        }
+        PlayerManager.Instance.Init();
+        LobbyStageManager.Instance.SetSelectStageID(stage);
+    }
+
+    /// <summary>An exception the world caught is a failure whatever the board says.</summary>
+    private static AutoplayResult WithErrors(AutoplayResult result, World world)
+    {
+        foreach (var error in world.Errors)
+        {
+            Console.Error.WriteLine($"stage {result.Stage}: {error.GetType().Name}: {error.Message}");
+        }
+        return world.Errors.Count == 0 || !result.IsCleared ? result : result with { Result = AutoplayResult.Stuck };
+    }
+}

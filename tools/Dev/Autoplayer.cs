@@ -1,0 +1,269 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
+using Mirevel.Game.Board;
+
+namespace Mirevel.Dev;
+
+/// <summary>
+/// Plays a built stage by pointer input alone, one decision each time the board has come to rest: goal, items,
+/// doors and switches first, then flags on certain mines, spins that defuse them, digs of certain-safe blocks, and when nothing is certain the safest guess.
+/// </summary>
+public sealed class Autoplayer
+{
+    /// <summary>Frames she must stand still before the next decision: chains finish and the tap debounce passes.</summary>
+    public const int RestFrames = 40;
+
+    /// <summary>Frames after the build before the first input: the start animation refuses actions.</summary>
+    public const int OpeningFrames = 150;
+
+    private const int ZoomOutSteps = 6;
+    private const float ZoomOutDelta = -1;
+    private const int PanFrames = 12;
+    private const float PanReach = 280;
+    private const int PansPerState = 8;
+
+    private readonly World world;
+    private readonly int stage;
+    private readonly bool peek;
+    private readonly int maxFrames;
+    private readonly List<(int Frame, InputEvent Event)> pending = [];
+    private readonly HashSet<(char Kind, Cell Cell)> tried = [];
+    private readonly HashSet<Cell> switched = [];
+    private int frames;
+    private int builtAt = -1;
+    private int rest;
+    private int fingerprint;
+    private int pans;
+    private int digs;
+    private int flags;
+    private int guesses;
+    private int spins;
+
+    private Autoplayer(World world, int stage, bool peek, int maxFrames)
+    {
+        this.world = world;
+        this.stage = stage;
+        this.peek = peek;
+        this.maxFrames = maxFrames;
+    }
+
+    /// <summary>The outcome once play has ended; none while it goes on.</summary>
+    public AutoplayResult? Result { get; private set; }
+
+    /// <summary>Starts playing the stage the world is building; the player acts at the end of each frame.</summary>
+    public static Autoplayer Install(World world, int stage, bool peek, int maxFrames)
+    {
+        var player = new Autoplayer(world, stage, peek, maxFrames);
+        world.AddSystem(FramePhase.AfterLateUpdate, player.Tick);
+        return player;
+    }
+
+    private void Tick()
+    {
+        if (Result is not null)
+        {
+            return;
+        }
+        frames++;
+        if (frames > maxFrames)
+        {
+            End(AutoplayResult.Timeout);
+            return;
+        }
+        if (AutoplayBoard.Read(peek) is not { } board)
+        {
+            return;
+        }
+        if (builtAt < 0)
+        {
+            builtAt = frames;
+            ZoomOut();
+        }
+        if (Judge(board) is { } verdict)
+        {
+            End(verdict, board.OnGoal());
+            return;
+        }
+        if (Dispatch() || frames - builtAt < OpeningFrames)
+        {
+            return;
+        }
+        rest = board.Heroine.IsMoveing() || board.Heroine.HasPendingAction ? 0 : rest + 1;
+        if (rest >= RestFrames)
+        {
+            rest = 0;
+            Decide(board);
+        }
+    }
+
+    /// <summary>The stage's end as play stands now: the goal reached or nothing safe left to dig is a clear, no hearts is death.</summary>
+    private static string? Judge(AutoplayBoard board) =>
+        AutoplayBoard.Lives() <= 0 ? AutoplayResult.Dead
+        : board.OnGoal() || board.NoSafeBlockLeft() ? AutoplayResult.Cleared
+        : null;
+
+    private void End(string result, bool atGoal = false)
+    {
+        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins);
+        pending.Clear();
+    }
+
+    private void Decide(AutoplayBoard board)
+    {
+        var now = board.Fingerprint();
+        if (now != fingerprint)
+        {
+            fingerprint = now;
+            tried.Clear();
+            pans = 0;
+        }
+        var target = Target(board);
+        if ((Walk(board) ?? Flag(board) ?? Spin(board) ?? Dig(board, target) ?? Guess(board, target)) is not { } action)
+        {
+            End(AutoplayResult.Stuck);
+            return;
+        }
+        Act(board, action);
+    }
+
+    /// <summary>The goal, an open item, a door or a switch she can reach: walking there is free.</summary>
+    private Move? Walk(AutoplayBoard board)
+    {
+        // A switch flips on every entry: each is worked once, or she would pace between two.
+        var switches = board.Cells().Where(c => !switched.Contains(c) && board.IsOpenSwitch(c) && board.Reach[c.X, c.Y]).Select(c => new Move('s', c));
+        var goal = board.Cells().Where(c => board.IsGoal(c) && Reachable(board, c)).Select(c => new Move('w', c));
+        var items = board.Cells().Where(c => board.IsOpenItem(c) && board.Reach[c.X, c.Y]).OrderBy(c => Distance(board.Heroine.Location, c))
+            .Select(c => new Move('w', c));
+        var doors = board.Cells().Where(c => board.ObjectAt(c) > 0 && !board.IsGoal(c) && board.Borders(c)).Select(c => new Move('u', c));
+        return goal.Concat(items).Concat(doors).Concat(switches).FirstOrDefault(Untried);
+    }
+
+    /// <summary>A certain mine at the edge of the open ground gets its flag.</summary>
+    private Move? Flag(AutoplayBoard board) =>
+        board.Cells().Where(c => board.IsFrontier(c) && board.IsKnownMine(c))
+            .OrderBy(c => Distance(board.Heroine.Location, c))
+            .Select(c => new Move('f', c)).FirstOrDefault(Untried);
+
+    /// <summary>A long press on open ground makes her walk there and spin, defusing the flagged mines around it.</summary>
+    private Move? Spin(AutoplayBoard board) =>
+        board.Cells().Where(board.IsSpinSpot).OrderBy(c => Distance(board.Heroine.Location, c))
+            .Select(c => new Move('p', c)).FirstOrDefault(Untried);
+
+    /// <summary>A certain-safe block she can reach, the one nearest what she is heading for.</summary>
+    private Move? Dig(AutoplayBoard board, Cell toward) =>
+        Diggable(board).Where(board.IsKnownSafe)
+            .OrderBy(c => Distance(toward, c)).ThenBy(c => Distance(board.Heroine.Location, c))
+            .Select(c => new Move('d', c)).FirstOrDefault(Untried);
+
+    /// <summary>Nothing is certain: the reachable block least likely to hold a mine.</summary>
+    private Move? Guess(AutoplayBoard board, Cell toward) =>
+        Diggable(board).Where(c => !board.IsKnownMine(c))
+            .OrderBy(board.Risk).ThenBy(c => Distance(toward, c))
+            .Select(c => new Move('g', c)).FirstOrDefault(Untried);
+
+    private static IEnumerable<Cell> Diggable(AutoplayBoard board) => board.Cells().Where(c => board.IsCovered(c) && board.Borders(c));
+
+    /// <summary>What she is making for: the nearest open item or door she cannot reach yet, else the goal, else where she is.</summary>
+    private static Cell Target(AutoplayBoard board)
+    {
+        var here = board.Heroine.Location;
+        var aims = board.Cells().Where(c => (board.IsOpenItem(c) && !board.Reach[c.X, c.Y]) || (board.ObjectAt(c) > 0 && !board.IsGoal(c) && !board.Borders(c)));
+        var aim = aims.OrderBy(c => Distance(here, c)).Cast<Cell?>().FirstOrDefault();
+        return aim ?? board.Cells().Where(board.IsGoal).Cast<Cell?>().FirstOrDefault() ?? here;
+    }
+
+    private static bool Reachable(AutoplayBoard board, Cell cell) => board.Reach[cell.X, cell.Y] || (board.IsGoal(cell) && board.Borders(cell));
+
+    private bool Untried(Move action) => !tried.Contains((action.Kind, action.Cell));
+
+    /// <summary>Clicks the cell, or pans the board towards it first when it is off screen.</summary>
+    private void Act(AutoplayBoard board, Move action)
+    {
+        if (board.ScreenOf(action.Cell) is not { } at)
+        {
+            if (pans++ >= PansPerState)
+            {
+                tried.Add((action.Kind, action.Cell));
+                return;
+            }
+            PanTowards(board.ScreenPointOf(action.Cell));
+            return;
+        }
+        tried.Add((action.Kind, action.Cell));
+        if (action.Kind == 's')
+        {
+            switched.Add(action.Cell);
+        }
+        var held = action.Kind is 'f' or 'p';
+        var button = held ? PointerButton.Secondary : PointerButton.Primary;
+        var id = held ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
+        Queue(0, new InputEvent(InputEventKind.PointerDown, id, at, button));
+        Queue(0, new InputEvent(InputEventKind.PointerUp, id, at, button));
+        switch (action.Kind)
+        {
+            case 'f':
+                flags++;
+                break;
+            case 'p':
+                spins++;
+                break;
+            case 'g':
+                guesses++;
+                digs++;
+                break;
+            case 'd':
+                digs++;
+                break;
+        }
+    }
+
+    /// <summary>A one-finger drag that brings the point towards the middle of the screen.</summary>
+    private void PanTowards(Vector2 point)
+    {
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        var offset = point - middle;
+        if (offset.Length() > PanReach)
+        {
+            offset = Vector2.Normalize(offset) * PanReach;
+        }
+        var to = middle - offset;
+        Queue(0, new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, middle));
+        for (var i = 1; i <= PanFrames; i++)
+        {
+            Queue(i, new InputEvent(InputEventKind.PointerMove, HeadlessHost.PrimaryPointer, Vector2.Lerp(middle, to, i / (float)PanFrames)));
+        }
+        Queue(PanFrames + 1, new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, to));
+    }
+
+    /// <summary>A wider view first, so more of the board is in reach of a click.</summary>
+    private void ZoomOut()
+    {
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        for (var i = 0; i < ZoomOutSteps; i++)
+        {
+            Queue(i, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, middle, Wheel: ZoomOutDelta));
+        }
+    }
+
+    private void Queue(int afterFrames, InputEvent input) => pending.Add((frames + afterFrames, input));
+
+    /// <summary>Hands the inputs that are due to the world; true while any are still to come.</summary>
+    private bool Dispatch()
+    {
+        for (var i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].Frame <= frames)
+            {
+                world.Input.Enqueue(pending[i].Event);
+                pending.RemoveAt(i--);
+            }
+        }
+        return pending.Count > 0;
+    }
+
+    private static int Distance(Cell a, Cell b) => Math.Max(Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
+
+    private sealed record Move(char Kind, Cell Cell);
+}
