@@ -4,6 +4,8 @@ using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Board;
 
+using Mirevel.Game.StagePlay;
+
 namespace Mirevel.Dev;
 
 /// <summary>
@@ -98,10 +100,14 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>The stage's end as play stands now: the goal reached or nothing safe left to dig is a clear, no hearts is death.</summary>
+    /// <summary>
+    /// The stage's end as play stands now: the stage-play controller's clear when it runs; else the goal reached, or
+    /// on a stage without a goal nothing safe left to dig, is a clear; no hearts is death.
+    /// </summary>
     private static string? Judge(AutoplayBoard board) =>
-        AutoplayBoard.Lives() <= 0 ? AutoplayResult.Dead
-        : board.OnGoal() || board.NoSafeBlockLeft() ? AutoplayResult.Cleared
+        GameSceneRoot.Instance is { IsCleared: true } ? AutoplayResult.Cleared
+        : AutoplayBoard.Lives() <= 0 ? AutoplayResult.Dead
+        : board.OnGoal() || (!board.Cells().Any(board.IsGoal) && board.NoSafeBlockLeft()) ? AutoplayResult.Cleared
         : null;
 
     private void End(string result, bool atGoal = false)
