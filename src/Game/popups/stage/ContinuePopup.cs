@@ -81,7 +81,6 @@ public abstract class ContinuePopup : BasePopup
             {
                 popup.SetData(resultType, bag);
                 (popup.GiveUpEvent, popup.PlayOn) = (giveUp, playOn);
-                popup.Rebind(this);
             }
         };
     }
@@ -99,11 +98,6 @@ public abstract class ContinuePopup : BasePopup
     {
     }
 
-    /// <summary>Takes over what the covered instance held beyond the opener's fields.</summary>
-    protected virtual void Rebind(ContinuePopup covered)
-    {
-    }
-
     /// <summary>True the first time only; every later answer is ignored.</summary>
     protected bool TryAnswer()
     {
@@ -115,6 +109,7 @@ public abstract class ContinuePopup : BasePopup
         return true;
     }
 
+    /// <summary>The offer stands again, after a refused or failed continue.</summary>
     protected void ReopenForAnswer() => Answered = false;
 
     protected void CloseOwn()

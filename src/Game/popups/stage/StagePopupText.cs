@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
@@ -20,6 +21,21 @@ public static class StagePopupText
         if (label is not null)
         {
             label.Text = text;
+        }
+    }
+
+    /// <summary>Applies the wallet of a shop reply; false when the reply cannot be read.</summary>
+    public static bool ApplyWallet(string reply)
+    {
+        try
+        {
+            DataManager.SetShopReceiptData(JsonRecords.FromJson<ShopReceiptData>(reply));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            Mirevel.Engine.World.Current.Log.Error("shop reply unreadable: " + e.Message);
+            return false;
         }
     }
 
