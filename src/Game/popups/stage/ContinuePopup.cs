@@ -98,10 +98,10 @@ public abstract class ContinuePopup : BasePopup
     {
     }
 
-    /// <summary>True the first time only; every later answer is ignored.</summary>
+    /// <summary>True the first time only, and only while this popup is on top; every later answer is ignored.</summary>
     protected bool TryAnswer()
     {
-        if (Answered)
+        if (Answered || PopupManager.Instance.GetPopupInfo()?.Instance != SceneObject)
         {
             return false;
         }
