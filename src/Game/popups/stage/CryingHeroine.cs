@@ -1,7 +1,7 @@
 using System.Collections;
 using Mirevel.Engine;
-using Mirevel.Game.Framework;
 using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
