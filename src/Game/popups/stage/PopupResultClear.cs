@@ -182,6 +182,7 @@ public sealed class PopupResultClear : BasePopup
             if (bag.IsExistKey(key))
             {
                 var entry = Instantiator.Instantiate(itemPrefab, getItems);
+                entry.SetActive(true);
                 entry.LocalPosition = Vector3.Zero;
                 entry.LocalScale = Vector3.One;
                 entry.GetComponent<Item_PopupResult>()?.SetData(key, bag.GetInt(key));

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mirevel.Engine;
+using Mirevel.Engine.Content;
 using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
@@ -34,7 +36,7 @@ public static class StagePopupText
         }
         catch (FormatException e)
         {
-            Mirevel.Engine.World.Current.Log.Error("shop reply unreadable: " + e.Message);
+            World.Current.Log.Error("shop reply unreadable: " + e.Message);
             return false;
         }
     }
@@ -50,11 +52,15 @@ public static class StagePopupText
 
     public static void Show(Label? label, int number) => Show(label, number.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>A key the table lacks shows the key rather than the miss text.</summary>
+    /// <summary>The localisation table's text, else the content's text of that key, else the key itself.</summary>
     public static string Localised(string key)
     {
         var text = LocalizationManager.Instance.getText(key);
-        return text == LocalizationManager.NotFound ? key : text;
+        if (text != LocalizationManager.NotFound)
+        {
+            return text;
+        }
+        return World.Current.TryGetService<TextTables>(out var texts) && texts.Text(key) is { } content ? content : key;
     }
 
     /// <summary>The error popup over the current one, which comes back after it; the action runs once it has closed.</summary>
