@@ -16,6 +16,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
     public const int MaxPopupCount = 20;
     public const int FirstSortOrder = 3;
     public const string TemplateFolder = "popups/";
+    public const string StageTemplateFolder = "popups/stage/";
     public const string TutorialChildName = "Lobby_Tutorial";
     private const string CloneSuffix = "(Clone)";
 
@@ -122,7 +123,9 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
     public SceneObject? _LoadPopupData(PopupType kind)
     {
         var name = kind.ToString();
-        var template = World.TryGetService<Assets>(out var assets) ? assets.Template(TemplateFolder + name) : null;
+        var template = !World.TryGetService<Assets>(out var assets) ? null
+            : assets.TemplateNames.Contains(StageTemplateFolder + name) ? assets.Template(StageTemplateFolder + name)
+            : assets.Template(TemplateFolder + name);
         if (template is null)
         {
             World.Log.Error("LoadPopup Error Name = " + name);

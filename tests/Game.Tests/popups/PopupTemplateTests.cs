@@ -25,7 +25,7 @@ public sealed class PopupTemplateTests : GameTest, IClassFixture<BuiltContent>
         Assert.NotEmpty(names);
         foreach (var name in names)
         {
-            var kind = Enum.Parse<PopupType>(name[PopupManager.TemplateFolder.Length..]);
+            var kind = Enum.Parse<PopupType>(name[(name.LastIndexOf('/') + 1)..]);
             var popup = manager.CreatePopup(kind, true)!;
             Assert.Equal(kind.ToString(), popup.Name);
             Assert.NotNull(popup.GetComponent<Canvas>());

@@ -1,0 +1,85 @@
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
+
+namespace Mirevel.Game.Popups.Stage;
+
+/// <summary>One box of the special-energy shop: buy its item for gold, or use one the player owns.</summary>
+public sealed class MushroomBoxItem : Behaviour
+{
+    public const string NotEnoughGold = "popup_not_enough_gold";
+    public const string EnergyFull = "popup_energy_full";
+
+    /// <summary>The player state keeps the special energy within 0 and this.</summary>
+    private const int FullEnergy = 1;
+
+    public Image? _icon;
+    public Label? _itemCount;
+    public Label? _cost;
+    public SceneObject? _buyButton;
+    public SceneObject? _itemUseButton;
+    public MushroomLockerInfo? _infoMushroom;
+    public Action? _callBack;
+    public int _count;
+
+    public void SetBoxItemInfo(MushroomLockerInfo? row, string iconPath, int owned, Action? refresh)
+    {
+        (_infoMushroom, _count, _callBack) = (row, owned, refresh);
+        _buyButton?.SetActive(owned <= 0);
+        _itemUseButton?.SetActive(owned > 0);
+        if (row is not null)
+        {
+            StagePopupText.Show(_cost, row.Buy_Gold);
+        }
+        StagePopupText.Show(_itemCount, owned);
+    }
+
+    public void OnClickItemBuy()
+    {
+        if (_infoMushroom is not { } row || Item is not { } item)
+        {
+            return;
+        }
+        if (StagePopupText.Gold < row.Buy_Gold)
+        {
+            StagePopupText.ShowNotice(StagePopupText.Localised(NotEnoughGold));
+            return;
+        }
+        // Gold is taken only for energy that the gauge can still hold.
+        if (!CanAdd(item))
+        {
+            StagePopupText.ShowNotice(StagePopupText.Localised(EnergyFull));
+            return;
+        }
+        DataManager.AddGold(-row.Buy_Gold);
+        PlayerManager.Instance.SP += item.Item_Value;
+        _callBack?.Invoke();
+    }
+
+    public void OnClickItemUse()
+    {
+        if (Item is not { } item || _count <= 0)
+        {
+            return;
+        }
+        if (!CanAdd(item))
+        {
+            StagePopupText.ShowNotice(StagePopupText.Localised(EnergyFull));
+            return;
+        }
+        PlayerManager.Instance.Inventory.RemoveItem(item.ItemType, 1);
+        PlayerManager.Instance.SP += item.Item_Value;
+        _callBack?.Invoke();
+    }
+
+    private ItemInfo? Item => _infoMushroom is null ? null : InfoManager.Instance.InfoItem.GetInfoByID(_infoMushroom.Item_Id);
+
+    private static bool CanAdd(ItemInfo item)
+    {
+        var player = PlayerManager.Instance;
+        var before = player.SP;
+        return item.Item_Value > 0 && Math.Clamp(before + item.Item_Value, 0, FullEnergy) > before;
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.Animation;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
+
+namespace Mirevel.Game.Popups.Stage;
+
+/// <summary>The stage-clear result: the heroine's clear motion, the stars, the coins, the hearts and bomb left, the rewards.</summary>
+public sealed class PopupResultClear : BasePopup
+{
+    public const string ClearSound = "game_stage_clear_002";
+    public const string StarSound = "effect_gold_get_001";
+    public const string StartAnimation = "Clear_Mirevel_start";
+    public const string LoopAnimation = "Clear_Mirevel_loop";
+    public const string EntryTemplate = "Item_PopupResult";
+    public static readonly string[] RewardKeys = ["GoldTicket", "MushroomTicket", "CharacterTicket", "Gold"];
+    private static readonly string[] StarNames = ["Star_1", "Star_2", "Star_3"];
+    private const float StarGap = 0.3f;
+    private const float StarPop = 0.25f;
+
+    public Action? EndGameEvent;
+    public Action? RetryEvent;
+    public Label? txtTitleStageNumber;
+    public Label? txtReward;
+    public Canvas? canvas;
+    public bool IsContinueClick;
+    public AniController? aniScript;
+    public List<SceneObject> lstAnimator = [];
+    public int rewardDirectIndex;
+    public SceneObject? itemPrefab;
+    public SceneObject? getItems;
+    public SceneObject? MirevelDirector;
+    public SceneObject? StarDirector;
+    public SceneObject? heartObj;
+    public SceneObject? turnBombObj;
+    public SceneObject? timeBombObj;
+    public Label? heartCount;
+    public Label? turnCount;
+    public Label? timeCount;
+
+    private FSVariant? filledWith;
+    private eStageType filledStage;
+    private int starCount;
+    private bool handedOver;
+
+    protected override void OnStart()
+    {
+        IsContinueClick = false;
+        if (canvas is not null)
+        {
+            canvas.worldCamera = Camera.Main;
+            canvas.sortingOrder = 1;
+        }
+    }
+
+    public void SetData(eStageType stageType, ResultPopupType resultType, FSVariant bag)
+    {
+        (filledStage, filledWith) = (stageType, bag);
+        if (!PopupManager.Instance.IsReopening)
+        {
+            PlaySound(ClearSound);
+        }
+        itemPrefab ??= PrefabMan.Instance.RunTimeLoadPrefab(EntryTemplate, "prefabs");
+        CollectStars();
+        starCount = 0;
+        if (bag.IsExistKey("stage"))
+        {
+            StagePopupText.Show(txtTitleStageNumber, LobbyStageManager.Instance.DISPLAY_STAGE_ID);
+        }
+        if (bag.IsExistKey("hireward"))
+        {
+            starCount = Math.Clamp(bag.GetInt("hireward"), 0, StarNames.Length);
+        }
+        foreach (var key in new[] { "reward", "coin" })
+        {
+            if (bag.IsExistKey(key))
+            {
+                StagePopupText.Show(txtReward, bag.GetInt(key));
+            }
+        }
+        ShowRewards(bag);
+        ShowRemaining(bag);
+        StartClearMotion();
+    }
+
+    public void OnClickContinue()
+    {
+        if (IsContinueClick)
+        {
+            return;
+        }
+        IsContinueClick = true;
+        World.Log.Info("OnContinueClick");
+        HandOver();
+    }
+
+    /// <summary>The close button and the back key end the stage as continue does, but only once for this popup.</summary>
+    public override void OnClickClose() => HandOver();
+
+    /// <summary>A popup that covered this one brings it back filled and bound, without the clear sound.</summary>
+    public override Action<SceneObject>? CaptureReopenState()
+    {
+        var (stage, bag, end, retry) = (filledStage, filledWith, EndGameEvent, RetryEvent);
+        return bag is null ? null : reopened =>
+        {
+            if (reopened.GetComponent<PopupResultClear>() is { } popup)
+            {
+                popup.SetData(stage, ResultPopupType.Clear, bag);
+                (popup.EndGameEvent, popup.RetryEvent) = (end, retry);
+            }
+        };
+    }
+
+    public void RewardDirectProcess(int stars)
+    {
+        rewardDirectIndex = 0;
+        StartRoutine(CoRewardDirect(stars));
+    }
+
+    public IEnumerator CoRewardDirect(int stars)
+    {
+        while (rewardDirectIndex < stars && rewardDirectIndex < lstAnimator.Count)
+        {
+            var star = lstAnimator[rewardDirectIndex];
+            star.SetActive(true);
+            if (Animator.Of(star) is null)
+            {
+                star.LocalScale = Vector3.Zero;
+                star.ScaleTo(Vector3.One, StarPop);
+            }
+            PlaySound(StarSound);
+            yield return Wait.Seconds(StarGap);
+            rewardDirectIndex++;
+        }
+    }
+
+    public static string ConvCharID2SkinName() => PlayerManager.Instance.CHARID is var id and >= 1 and <= 3 ? "00" + id : "default";
+
+    /// <summary>Shows the loading cover and hands the stage back to stage play, whichever button comes first.</summary>
+    private void HandOver()
+    {
+        if (handedOver)
+        {
+            return;
+        }
+        handedOver = true;
+        PlayClick();
+        Loading.Instance.ShowLoading(true, true);
+        PlayClick();
+        PopupManager.Instance.ClosePopup(this);
+        EndGameEvent?.Invoke();
+    }
+
+    private void CollectStars()
+    {
+        lstAnimator.Clear();
+        foreach (var name in StarNames)
+        {
+            if (StarDirector?.Find(name) is { } star)
+            {
+                star.SetActive(false);
+                lstAnimator.Add(star);
+            }
+        }
+    }
+
+    private void ShowRewards(FSVariant bag)
+    {
+        if (itemPrefab is null || getItems is null)
+        {
+            return;
+        }
+        foreach (var key in RewardKeys)
+        {
+            if (bag.IsExistKey(key))
+            {
+                var entry = Instantiator.Instantiate(itemPrefab, getItems);
+                entry.SetActive(true);
+                entry.LocalPosition = Vector3.Zero;
+                entry.LocalScale = Vector3.One;
+                entry.GetComponent<Item_PopupResult>()?.SetData(key, bag.GetInt(key));
+            }
+        }
+    }
+
+    private void ShowRemaining(FSVariant bag)
+    {
+        var hearts = IntOr(bag, "remainHP", 0);
+        var hasBomb = IntOr(bag, "IsExistBomb", 1) == 1;
+        var timeBomb = IntOr(bag, "IsTimeBomb", 1) == 1;
+        var left = IntOr(bag, "remainValue", 0);
+        turnBombObj?.SetActive(false);
+        timeBombObj?.SetActive(false);
+        StagePopupText.Show(heartCount, hearts);
+        if (!hasBomb)
+        {
+            return;
+        }
+        if (timeBomb)
+        {
+            timeBombObj?.SetActive(true);
+            StagePopupText.Show(timeCount, TimeUtil.SetTimeInColon(left, TimeUtil.DISPLAY_TIMETYPE.MIN));
+        }
+        else
+        {
+            turnBombObj?.SetActive(true);
+            StagePopupText.Show(turnCount, left);
+        }
+    }
+
+    /// <summary>The stars follow the clear motion; a heroine drawn without one shows them at once.</summary>
+    private void StartClearMotion()
+    {
+        if (MirevelDirector is not null && aniScript is null)
+        {
+            Util.SetAniController(MirevelDirector);
+            aniScript = MirevelDirector.GetComponent<AniController>();
+        }
+        if (aniScript is StateAni { animator: { } animator } && animator.ClipLength(StartAnimation) > 0)
+        {
+            aniScript.AniEndEvent1 = (_, _, _) => RevealStars();
+            aniScript.NPlay(StartAnimation, false);
+            return;
+        }
+        RevealStars();
+    }
+
+    private void RevealStars()
+    {
+        aniScript?.NPlay(LoopAnimation, true);
+        RewardDirectProcess(starCount);
+        if (aniScript is not null)
+        {
+            aniScript.AniEndEvent1 = null;
+        }
+    }
+
+    private static int IntOr(FSVariant bag, string key, int fallback) => bag.IsExistKey(key) ? bag.GetInt(key) : fallback;
+
+    private void PlaySound(string name)
+    {
+        if (World.TryGetService<ISoundEffects>(out var sound))
+        {
+            sound.PlaySFXSound(name, SfxChannel);
+        }
+    }
+}

@@ -1,0 +1,242 @@
+using Mirevel.Engine;
+using Mirevel.Engine.Audio;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Popups.Stage;
+
+/// <summary>
+/// The tickets held and the time to the next, one ticket for gold or for a watched advert. Every way out that does
+/// not retry runs <see cref="CloseEvent"/>, so a stage waiting on the answer always gets one.
+/// </summary>
+public sealed class PopupTicketController : BasePopup
+{
+    public const string TicketItem = "Ticket";
+    public const string FullTitleKey = "LKP3";
+    public const string BuyKey = "LKP4";
+    public const string FullKey = "LKP5";
+
+    public Label? txtTitle;
+    public Label? txtMyGold;
+    public Label? txtTicketCount;
+    public Label? txtRechargeTime;
+    public SceneObject? Button_Buy;
+    public Button? Button_ShowAD;
+    public Label? txtBuyBtnTitle;
+    public SceneObject? objBuyBtnGold;
+    public Label? txtBuyGold;
+    public Image? imgGoldIcon;
+    public bool rewardSuccess;
+    public Action? CloseEvent;
+    public Action? RetryEvent;
+
+    private int shownCount;
+    private long shownSeconds;
+    private bool requestPending;
+    private bool closed;
+    private bool muted;
+
+    private static ADUnit? Slot => AdManager.Exists ? AdManager.Instance.TicketAdUnit : null;
+
+    private bool Full => shownCount >= Global._ticketMaxCount;
+
+    protected override void OnStart()
+    {
+        StagePopupText.Show(txtMyGold, StagePopupText.Gold);
+        PlayerManager.Instance.SetTicketRechargeListener(SetData);
+        SetAdvertEnabled(false);
+        if (Full || Slot is not { } slot)
+        {
+            return;
+        }
+        slot.AddEvent(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
+        slot.Request();
+        // A slot that already holds an advert raises no loaded event.
+        if (slot.IsLoaded)
+        {
+            OnAdLoad();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Unhook();
+        RestoreSound();
+    }
+
+    public void SetData(int rTicketCount, long rSec)
+    {
+        if (!SceneObject.IsAlive())
+        {
+            return;
+        }
+        (shownCount, shownSeconds) = (rTicketCount, rSec);
+        StagePopupText.Show(txtTicketCount, rTicketCount);
+        if (!Full)
+        {
+            StagePopupText.Show(txtRechargeTime, TimeUtil.SetTimeInColon((int)rSec, TimeUtil.DISPLAY_TIMETYPE.NONE));
+            StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(BuyKey));
+            objBuyBtnGold?.SetActive(true);
+            StagePopupText.Show(txtBuyGold, Global._ticketCost);
+        }
+        else
+        {
+            StagePopupText.Show(txtRechargeTime, StagePopupText.Localised(FullTitleKey));
+            StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(FullKey));
+            objBuyBtnGold?.SetActive(false);
+            SetAdvertEnabled(false);
+        }
+    }
+
+    public void TimeUpdate(int rTicketCount, long rSec) => SetData(rTicketCount, rSec);
+
+    public void OnClickBuy()
+    {
+        if (requestPending || closed)
+        {
+            return;
+        }
+        PlayClick();
+        if (Full || StagePopupText.Gold < Global._ticketCost)
+        {
+            OnClose();
+            return;
+        }
+        requestPending = true;
+        NetworkShopRequests.Of(World).BuyItem(TicketItem, SuccessBuyTicket, ErrorBuyTicket);
+    }
+
+    public void OnClickShowAD()
+    {
+        if (requestPending || closed || Full || Slot is not { IsLoaded: true } slot)
+        {
+            return;
+        }
+        PlayClick();
+        SoundPlayer.Of(World).MuteAll();
+        muted = true;
+        slot.Show();
+    }
+
+    public void OnAdLoad() => SetAdvertEnabled(!Full && !requestPending && !closed);
+
+    public void UserEarnedRewardHandler()
+    {
+        rewardSuccess = true;
+        SetAdvertEnabled(false);
+    }
+
+    public void OnAdClose()
+    {
+        RestoreSound();
+        if (!rewardSuccess || closed)
+        {
+            Slot?.Request();
+            return;
+        }
+        rewardSuccess = false;
+        requestPending = true;
+        NetworkShopRequests.Of(World).AdvertItem(TicketItem, SuccessBuyTicket, ErrorBuyTicket);
+    }
+
+    public void SuccessBuyTicket(string recv, int resultCode)
+    {
+        requestPending = false;
+        StagePopupText.ApplyWallet(recv);
+        if (resultCode != StagePopupText.NothingSold && RetryEvent is not null)
+        {
+            OnRetryClose();
+        }
+        else
+        {
+            OnClose();
+        }
+    }
+
+    public void ErrorBuyTicket(string recv)
+    {
+        requestPending = false;
+        if (!Leave())
+        {
+            return;
+        }
+        StagePopupText.ShowError(StagePopupText.TicketError, CloseEvent);
+    }
+
+    /// <summary>Closes without a retry; whoever waits hears of it through <see cref="CloseEvent"/>.</summary>
+    public void OnClose()
+    {
+        if (Leave())
+        {
+            CloseEvent?.Invoke();
+        }
+    }
+
+    public void OnRetryClose()
+    {
+        if (Leave())
+        {
+            RetryEvent?.Invoke();
+        }
+    }
+
+    public override void OnClickClose() => OnClose();
+
+    public override Action<SceneObject>? CaptureReopenState()
+    {
+        var (count, seconds, close, retry) = (shownCount, shownSeconds, CloseEvent, RetryEvent);
+        return reopened =>
+        {
+            if (reopened.GetComponent<PopupTicketController>() is { } popup)
+            {
+                popup.SetData(count, seconds);
+                (popup.CloseEvent, popup.RetryEvent) = (close, retry);
+            }
+        };
+    }
+
+    /// <summary>Hands back the advert slot and the top bar and closes this popup; false when it had already gone.</summary>
+    private bool Leave()
+    {
+        if (closed)
+        {
+            return false;
+        }
+        closed = true;
+        Unhook();
+        if (World.TryGetService<IChapterSceneUi>(out var chapter))
+        {
+            chapter.UpdateUI();
+        }
+        PlayClick();
+        PopupManager.Instance.ClosePopup(this);
+        return true;
+    }
+
+    private void Unhook()
+    {
+        if (Slot is { } slot && slot.ClosedEvent == (Action)OnAdClose)
+        {
+            slot.SubEvent();
+        }
+    }
+
+    private void SetAdvertEnabled(bool enabled)
+    {
+        if (Button_ShowAD is not null)
+        {
+            Button_ShowAD.interactable = enabled && Slot is { IsLoaded: true };
+        }
+    }
+
+    private void RestoreSound()
+    {
+        if (muted)
+        {
+            muted = false;
+            SoundPlayer.Of(World).RestoreMutes();
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Mirevel.Engine;
+using Mirevel.Engine.Content;
+using Mirevel.Engine.Storage;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Popups.Stage;
+
+/// <summary>Small shared steps of the stage popups: numbers on labels, localised keys, the gold, the error popup.</summary>
+public static class StagePopupText
+{
+    public const string GoldKey = "Gold";
+    public const string ShopError = "Shop Error\ncode : 43222.";
+    public const string TicketError = "Shop Error\ncode : 421343.";
+    public const int NothingSold = 201;
+
+    public static int Gold => DataManager.GetIntData(GoldKey);
+
+    public static void Show(Label? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>Applies the wallet of a shop reply; false when the reply cannot be read.</summary>
+    public static bool ApplyWallet(string reply)
+    {
+        try
+        {
+            DataManager.SetShopReceiptData(JsonRecords.FromJson<ShopReceiptData>(reply));
+            return true;
+        }
+        catch (FormatException e)
+        {
+            World.Current.Log.Error("shop reply unreadable: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>A sprite by resource path; a missing one keeps what the image showed.</summary>
+    public static void SetSprite(Image? image, string path)
+    {
+        if (image is not null && path.Length > 0 && PrefabMan.Instance.RunTimeLoadSprite(path) is { } sprite)
+        {
+            image.sprite = sprite;
+        }
+    }
+
+    public static void Show(Label? label, int number) => Show(label, number.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The localisation table's text, else the content's text of that key, else the key itself.</summary>
+    public static string Localised(string key)
+    {
+        var text = LocalizationManager.Instance.getText(key);
+        if (text != LocalizationManager.NotFound)
+        {
+            return text;
+        }
+        return World.Current.TryGetService<TextTables>(out var texts) && texts.Text(key) is { } content ? content : key;
+    }
+
+    /// <summary>The error popup over the current one, which comes back after it; the action runs once it has closed.</summary>
+    public static void ShowError(string message, Action? afterClose)
+    {
+        var manager = PopupManager.Instance;
+        var error = manager.CreatePopup(PopupType.Popup_Error, true)?.GetComponent<PopupError>();
+        if (error is null)
+        {
+            manager.RunAfterClose(afterClose);
+            return;
+        }
+        error.SetInit(message, afterClose is null ? null : () => manager.RunAfterClose(afterClose));
+    }
+
+    /// <summary>The notice over the current popup, which comes back after it.</summary>
+    public static void ShowNotice(string text) =>
+        PopupManager.Instance.CreatePopup(PopupType.Popup_Notice, true)?.GetComponent<PopupNoticeController>()?.SetNotice(text, null);
+}
