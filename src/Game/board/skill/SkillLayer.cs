@@ -22,6 +22,8 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
     public SceneObject[] FxParticles = [];
 
     private ObjectPool? _ObjectPool;
+
+    private ObjectPool? Pool => _ObjectPool.IsAlive() ? _ObjectPool : _ObjectPool = GetComponent<ObjectPool>();
     private Routine? zoneRoutine;
     private Routine? touchRoutine;
     private Routine? closingRoutine;
@@ -60,7 +62,6 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
 
     protected override void OnStart()
     {
-        _ObjectPool = GetComponent<ObjectPool>();
         if (CoreTouchSystem.Instance is { } touch)
         {
             TouchReceiver receiver = OnTouchEvent;
@@ -341,7 +342,7 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
 
     private SkillTile? GetSkillTile(Cell cell)
     {
-        if (_ObjectPool?.AllocPooledObject() is not { } made)
+        if (Pool?.AllocPooledObject() is not { } made)
         {
             return null;
         }
@@ -450,9 +451,9 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
 
     private void Return(SkillTile tile)
     {
-        if (tile.IsAlive() && _ObjectPool is not null)
+        if (tile.IsAlive() && Pool is { } pool)
         {
-            _ObjectPool.DeallocPooledObject(tile.SceneObject);
+            pool.DeallocPooledObject(tile.SceneObject);
         }
     }
 
