@@ -258,7 +258,8 @@ public sealed partial class SkillLayer
                 return Bind(Instantiator.Instantiate(template, SceneObject), cell);
             }
         }
-        return null;
+        // Effects the scene does not list come from the resident effect bundle under the same name.
+        return BoardFx.Load(wanted) is { } loaded ? Bind(loaded, cell) : null;
     }
 
     private TileInfo Bind(SceneObject made, Cell cell)
