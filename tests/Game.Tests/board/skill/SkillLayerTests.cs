@@ -136,4 +136,39 @@ public sealed class SkillLayerTests : GameTest
         Assert.Equal(1, skills.Count(EmAction.ActivatedSkillFailed));
         Assert.Empty(skills.Spent);
     }
+    [Fact]
+    public void Zone_markers_look_usable_only_over_what_the_skill_can_act_on_and_a_marker_repeats_no_look()
+    {
+        skills.Select(EmAction.Pc_Skill_12);
+        var overBlock = skills.Layer.UsageTiles.Single(t => t.Location == new Cell(2, 1));
+        var overFloor = skills.Layer.UsageTiles.Single(t => t.Location == new Cell(4, 2));
+
+        Assert.Equal(SkillTile.LookZoneUsable, overBlock.Look);
+        Assert.Equal(SkillTile.LookZoneUnusable, overFloor.Look);
+
+        skills.Board.Actions.Clear();
+        overFloor.PlayAnmation(SkillTile.LookZoneUnusable);
+        Assert.Equal(0, skills.Count(EmAction.SyncAniSkillZone));
+        overFloor.PlayAnmation(SkillTile.LookZoneUsable);
+        Assert.Equal(1, skills.Count(EmAction.SyncAniSkillZone));
+
+        overFloor.PlayAnmation(SkillTile.LookHidden);
+        Assert.False(overFloor.SceneObject.ActiveSelf);
+        Assert.Equal(SkillTile.LookZoneUsable, overFloor.Look);
+    }
+
+    [Fact]
+    public void The_flag_skill_has_no_zone_and_resolves_on_the_first_release_over_a_block()
+    {
+        skills.Select(EmAction.Pc_Skill_06);
+        Assert.True(skills.Layer.IsCheckSkill);
+        Assert.Empty(skills.Layer.UsageTiles);
+
+        skills.Board.Click(new Cell(7, 3));
+        Assert.Equal([new Cell(7, 3)], Assert.Single(skills.Board.Heard(EmAction.Pc_Normal_MineFlag)).Cells);
+        skills.Seconds(0.55f);
+
+        Assert.Equal(1, skills.Count(EmAction.ReleaseSkill));
+        Assert.Equal([EmAction.Pc_Skill_06], skills.Spent);
+    }
 }
