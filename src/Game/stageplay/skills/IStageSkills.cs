@@ -18,6 +18,12 @@ public interface IStageSkills
 
     void OnClickMineFlagRelease();
 
+    /// <summary>A skill is being carried out; the special skill must wait, so its hold and gauge stay as they are.</summary>
+    bool IsSkillResolving { get; }
+
+    /// <summary>The special skill for the heroines that have it; false when refused because another skill resolves.</summary>
+    bool OnClickSpecialSkill(int characterId);
+
     /// <summary>Raised after every resolved skill; stage play starts its clock on it.</summary>
     event Action<EmAction>? SkillCompleted;
 }

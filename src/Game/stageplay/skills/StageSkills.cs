@@ -14,6 +14,8 @@ public sealed class StageSkills : Behaviour, IStageSkills
     private const string ClickSound = "effect_button_click_001";
     private const string ItemErrorText = "Item Error\ncode : 이 에러를 보시면 스샷부탁드립니다.\n";
     private const int FirstSkillItem = (int)ItemType.Skillitem1;
+    private const int FirstHeroine = 1;
+    private const int LastHeroine = 3;
 
     /// <summary>The HUD's skill item buttons in display order; button i holds item kind Skillitem1 + i.</summary>
     public List<SkillItemButton> _skillButtons = [];
@@ -145,6 +147,21 @@ public sealed class StageSkills : Behaviour, IStageSkills
     {
         World.Log.Info("OnClickMineFlag Release");
         BaseLayer.UpdateLayers(EmAction.Pc_Skill_06, -1);
+    }
+
+    public bool IsSkillResolving => TileUtility.SkillLayer is SkillLayer { IsActivatingSkill: true };
+
+    public bool OnClickSpecialSkill(int characterId)
+    {
+        if (IsSkillResolving)
+        {
+            return false;
+        }
+        if (characterId is >= FirstHeroine and <= LastHeroine)
+        {
+            BaseLayer.UpdateLayers(EmAction.Pc_Skill_15, -1);
+        }
+        return true;
     }
 
     private void SendUse(string item)

@@ -1,4 +1,5 @@
 using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay.Skills;
 
 namespace Mirevel.Game.Tests.Board.Skill;
 
@@ -102,10 +103,16 @@ public sealed class SkillLayerTests : GameTest
     [Fact]
     public void The_special_skill_is_refused_while_a_paid_skill_resolves_and_the_paid_one_still_lands()
     {
+        var controls = new Mirevel.Engine.SceneObject("Controls").AddComponent<StageSkills>();
         skills.Select(EmAction.Pc_Skill_12);
         skills.Board.Click(new Cell(4, 2));
+
+        Assert.True(controls.IsSkillResolving);
+        Assert.False(controls.OnClickSpecialSkill(1));
         skills.Select(EmAction.Pc_Skill_15);
         skills.Seconds(3);
+
+        Assert.False(controls.IsSkillResolving);
 
         Assert.Equal([EmAction.Pc_Skill_12], skills.Spent);
         Assert.Equal(1, skills.Count(EmAction.ActivatedSkill));
