@@ -178,4 +178,41 @@ public sealed class SkillLayerTests : GameTest
         Assert.Equal(1, skills.Count(EmAction.ReleaseSkill));
         Assert.Equal([EmAction.Pc_Skill_06], skills.Spent);
     }
+    [Fact]
+    public void A_skill_chosen_while_she_walks_stops_her_and_shows_the_zone_where_she_stopped()
+    {
+        skills.Board.Click(new Cell(7, 0));
+        for (var i = 0; i < 120 && skills.Board.Heroine.Location == Home; i++)
+        {
+            Step(1);
+        }
+        Assert.True(skills.Board.Heroine.IsMoveing());
+
+        skills.Select(EmAction.Pc_Skill_12);
+        Assert.Empty(skills.Layer.UsageTiles);
+        skills.Seconds(0.25f);
+
+        var stopped = skills.Board.Heroine.Location;
+        Assert.NotEqual(Home, stopped);
+        Assert.False(skills.Board.Heroine.IsMoveing());
+        Assert.Equal(TileUtility.GetSquareShapeArea(stopped, 1).OrderBy(c => c.X).ThenBy(c => c.Y),
+            skills.Layer.UsageTiles.Select(t => t.Location).OrderBy(c => c.X).ThenBy(c => c.Y));
+    }
+
+    [Fact]
+    public void A_second_press_during_the_stop_wait_ends_in_a_cancelled_aim()
+    {
+        skills.Board.Click(new Cell(7, 0));
+        Step(20);
+
+        skills.Select(EmAction.Pc_Skill_12);
+        skills.Select(EmAction.Pc_Skill_12);
+        Assert.True(skills.Layer.IsCheckSkill);
+        Assert.Empty(skills.Layer.UsageTiles);
+        skills.Seconds(0.25f);
+
+        Assert.False(skills.Layer.IsCheckSkill);
+        Assert.Equal(1, skills.Count(EmAction.ReleaseSkill));
+        Assert.Empty(skills.Spent);
+    }
 }
