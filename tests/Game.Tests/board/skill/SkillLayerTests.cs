@@ -215,4 +215,29 @@ public sealed class SkillLayerTests : GameTest
         Assert.Equal(1, skills.Count(EmAction.ReleaseSkill));
         Assert.Empty(skills.Spent);
     }
+    [Fact]
+    public void The_marking_skill_flags_the_covered_mines_around_her_and_nothing_else()
+    {
+        skills.Select(EmAction.Pc_Skill_04);
+        skills.Board.Click(new Cell(4, 2));
+        skills.Seconds(2.5f);
+
+        Assert.Equal([EmAction.Pc_Skill_04], skills.Spent);
+        Assert.True(skills.Board.Harness.Cell(2, 3).IsMineFlag);
+        Assert.False(skills.Board.Harness.Cell(2, 1).IsMineFlag);
+        Assert.False(skills.Board.Harness.Cell(6, 3).IsMineFlag);
+        Assert.Equal(1, skills.Count(EmAction.ReleaseSkill));
+    }
+
+    [Fact]
+    public void The_smash_clears_the_blocks_and_mines_around_her()
+    {
+        skills.Select(EmAction.Pc_Skill_12);
+        skills.Board.Click(new Cell(4, 2));
+        skills.Seconds(3.5f);
+
+        Assert.False(skills.Board.Harness.Cell(2, 1).IsBlock);
+        Assert.False(skills.Board.Harness.Cell(2, 3).IsMine);
+        Assert.True(skills.Board.Harness.Cell(6, 3).IsBlock);
+    }
 }
