@@ -87,7 +87,10 @@ public sealed partial class PlayerLayer : BaseLayer, ICameraLookListener
         }
         if (PlayerTile.IsSkillStepOne(type) && type != EmAction.Pc_Skill_06_Step1)
         {
-            heroine.UpdateTile(type, tid, AimsAtOwnCell(type) ? heroine.Location : TouchedHandle()?.Location ?? first);
+            var at = AimsAtOwnCell(type) ? heroine.Location
+                : IsWarpSkill(type) && first is { } checkedCell ? checkedCell
+                : TouchedHandle()?.Location ?? first;
+            heroine.UpdateTile(type, tid, at);
             return;
         }
         heroine.UpdateTile(type, tid, first);
@@ -97,6 +100,9 @@ public sealed partial class PlayerLayer : BaseLayer, ICameraLookListener
     private static bool AimsAtOwnCell(EmAction type) =>
         type is EmAction.Pc_Skill_10_Step1 or EmAction.Pc_Skill_11_Step1 or EmAction.Pc_Skill_12_Step1
             or EmAction.Pc_Skill_13_Step1 or EmAction.Pc_Skill_15_Step1;
+
+    // The warps land on the cell the skill layer checked; the pointer may have slipped onto a mine or a wall since.
+    private static bool IsWarpSkill(EmAction type) => type is EmAction.Pc_Skill_03_Step1 or EmAction.Pc_Skill_14_Step1;
 
     private void CreatePlayer(int tid, Cell cell)
     {
