@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Popups.Stage;
 
@@ -9,7 +10,7 @@ namespace Mirevel.Game.Popups.Stage;
 /// What the three continue popups share: the crying heroine, the cost, the continue and give-up buttons; every
 /// answer runs once, and the close button and the back key give up.
 /// </summary>
-public abstract class ContinuePopup : BasePopup
+public abstract class ContinuePopup : BasePopup, IStageResultPopup
 {
     public const string DisabledTrigger = "Disabled";
 
@@ -128,5 +129,13 @@ public abstract class ContinuePopup : BasePopup
         {
             animator.SetTrigger(DisabledTrigger);
         }
+    }
+
+    /// <summary>Fills the offer and binds its answers; called again when the popup comes back from under another.</summary>
+    public virtual void Bind(StageResultBinding binding)
+    {
+        SetData(binding.Kind, binding.Bag ?? new FSVariant());
+        PlayOn = binding.PlayOnEvent;
+        GiveUpEvent = binding.GiveUpEvent;
     }
 }

@@ -1,10 +1,11 @@
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Popups.Stage;
 
 /// <summary>A stage popup whose buttons answer once: the first press closes it and runs its callback, later presses do nothing.</summary>
-public abstract class OneAnswerPopup : BasePopup
+public abstract class OneAnswerPopup : BasePopup, IStageResultPopup
 {
     private bool answered;
 
@@ -43,4 +44,7 @@ public abstract class OneAnswerPopup : BasePopup
             CopyCallbacksTo(popup);
         }
     };
+
+    /// <summary>Binds the answers this popup offers.</summary>
+    public abstract void Bind(StageResultBinding binding);
 }

@@ -1,6 +1,6 @@
 using Mirevel.Engine.UI;
-
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Popups.Stage;
 
@@ -38,4 +38,6 @@ public sealed class PopupBombEnd : OneAnswerPopup
             popup.SetData(shown, null);
         }
     }
+
+    public override void Bind(StageResultBinding binding) => GiveUpEvent = binding.GiveUpEvent;
 }

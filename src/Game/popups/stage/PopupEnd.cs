@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Popups.Stage;
 
@@ -27,5 +28,11 @@ public sealed class PopupEnd : OneAnswerPopup
             (popup.EndGameEvent, popup.RetryEvent) = (EndGameEvent, RetryEvent);
             popup.SetData(ResultPopupType.EndGame, null);
         }
+    }
+
+    public override void Bind(StageResultBinding binding)
+    {
+        EndGameEvent = binding.EndGameEvent;
+        RetryEvent = binding.RetryEvent;
     }
 }

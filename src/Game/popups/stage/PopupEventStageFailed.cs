@@ -1,3 +1,4 @@
+using Mirevel.Game.StagePlay;
 namespace Mirevel.Game.Popups.Stage;
 
 /// <summary>An event stage ran out of hearts: back to the lobby.</summary>
@@ -16,4 +17,6 @@ public sealed class PopupEventStageFailed : OneAnswerPopup
             popup.EndGameEvent = EndGameEvent;
         }
     }
+
+    public override void Bind(StageResultBinding binding) => EndGameEvent = binding.EndGameEvent;
 }

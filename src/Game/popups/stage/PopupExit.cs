@@ -1,3 +1,4 @@
+using Mirevel.Game.StagePlay;
 namespace Mirevel.Game.Popups.Stage;
 
 /// <summary>The player asked to leave mid-stage: give up, or play on.</summary>
@@ -19,5 +20,11 @@ public sealed class PopupExit : OneAnswerPopup
         {
             (popup.GiveUpEvent, popup.PlayOnEvent) = (GiveUpEvent, PlayOnEvent);
         }
+    }
+
+    public override void Bind(StageResultBinding binding)
+    {
+        GiveUpEvent = binding.GiveUpEvent;
+        PlayOnEvent = binding.PlayOnEvent is { } playOn ? () => playOn(binding.Kind, 0) : binding.CloseEvent;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.UI;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Popups.Stage;
@@ -171,5 +172,11 @@ public sealed class PopupOutoflives : ContinuePopup
             muted = false;
             SoundPlayer.Of(World).RestoreMutes();
         }
+    }
+
+    public override void Bind(StageResultBinding binding)
+    {
+        base.Bind(binding);
+        CloseEvent = binding.CloseEvent;
     }
 }

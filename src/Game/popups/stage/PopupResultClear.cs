@@ -13,7 +13,7 @@ using Mirevel.Game.TB;
 namespace Mirevel.Game.Popups.Stage;
 
 /// <summary>The stage-clear result: the heroine's clear motion, the stars, the coins, the hearts and bomb left, the rewards.</summary>
-public sealed class PopupResultClear : BasePopup
+public sealed class PopupResultClear : BasePopup, IStageResultPopup
 {
     public const string ClearSound = "game_stage_clear_002";
     public const string StarSound = "effect_gold_get_001";
@@ -250,5 +250,12 @@ public sealed class PopupResultClear : BasePopup
         {
             sound.PlaySFXSound(name, SfxChannel);
         }
+    }
+
+    public void Bind(StageResultBinding binding)
+    {
+        SetData(binding.StageType, binding.Kind, binding.Bag ?? new FSVariant());
+        EndGameEvent = binding.EndGameEvent;
+        RetryEvent = binding.RetryEvent;
     }
 }

@@ -11,7 +11,7 @@ namespace Mirevel.Game.Popups.Stage;
 /// The tickets held and the time to the next, one ticket for gold or for a watched advert. Every way out that does
 /// not retry runs <see cref="CloseEvent"/>, so a stage waiting on the answer always gets one.
 /// </summary>
-public sealed class PopupTicketController : BasePopup
+public sealed class PopupTicketController : BasePopup, IStageResultPopup
 {
     public const string TicketItem = "Ticket";
     public const string FullTitleKey = "LKP3";
@@ -238,5 +238,11 @@ public sealed class PopupTicketController : BasePopup
             muted = false;
             SoundPlayer.Of(World).RestoreMutes();
         }
+    }
+
+    public void Bind(StageResultBinding binding)
+    {
+        RetryEvent = binding.RetryEvent;
+        CloseEvent = binding.CloseEvent;
     }
 }

@@ -67,6 +67,7 @@ public sealed partial class GameSceneRoot
                 break;
             case EmAction.ReleaseSkill:
                 Hud?.ResetSkillUI();
+                Skills?.UpdateSkillUI();
                 break;
             case EmAction.TutorialEnd:
                 World.Log.Info("튜터리얼 종료");

@@ -6,6 +6,7 @@ using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.StagePlay;

@@ -89,6 +89,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         World.SetService<IStageHud>(this);
         World.SetService<IGameScoreReceiver>(this);
         World.SetService<IStageCounterSource>(this);
+        World.SetService<Popups.Stage.IStagePopupHost>(this);
         BindBoard();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
@@ -145,6 +146,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         clearsInfoList = oriClearInfo?.GetClearInfoList() ?? [];
         CurrStep = STAGESTEP.LOADING_END;
         SetUpPlayer();
+        Skills?.InitSkillButtons();
         var hud = Hud;
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
         hud?.InitStagePanel(LobbyStageManager.Instance.DISPLAY_STAGE_ID, oriClearInfo);

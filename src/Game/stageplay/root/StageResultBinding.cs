@@ -1,4 +1,5 @@
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.StagePlay;

@@ -1,5 +1,6 @@
 using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using static Mirevel.Game.StagePlay.GameSceneRoot.STAGESTEP;
