@@ -121,7 +121,11 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
 
     protected override void OnDestroy()
     {
-        Player.LifeChange -= LiefChangeAction;
+        // While the application quits the player state is already gone.
+        if (PlayerManager.HasInstance)
+        {
+            Player.LifeChange -= LiefChangeAction;
+        }
         if (ReferenceEquals(instance, this))
         {
             instance = null;
