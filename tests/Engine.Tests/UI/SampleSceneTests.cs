@@ -16,7 +16,7 @@ public sealed class SampleSceneTests
 
         using (var closed = SampleScene.Render(ui.World))
         {
-            SampleScene.Save(closed, "/tmp/mirevel_ui_closed.png");
+            SampleScene.Save(closed, Path.Combine(Path.GetTempPath(), "mirevel_ui_closed.png"));
             Assert.Equal(SampleScene.Cream, closed.GetPixel(640, 360 - 30));
             // The meter is filled 60% from the left.
             Assert.Equal(SampleScene.Teal, closed.GetPixel(540, 580));
@@ -27,7 +27,7 @@ public sealed class SampleSceneTests
         ui.Click(ScreenOf(scene.Dropdown.SceneObject) - new Vector2(640f, 360f));
         Assert.True(scene.Dropdown.IsExpanded);
         using var open = SampleScene.Render(ui.World);
-        SampleScene.Save(open, "/tmp/mirevel_ui_open.png");
+        SampleScene.Save(open, Path.Combine(Path.GetTempPath(), "mirevel_ui_open.png"));
 
         ui.Click(ScreenOf(scene.Dropdown.Items[1].SceneObject) - new Vector2(640f, 360f));
         Assert.False(scene.Dropdown.IsExpanded);
