@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 
@@ -49,5 +50,12 @@ public sealed class UI_InternetSign : Behaviour
 
     protected override void OnWake() => _AniRoot?.SceneObject.SetActive(false);
 
-    protected override void OnStart() => InvokeRepeating(nameof(SignProcess), FirstCheckSeconds, CheckSeconds);
+    protected override void OnStart()
+    {
+        // A host configured with no game server has no connection to watch.
+        if (World.Host.Get<GameSettings>() is not null)
+        {
+            InvokeRepeating(nameof(SignProcess), FirstCheckSeconds, CheckSeconds);
+        }
+    }
 }
