@@ -90,6 +90,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         World.SetService<IGameScoreReceiver>(this);
         World.SetService<IStageCounterSource>(this);
         World.SetService<Popups.Stage.IStagePopupHost>(this);
+        World.SetService<Hud.IStageHudHost>(this);
         BindBoard();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
@@ -122,9 +123,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
     protected override void OnDestroy()
     {
         // While the application quits the player state is already gone.
-        if (PlayerManager.HasInstance)
+        if (PlayerManager.HasInstance && PlayerManager.Instance is { } player)
         {
-            Player.LifeChange -= LiefChangeAction;
+            player.LifeChange -= LiefChangeAction;
         }
         if (ReferenceEquals(instance, this))
         {

@@ -26,9 +26,12 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         hearts.Init(PlayerManager.Instance.LIFE, PlayerManager.Instance.MAXLIFE, null);
         gauge.SetEnergyStep();
         gauge.Init();
-        gauge.ChargeMushroomEnergy(4);
         coins.Init();
         flights.Init();
+        // The stage's controller sets the HUD up and hides it under the mission paper; charge and heart loss come in play.
+        play.Settle();
+        play.Host.StepSeconds(4);
+        gauge.ChargeMushroomEnergy(4);
         hearts.SetHp(2);
         play.Settle();
 
