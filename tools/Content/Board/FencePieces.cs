@@ -13,58 +13,10 @@ public static class FencePieces
     /// <summary>The row a fence with open floor on all eight sides takes.</summary>
     public const int AllOpenRow = 30;
 
-    private const int Open = 1;
+    private const int Open = Mirevel.Game.Board.FenceTile.FenceTextureCode.Open;
 
-    /// <summary>0 closed, 1 open, 2 either; columns (x-1, y-1), (x, y-1), (x+1, y-1), (x-1, y), (x+1, y), (x-1, y+1), (x, y+1), (x+1, y+1).</summary>
-    public static readonly int[][] Rows =
-    [
-        [0, 0, 0, 0, 0, 1, 0, 0],
-        [0, 0, 0, 0, 0, 0, 0, 1],
-        [1, 0, 0, 0, 0, 0, 0, 0],
-        [0, 0, 1, 0, 0, 0, 0, 0],
-        [0, 0, 0, 0, 0, 2, 1, 2],
-        [2, 1, 2, 0, 0, 0, 0, 0],
-        [1, 0, 1, 0, 0, 1, 0, 1],
-        [2, 1, 2, 0, 0, 2, 1, 2],
-        [0, 0, 0, 0, 0, 1, 0, 1],
-        [0, 0, 1, 0, 0, 0, 0, 1],
-        [1, 0, 1, 0, 0, 0, 0, 0],
-        [1, 0, 0, 0, 0, 1, 0, 0],
-        [1, 0, 0, 0, 0, 0, 0, 1],
-        [0, 0, 1, 0, 0, 1, 0, 0],
-        [1, 0, 0, 0, 0, 1, 0, 1],
-        [0, 0, 1, 0, 0, 1, 0, 1],
-        [1, 0, 1, 0, 0, 0, 0, 1],
-        [1, 0, 1, 0, 0, 1, 0, 0],
-        [0, 0, 1, 0, 0, 2, 1, 2],
-        [2, 1, 2, 0, 0, 1, 0, 0],
-        [2, 1, 2, 0, 0, 0, 0, 1],
-        [1, 0, 0, 0, 0, 2, 1, 2],
-        [1, 0, 1, 0, 0, 2, 1, 2],
-        [2, 1, 2, 0, 0, 1, 0, 1],
-        [0, 0, 2, 0, 1, 0, 0, 2],
-        [2, 0, 0, 1, 0, 2, 0, 0],
-        [0, 0, 2, 0, 1, 2, 1, 2],
-        [2, 1, 2, 0, 1, 0, 0, 2],
-        [2, 1, 2, 1, 0, 2, 0, 0],
-        [2, 0, 0, 1, 0, 2, 1, 2],
-        [2, 1, 2, 1, 1, 2, 1, 2],
-        [2, 0, 2, 1, 1, 2, 0, 2],
-        [2, 1, 2, 1, 0, 2, 1, 2],
-        [2, 0, 2, 1, 1, 2, 1, 2],
-        [2, 1, 2, 0, 1, 2, 1, 2],
-        [2, 1, 2, 1, 1, 2, 0, 2],
-        [2, 0, 0, 1, 0, 2, 0, 1],
-        [1, 0, 2, 0, 1, 0, 0, 2],
-        [0, 0, 2, 0, 1, 1, 0, 2],
-        [2, 0, 1, 1, 0, 2, 0, 0],
-        [2, 0, 1, 1, 0, 2, 0, 1],
-        [1, 0, 2, 0, 1, 1, 0, 2],
-        [2, 1, 2, 1, 0, 2, 0, 1],
-        [2, 0, 1, 1, 0, 2, 1, 2],
-        [1, 0, 2, 0, 1, 2, 1, 2],
-        [2, 1, 2, 0, 1, 1, 0, 2]
-    ];
+    /// <summary>The game's own piece table, so a picture is drawn for exactly the row a fence cell picks.</summary>
+    public static int[][] Rows => Mirevel.Game.Board.FenceTile.FenceTextureCode.List;
 
     public static string ArtName(int row) => TemplateWriter.FencePieceSprite(row);
 

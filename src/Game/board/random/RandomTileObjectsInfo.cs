@@ -6,29 +6,14 @@ namespace Mirevel.Game.Board;
 /// <summary>The placement rules read from a JSON array instead of the binary table: row id, then tile id, to its entry.</summary>
 public sealed class RandomTileObjectsInfo : BasesInfo<RandomTileObjectInfo>
 {
-    private readonly Dictionary<int, Dictionary<int, RandomTileObjectInfoItem>> _itemDic = [];
+    private readonly Dictionary<int, Dictionary<int, RandomTileObjectInfoItem>> _itemDic;
 
     /// <summary>Rows in array order; a repeated id is dropped. Without an array the table is empty.</summary>
     public RandomTileObjectsInfo(JsonNode? _data)
     {
         jsonData = _data;
-        foreach (var element in JsonRow.Elements(_data))
-        {
-            if (JsonRow.Convert<RandomTileObjectInfo>(element) is { } row)
-            {
-                AddInfo(row.Id, row);
-            }
-        }
-        foreach (var (id, row) in infoDictionary)
-        {
-            var index = new Dictionary<int, RandomTileObjectInfoItem>();
-            foreach (var (tile, target, percent, count) in Entries(row))
-            {
-                // The first entry for a tile id wins.
-                index.TryAdd(tile, new RandomTileObjectInfoItem { Target_Id = target, Value_Per = percent, Value_Int = count });
-            }
-            _itemDic[id] = index;
-        }
+        _itemDic = RandomTableRows.Read(_data, this, row => row.Id, row => Entries(row).Select(entry =>
+            (entry.Tile, new RandomTileObjectInfoItem { Target_Id = entry.Target, Value_Per = entry.Percent, Value_Int = entry.Count })));
     }
 
     /// <summary>The entry of that tile id in that row; all zeros, which converts nothing, when there is none.</summary>

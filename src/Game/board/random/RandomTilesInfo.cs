@@ -6,39 +6,23 @@ namespace Mirevel.Game.Board;
 /// <summary>The block distributions read from a JSON array instead of the binary table: row id, then tile id, to its entry.</summary>
 public sealed class RandomTilesInfo : BasesInfo<RandomTileInfo>
 {
-    private readonly Dictionary<int, Dictionary<int, RandomTileInfoItem>> _randomItemDic = [];
+    private readonly Dictionary<int, Dictionary<int, RandomTileInfoItem>> _randomItemDic;
 
     /// <summary>Rows in array order; a repeated id is dropped. Without an array the table is empty.</summary>
     public RandomTilesInfo(JsonNode? _data)
     {
         jsonData = _data;
-        foreach (var element in JsonRow.Elements(_data))
+        _randomItemDic = RandomTableRows.Read(_data, this, row => row.Id, row => Entries(row).Select(entry => (entry.Tile, new RandomTileInfoItem
         {
-            if (JsonRow.Convert<RandomTileInfo>(element) is { } row)
-            {
-                AddInfo(row.Id, row);
-            }
-        }
-        foreach (var (id, row) in infoDictionary)
-        {
-            var index = new Dictionary<int, RandomTileInfoItem>();
-            foreach (var (tile, first, second, third, custom1, count1, custom2, count2) in Entries(row))
-            {
-                // The first entry for a tile id wins.
-                index.TryAdd(tile, new RandomTileInfoItem
-                {
-                    TileData_Tile_Id = tile,
-                    Tile1_Value = first,
-                    Tile2_Value = second,
-                    Tile3_Value = third,
-                    CustumBlock1 = custom1,
-                    CustumBlock1_Value = count1,
-                    CustumBlock2 = custom2,
-                    CustumBlock2_Value = count2,
-                });
-            }
-            _randomItemDic[id] = index;
-        }
+            TileData_Tile_Id = entry.Tile,
+            Tile1_Value = entry.First,
+            Tile2_Value = entry.Second,
+            Tile3_Value = entry.Third,
+            CustumBlock1 = entry.Custom1,
+            CustumBlock1_Value = entry.Count1,
+            CustumBlock2 = entry.Custom2,
+            CustumBlock2_Value = entry.Count2,
+        })));
     }
 
     /// <summary>The entry of that tile id in that row; all zeros when there is none.</summary>
