@@ -4,11 +4,10 @@ using Mirevel.Engine;
 namespace Mirevel.Game.Board.MapInfo;
 
 /// <summary>An ellipse kept as the outline of the polygon collider on the same object.</summary>
-public sealed class EllipseCollider2D : Behaviour
+public sealed class EllipseCollider2D : CustomCollider2D
 {
     private const float FullTurn = 360f;
 
-    public int smoothness = 24;
     public float radiusX;
     public float radiusY;
     public float rotation;
