@@ -10,24 +10,31 @@ public sealed class LocalServer : IDisposable
     private const string DatabaseFile = "accounts.db";
     private readonly RunningServer server;
 
-    private LocalServer(RunningServer server)
+    private LocalServer(RunningServer server, string databasePath)
     {
         this.server = server;
+        DatabasePath = databasePath;
         Settings = new GameSettings(server.Address, server.Key, server.Vector);
     }
 
     /// <summary>What the game needs to reach it; the key and vector never leave the process.</summary>
     public GameSettings Settings { get; }
 
+    /// <summary>The accounts file, for tools that check what the server holds.</summary>
+    public string DatabasePath { get; }
+
     /// <summary>Starts the server on accounts kept in the data folder, selling at the content's table prices; it listens before this returns.</summary>
     public static LocalServer Start(string dataFolder, string? contentFolder = null)
     {
         var folder = Directory.CreateDirectory(Path.Combine(dataFolder, ServerFolder)).FullName;
-        return new LocalServer(AccountServer.Start(new ServerOptions
-        {
-            DatabasePath = Path.Combine(folder, DatabaseFile),
-            Prices = contentFolder is null ? ShopPrices.Standard : TablePrices.From(contentFolder),
-        }));
+        var database = Path.Combine(folder, DatabaseFile);
+        return new LocalServer(
+            AccountServer.Start(new ServerOptions
+            {
+                DatabasePath = database,
+                Prices = contentFolder is null ? ShopPrices.Standard : TablePrices.From(contentFolder),
+            }),
+            database);
     }
 
     public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();

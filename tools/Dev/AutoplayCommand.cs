@@ -29,7 +29,12 @@ public static class AutoplayCommand
         var peek = new Option<bool>("--peek") { Description = "know where the mines are" };
         var window = new Option<bool>("--window") { Description = "play in the real window to watch" };
         var frames = new Option<int>("--frames") { Description = "give up after this many frames per stage", DefaultValueFactory = _ => DefaultFrames };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames };
+        var ending = new Option<string>("--ending")
+        {
+            Description = "steer to one ending: clear|goal|hearts|timebomb|turnbomb|giveup|challenge; signs in to the local server and compares the wallets",
+        };
+        var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave", DefaultValueFactory = _ => "leave" };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames, ending, then };
         command.SetAction(parse =>
         {
             int[] stages = parse.GetValue(campaign) ? CampaignStages : parse.GetValue(stage) is { } one ? [one] : [];
@@ -38,11 +43,25 @@ public static class AutoplayCommand
                 Console.Error.WriteLine("give --stage ID or --campaign");
                 return 2;
             }
-            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window));
+            if (!TryParse<AutoplayEnding>(parse.GetValue(ending) ?? "any", out var steer) || !TryParse<AutoplayAnswer>(parse.GetValue(then) ?? "leave", out var answer))
+            {
+                Console.Error.WriteLine("unknown --ending or --then");
+                return 2;
+            }
+            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer);
             var results = stages.Select(s => Play(new BootOptions(), s, settings)).ToList();
             foreach (var result in results)
             {
+                if (result.ProfileWallet.Length > 0)
+                {
+                    Console.WriteLine($"profile: {result.ProfileWallet}");
+                    Console.WriteLine($"server:  {result.ServerWallet}");
+                }
                 Console.WriteLine(result.Figures());
+            }
+            if (steer != AutoplayEnding.Any)
+            {
+                return results.All(r => r.WalletsAgree && r.Result is not (AutoplayResult.Stuck or AutoplayResult.Timeout)) ? 0 : 1;
             }
             var cleared = results.Count(r => r.IsCleared);
             if (results.Count > 1)
@@ -55,6 +74,9 @@ public static class AutoplayCommand
         });
         return command;
     }
+
+    private static bool TryParse<T>(string text, out T value) where T : struct, Enum =>
+        Enum.TryParse(text.Replace("-", "", StringComparison.Ordinal), ignoreCase: true, out value);
 
     /// <summary>One stage on a throw-away profile with its own local server, headless or in the window.</summary>
     public static AutoplayResult Play(BootOptions boot, int stage, AutoplaySettings settings)
@@ -78,18 +100,18 @@ public static class AutoplayCommand
         using var host = new HeadlessHost(
             seed: (ulong)settings.Seed, dataFolder: profile, failOnErrors: false, services: services => services.Register(server.Settings));
         host.World.Log.ConsoleLevel = LogLevel.Error;
-        StartStage(host.World, boot, stage);
-        var player = Autoplayer.Install(host.World, stage, settings.Peek, settings.Frames);
-        while (player.Result is null)
+        var (player, account) = Begin(host.World, boot, stage, settings, server);
+        while (player.Result is null && account?.Failure is null)
         {
             host.Step();
         }
-        return WithErrors(player.Result, host.World);
+        return WithErrors(Finish(player, account, stage), host.World);
     }
 
     private static AutoplayResult PlayInWindow(BootOptions boot, int stage, AutoplaySettings settings, string profile, LocalServer server)
     {
         Autoplayer? player = null;
+        AutoplayAccount? account = null;
         World? played = null;
         var options = new WindowOptions
         {
@@ -101,11 +123,10 @@ public static class AutoplayCommand
         {
             played = world;
             SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-            StartStage(world, boot, stage);
-            player = Autoplayer.Install(world, stage, settings.Peek, settings.Frames);
+            (player, account) = Begin(world, boot, stage, settings, server);
             world.AddSystem(FramePhase.AfterLateUpdate, () =>
             {
-                if (player.Result is not null)
+                if (player.Result is not null || account?.Failure is not null)
                 {
                     world.Quit();
                 }
@@ -116,14 +137,47 @@ public static class AutoplayCommand
             Console.Error.WriteLine("no display to open the window on; play headless without --window");
         }
         // A window closed by hand ends the play unfinished.
-        var result = player?.Result ?? new AutoplayResult(stage, AutoplayResult.Timeout, 0, 0, 0, 0);
+        if (player is null)
+        {
+            return new AutoplayResult(stage, AutoplayResult.Timeout, 0, 0, 0, 0);
+        }
+        var result = Finish(player, account, stage);
         return played is null ? result : WithErrors(result, played);
     }
 
-    /// <summary>The tables load as the start scene would load them, the player record is a first run's, and the stage scene builds the stage.</summary>
-    private static void StartStage(World world, BootOptions boot, int stage)
+    /// <summary>
+    /// A plain run opens the stage at once on a first run's record; a steered run signs in to the server first and
+    /// enters with a ticket, so its wallet can be compared afterwards.
+    /// </summary>
+    private static (Autoplayer Player, AutoplayAccount? Account) Begin(World world, BootOptions boot, int stage, AutoplaySettings settings, LocalServer server)
     {
-        GameBoot.Boot(world, new BootOptions { ContentFolder = boot.ContentFolder, Language = boot.Language, FirstScene = SceneController.InGameSceneName });
+        var steered = settings.Ending != AutoplayEnding.Any;
+        StartStage(world, boot, stage, steered ? SceneController.EmptySceneName : SceneController.InGameSceneName);
+        var account = steered ? AutoplayAccount.Install(world, server.DatabasePath) : null;
+        return (Autoplayer.Install(world, stage, settings.Peek, settings.Frames, settings.Ending, settings.Then), account);
+    }
+
+    private static AutoplayResult Finish(Autoplayer player, AutoplayAccount? account, int stage)
+    {
+        var result = player.Result ?? new AutoplayResult(stage, AutoplayResult.Stuck, 0, 0, 0, 0);
+        if (account is null)
+        {
+            return result;
+        }
+        if (account.Failure is not null)
+        {
+            Console.Error.WriteLine($"stage {stage}: {account.Failure}");
+            return result with { Result = AutoplayResult.Stuck };
+        }
+        var (profile, server) = account.Compare();
+        var trail = string.Join(',', player.Popups.Trail) + (player.Popups.LastClick is { } click ? ";last=" + click : "");
+        return result with { Trail = trail, ProfileWallet = profile, ServerWallet = server };
+    }
+
+    /// <summary>The tables load as the start scene would load them, the player record is a first run's, and the stage scene builds the stage.</summary>
+    private static void StartStage(World world, BootOptions boot, int stage, string firstScene)
+    {
+        GameBoot.Boot(world, new BootOptions { ContentFolder = boot.ContentFolder, Language = boot.Language, FirstScene = firstScene });
         TableAssets.Source = BundleLoader.CachedBytes;
         if (!InfoManager.Instance.InitInfo())
         {

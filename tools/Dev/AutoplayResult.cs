@@ -9,10 +9,22 @@ public sealed record AutoplayResult(int Stage, string Result, int Digs, int Flag
     public const string Stuck = "stuck";
     public const string Dead = "dead";
     public const string Timeout = "timeout";
+    public const string Left = "left";
+    public const string Retried = "retried";
 
     public bool IsCleared => Result == Cleared;
 
+    /// <summary>The result popups in the order they opened, and the last button clicked.</summary>
+    public string Trail { get; init; } = "";
+
+    /// <summary>Gold, tickets and items in the profile and in the server's account after the run; empty when not compared.</summary>
+    public string ProfileWallet { get; init; } = "";
+
+    public string ServerWallet { get; init; } = "";
+
+    public bool WalletsAgree => ProfileWallet == ServerWallet;
+
     public string Figures() => string.Create(
         CultureInfo.InvariantCulture,
-        $"stage={Stage} result={Result} digs={Digs} flags={Flags} guesses={Guesses} frames={Frames} goal={(AtGoal ? 1 : 0)} spins={Spins}");
+        $"stage={Stage} result={Result} digs={Digs} flags={Flags} guesses={Guesses} frames={Frames} goal={(AtGoal ? 1 : 0)} spins={Spins}{(Trail.Length > 0 ? " popups=" + Trail : "")}");
 }

@@ -4,7 +4,10 @@ using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Board;
 
+using Mirevel.Engine.UI;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
@@ -30,6 +33,11 @@ public sealed class Autoplayer
     private readonly int stage;
     private readonly bool peek;
     private readonly int maxFrames;
+    private readonly AutoplayEnding ending;
+    private readonly AutoplayPopups popups;
+    private readonly AutoplayAnswer then;
+    private GameSceneRoot? firstRoot;
+    private int optionClicks;
     private readonly List<(int Frame, InputEvent Event)> pending = [];
     private readonly HashSet<(char Kind, Cell Cell)> tried = [];
     private readonly HashSet<Cell> switched = [];
@@ -43,21 +51,31 @@ public sealed class Autoplayer
     private int guesses;
     private int spins;
 
-    private Autoplayer(World world, int stage, bool peek, int maxFrames)
+    private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then)
     {
         this.world = world;
         this.stage = stage;
         this.peek = peek;
         this.maxFrames = maxFrames;
+        this.ending = ending;
+        this.then = then;
+        popups = new AutoplayPopups(world, then);
     }
+
+    /// <summary>The popups the run went through, and its last click.</summary>
+    public AutoplayPopups Popups => popups;
+
+    /// <summary>The way the stage is steered to end, until a continue hands it back to plain play.</summary>
+    private AutoplayEnding Steering => popups.PlayedOn ? AutoplayEnding.Any : ending;
 
     /// <summary>The outcome once play has ended; none while it goes on.</summary>
     public AutoplayResult? Result { get; private set; }
 
     /// <summary>Starts playing the stage the world is building; the player acts at the end of each frame.</summary>
-    public static Autoplayer Install(World world, int stage, bool peek, int maxFrames)
+    public static Autoplayer Install(
+        World world, int stage, bool peek, int maxFrames, AutoplayEnding ending = AutoplayEnding.Any, AutoplayAnswer then = AutoplayAnswer.Leave)
     {
-        var player = new Autoplayer(world, stage, peek, maxFrames);
+        var player = new Autoplayer(world, stage, peek, maxFrames, ending, then);
         world.AddSystem(FramePhase.AfterLateUpdate, player.Tick);
         return player;
     }
@@ -74,6 +92,15 @@ public sealed class Autoplayer
             End(AutoplayResult.Timeout);
             return;
         }
+        if (ending != AutoplayEnding.Any && Answered() is { } outcome)
+        {
+            End(outcome);
+            return;
+        }
+        if (ending != AutoplayEnding.Any && popups.Tick())
+        {
+            return;
+        }
         if (AutoplayBoard.Read(peek) is not { } board)
         {
             return;
@@ -83,7 +110,7 @@ public sealed class Autoplayer
             builtAt = frames;
             ZoomOut();
         }
-        if (Judge(board) is { } verdict)
+        if (ending == AutoplayEnding.Any && Judge(board) is { } verdict)
         {
             End(verdict, board.OnGoal());
             return;
@@ -110,6 +137,25 @@ public sealed class Autoplayer
         : board.OnGoal() || (!board.Cells().Any(board.IsGoal) && board.NoSafeBlockLeft()) ? AutoplayResult.Cleared
         : null;
 
+    /// <summary>
+    /// A steered run ends where the answer leads: in the lobby, or in the stage reloaded for a retry; a popup
+    /// with no button for the answer ends it stuck.
+    /// </summary>
+    private string? Answered()
+    {
+        if (popups.Failure is not null)
+        {
+            return AutoplayResult.Stuck;
+        }
+        firstRoot ??= GameSceneRoot.Instance;
+        var scene = world.Scenes.Active?.Name;
+        if (scene == SceneController.LobbbySceneName)
+        {
+            return firstRoot?.IsCleared == true ? AutoplayResult.Cleared : AutoplayResult.Left;
+        }
+        return firstRoot is not null && GameSceneRoot.Instance is { } now && !ReferenceEquals(now, firstRoot) ? AutoplayResult.Retried : null;
+    }
+
     private void End(string result, bool atGoal = false)
     {
         Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins);
@@ -126,12 +172,61 @@ public sealed class Autoplayer
             pans = 0;
         }
         var target = Target(board);
+        if (Steer(board) is { } steered)
+        {
+            if (steered.Kind != 'n')
+            {
+                Act(board, steered);
+            }
+            return;
+        }
         if ((Walk(board) ?? Flag(board) ?? Spin(board) ?? Dig(board, target) ?? Guess(board, target)) is not { } action)
         {
             End(AutoplayResult.Stuck);
             return;
         }
         Act(board, action);
+    }
+
+    /// <summary>
+    /// The move that leads to the chosen ending instead of a win: into a known mine, to the option panel's exit, digs
+    /// that spend turns away from the goal, or standing still for the clock. 'n' waits.
+    /// </summary>
+    private Move? Steer(AutoplayBoard board)
+    {
+        switch (Steering)
+        {
+            case AutoplayEnding.Hearts or AutoplayEnding.Challenge:
+                return Diggable(board).Where(board.IsKnownMine).Select(c => new Move('d', c)).FirstOrDefault(Untried)
+                    ?? Guess(board, board.Heroine.Location);
+            case AutoplayEnding.TimeBomb:
+                return new Move('n', board.Heroine.Location);
+            case AutoplayEnding.TurnBomb:
+                var goal = board.Cells().Where(board.IsGoal).Cast<Cell?>().FirstOrDefault() ?? board.Heroine.Location;
+                return Diggable(board).Where(board.IsKnownSafe).OrderByDescending(c => Distance(goal, c)).Select(c => new Move('d', c)).FirstOrDefault(Untried)
+                    ?? Flag(board) ?? new Move('n', board.Heroine.Location);
+            case AutoplayEnding.GiveUp:
+                ClickOptionExit();
+                return new Move('n', board.Heroine.Location);
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Opens the option panel, then presses its exit.</summary>
+    private void ClickOptionExit()
+    {
+        if (world.FindAll<UI_OptionController>().FirstOrDefault() is not { } option)
+        {
+            return;
+        }
+        var target = optionClicks++ % 2 == 0 ? option._BtnOption : option._BtnExit;
+        if (target?.GetComponent<RectTransform>() is { } rect && target.ActiveInHierarchy)
+        {
+            var at = rect.ScreenRect.Center;
+            Queue(0, new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+            Queue(0, new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+        }
     }
 
     /// <summary>The goal, an open item, a door or a switch she can reach: walking there is free.</summary>

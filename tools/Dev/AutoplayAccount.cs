@@ -1,0 +1,84 @@
+using Mirevel.Engine;
+using Mirevel.Engine.Storage;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using Mirevel.Server;
+
+namespace Mirevel.Dev;
+
+/// <summary>
+/// Signs in to the account server as the start scene does (connect, then the server's record and wallet are kept),
+/// spends the stage's ticket as an entry does, then opens the stage; afterwards compares the wallets.
+/// </summary>
+public sealed class AutoplayAccount
+{
+    private readonly string databasePath;
+    private bool sent;
+
+    private AutoplayAccount(string databasePath) => this.databasePath = databasePath;
+
+    /// <summary>True once the stage scene has been asked for; false while a request is out; a failure is final.</summary>
+    public bool Entered { get; private set; }
+
+    public string? Failure { get; private set; }
+
+    /// <summary>Starts the sign-in once the world runs; the stage opens when the ticket is spent.</summary>
+    public static AutoplayAccount Install(World world, string databasePath)
+    {
+        var account = new AutoplayAccount(databasePath);
+        world.AddSystem(FramePhase.AfterLateUpdate, account.Tick);
+        return account;
+    }
+
+    private void Tick()
+    {
+        if (sent || !NetworkManager.Exists)
+        {
+            return;
+        }
+        sent = true;
+        NetworkManager.Instance.SEND_CONNECT(Connected, error => Failure = "connect: " + error);
+    }
+
+    private void Connected(string reply, int code)
+    {
+        var user = JsonRecords.FromJson<UserData>(reply);
+        DataManager.SetUserData(user);
+        DataManager.SetShopReceiptData(ShopReceiptData.FromUser(DataManager.GetUserData()));
+        DataManager.Instance.SaveData();
+        NetworkStagePlayRequests.Shared.PlayStart(new SendSetStoryModePlayStartData(), Started, error => Failure = "play start: " + error);
+    }
+
+    private void Started(string reply, int code)
+    {
+        var tickets = JsonRecords.FromJson<TicketInfo>(reply);
+        PlayerManager.Instance.TICKET = tickets.ticket;
+        PlayerManager.Instance.TicketEventOccurredTime = tickets.tickettime;
+        Entered = true;
+        SceneController.TransitionToScene(SceneController.InGameSceneName, false);
+    }
+
+    /// <summary>The profile's gold, tickets and items against the server's account, as one line each.</summary>
+    public (string Profile, string Server) Compare()
+    {
+        var player = PlayerManager.Instance;
+        var profile = Line(
+            DataManager.GetIntData(DataManager.GoldKey), player.TICKET,
+            DataManager.GetInvenData(nameof(ItemType.Skillitem1)), DataManager.GetInvenData(nameof(ItemType.Skillitem2)),
+            DataManager.GetInvenData(nameof(ItemType.Skillitem3)), DataManager.GetInvenData(nameof(ItemType.Booster1)),
+            DataManager.GetInvenData(nameof(ItemType.Booster2)));
+        using var database = new AccountDatabase(databasePath);
+        var token = NetworkManager.Instance.CurrentIdentity?.TokenId ?? "";
+        if (database.FindByToken(token) is not { } account)
+        {
+            return (profile, "no account for the signed-in player");
+        }
+        account.Wallet.Settle(LocalEpoch.Now(TimeProvider.System));
+        var wallet = account.Wallet;
+        return (profile, Line(wallet.Gold, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2));
+    }
+
+    private static string Line(int gold, int tickets, int skill1, int skill2, int skill3, int booster1, int booster2) =>
+        $"gold={gold} tickets={tickets} skill1={skill1} skill2={skill2} skill3={skill3} booster1={booster1} booster2={booster2}";
+}

@@ -1,0 +1,99 @@
+using Mirevel.Engine;
+using Mirevel.Engine.Input;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Popups;
+
+namespace Mirevel.Dev;
+
+/// <summary>Answers the stage's result popups by clicking their buttons where they are drawn, and keeps the trail of popups seen.</summary>
+public sealed class AutoplayPopups
+{
+    /// <summary>Frames a popup is left to open before its button is clicked.</summary>
+    public const int SettleFrames = 70;
+
+    /// <summary>Frames after a click before the same popup is clicked again: a click in the opening motion may be ignored.</summary>
+    public const int RetryClickFrames = 120;
+
+    private readonly World world;
+    private readonly AutoplayAnswer then;
+    private readonly List<string> trail = [];
+    private SceneObject? current;
+    private int shownFor;
+
+    public AutoplayPopups(World world, AutoplayAnswer then)
+    {
+        this.world = world;
+        this.then = then;
+    }
+
+    /// <summary>The popups in the order they opened, by kind.</summary>
+    public IReadOnlyList<string> Trail => trail;
+
+    /// <summary>True once the player has answered a failure by playing on.</summary>
+    public bool PlayedOn { get; private set; }
+
+    /// <summary>The button clicked last, by its path in the popup.</summary>
+    public string? LastClick { get; private set; }
+
+    /// <summary>A popup the player cannot answer: no button for the answer.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True while a popup holds the screen; clicks its button when it has settled.</summary>
+    public bool Tick()
+    {
+        if (!PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { } info || !info.Instance.IsAlive())
+        {
+            current = null;
+            return false;
+        }
+        if (!ReferenceEquals(current, info.Instance))
+        {
+            current = info.Instance;
+            shownFor = 0;
+            trail.Add(info.Kind.ToString());
+        }
+        shownFor++;
+        if (shownFor < SettleFrames || (shownFor - SettleFrames) % RetryClickFrames != 0)
+        {
+            return true;
+        }
+        if (ButtonFor(info.Kind) is not { } path)
+        {
+            return true;
+        }
+        if (info.Instance.Find(path) is not { } button || button.GetComponent<RectTransform>() is not { } rect || !button.ActiveInHierarchy)
+        {
+            Failure = $"{info.Kind} has no {path} to click";
+            return true;
+        }
+        if (path.EndsWith("PlayOn", StringComparison.Ordinal) || path.EndsWith("Advert", StringComparison.Ordinal))
+        {
+            PlayedOn = true;
+        }
+        LastClick = $"{info.Kind}/{path}";
+        Click(rect.ScreenRect.Center);
+        return true;
+    }
+
+    /// <summary>The button the answer presses in this popup; none where the popup closes itself.</summary>
+    private string? ButtonFor(PopupType kind) => kind switch
+    {
+        PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn => then switch
+        {
+            AutoplayAnswer.ContinueGold => "Body/PlayOn",
+            AutoplayAnswer.ContinueAdvert => "Body/Advert",
+            _ => "Body/GiveUp",
+        },
+        PopupType.Popup_Exit => then is AutoplayAnswer.ContinueGold or AutoplayAnswer.ContinueAdvert ? "Body/PlayOn" : "Body/GiveUp",
+        PopupType.Popup_End => then == AutoplayAnswer.Retry ? "Body/Retry" : "Body/ToMap",
+        PopupType.Popup_Result_Clear => "Body/Continue",
+        PopupType.Popup_Ticket => "Body/Close",
+        _ => null,
+    };
+
+    private void Click(System.Numerics.Vector2 at)
+    {
+        world.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+        world.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+    }
+}
