@@ -13,10 +13,15 @@ namespace Mirevel.Dev;
 /// </summary>
 public sealed class AutoplayAccount
 {
+    private readonly World world;
     private readonly string databasePath;
     private bool sent;
 
-    private AutoplayAccount(string databasePath) => this.databasePath = databasePath;
+    private AutoplayAccount(World world, string databasePath)
+    {
+        this.world = world;
+        this.databasePath = databasePath;
+    }
 
     /// <summary>True once the stage scene has been asked for; false while a request is out; a failure is final.</summary>
     public bool Entered { get; private set; }
@@ -26,14 +31,14 @@ public sealed class AutoplayAccount
     /// <summary>Starts the sign-in once the world runs; the stage opens when the ticket is spent.</summary>
     public static AutoplayAccount Install(World world, string databasePath)
     {
-        var account = new AutoplayAccount(databasePath);
+        var account = new AutoplayAccount(world, databasePath);
         world.AddSystem(FramePhase.AfterLateUpdate, account.Tick);
         return account;
     }
 
     private void Tick()
     {
-        if (sent || !NetworkManager.Exists)
+        if (sent || world.Scenes.Active?.Name != SceneController.EmptySceneName)
         {
             return;
         }
@@ -45,7 +50,17 @@ public sealed class AutoplayAccount
     {
         var user = JsonRecords.FromJson<UserData>(reply);
         DataManager.SetUserData(user);
-        DataManager.SetShopReceiptData(ShopReceiptData.FromUser(DataManager.GetUserData()));
+        var stored = DataManager.GetUserData();
+        // A guest is known to the server by its device id from now on.
+        if (stored.uid == NetworkManager.GuestToken)
+        {
+            stored.uid = stored.deviceid;
+            if (NetworkManager.Instance.CurrentIdentity is { } identity)
+            {
+                identity.TokenId = stored.deviceid;
+            }
+        }
+        DataManager.SetShopReceiptData(ShopReceiptData.FromUser(stored));
         DataManager.Instance.SaveData();
         NetworkStagePlayRequests.Shared.PlayStart(new SendSetStoryModePlayStartData(), Started, error => Failure = "play start: " + error);
     }

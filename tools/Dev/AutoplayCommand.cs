@@ -104,6 +104,11 @@ public static class AutoplayCommand
         while (player.Result is null && account?.Failure is null)
         {
             host.Step();
+            if (account is { Entered: false })
+            {
+                // Replies come over real sockets: frames without a scene would run the patience out at once.
+                Thread.Sleep(1);
+            }
         }
         return WithErrors(Finish(player, account, stage), host.World);
     }

@@ -2,9 +2,8 @@ using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
-using Mirevel.Game.Board;
-
 using Mirevel.Engine.UI;
+using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
