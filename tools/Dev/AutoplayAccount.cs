@@ -74,8 +74,12 @@ public sealed class AutoplayAccount
         SceneController.TransitionToScene(SceneController.InGameSceneName, false);
     }
 
-    /// <summary>The profile's gold, tickets and items against the server's account, as one line each.</summary>
-    public (string Profile, string Server) Compare()
+    private (string Profile, string Server)? taken;
+
+    /// <summary>The profile's gold, tickets and items against the server's account, as one line each; read once, while the world lives.</summary>
+    public (string Profile, string Server) Compare() => taken ??= Read();
+
+    private (string Profile, string Server) Read()
     {
         var player = PlayerManager.Instance;
         var profile = Line(

@@ -133,6 +133,11 @@ public static class AutoplayCommand
             {
                 if (player.Result is not null || account?.Failure is not null)
                 {
+                    // The profile is gone with the window: its wallet is read first.
+                    if (account is { Failure: null })
+                    {
+                        account.Compare();
+                    }
                     world.Quit();
                 }
             });
