@@ -84,7 +84,8 @@ public abstract class ArmedGauge : SteppedGauge
     /// <summary>Takes the scene's special-skill button, hands it the gauge's wrapper and leaves it disabled until full.</summary>
     protected void InitArming()
     {
-        mushroomButtonController = World.FindFirst<UI_MushroomButtonController>();
+        // Its own button first, as with the mask, so two gauges in one scene each arm their own.
+        mushroomButtonController = SceneObject.GetComponent<UI_MushroomButtonController>() ?? World.FindFirst<UI_MushroomButtonController>();
         mushroomButtonController?.Init(aniScript);
         Disarm();
         SPFullEvent -= SPFullAction;
