@@ -11,15 +11,17 @@ public sealed class SkillEffectTests(BuiltContent content) : GameTest, IClassFix
     private const int Skills = 15;
     private const string RigFile = "content/figures/fx_skill.yaml";
 
-    private static readonly Lazy<SkeletonData> Rig = new(() =>
+    private static readonly Lazy<string> Repository = new(() =>
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(folder.FullName, RigFile)))
         {
             folder = folder.Parent!;
         }
-        return FigureLoader.Load(Path.Combine(folder.FullName, RigFile));
+        return folder.FullName;
     });
+
+    private static readonly Lazy<SkeletonData> Rig = new(() => FigureLoader.Load(Path.Combine(Repository.Value, RigFile)));
 
     public static TheoryData<int> AllSkills()
     {
@@ -33,13 +35,14 @@ public sealed class SkillEffectTests(BuiltContent content) : GameTest, IClassFix
 
     [Theory]
     [MemberData(nameof(AllSkills))]
-    public void Every_effect_a_skill_plays_is_an_animation_of_the_built_effect_rig(int number)
+    public void Every_effect_and_sound_a_skill_plays_is_in_the_content(int number)
     {
-        var rig = Rig.Value;
-        foreach (var name in new[] { SkillEffects.Start(number).Effect, SkillEffects.End(number) })
+        var (sound, start) = SkillEffects.Start(number);
+        foreach (var name in new[] { start, SkillEffects.End(number) })
         {
-            Assert.True(name.Length == 0 || rig.HasAnimation(name), $"skill {number}: the effect rig has no animation {name}");
+            Assert.True(name.Length == 0 || Rig.Value.HasAnimation(name), $"skill {number}: the effect rig has no animation {name}");
         }
+        Assert.True(sound.Length == 0 || File.Exists(Path.Combine(Repository.Value, "content", "sounds", sound + ".score")), $"skill {number}: no sound {sound}");
     }
 
     [Fact]
