@@ -95,6 +95,19 @@ public sealed class StagePopupMotionTests : GameTest, IClassFixture<BuiltContent
         Assert.Equal(2, clear.lstAnimator.Count(s => s.ActiveSelf));
     }
 
+    [Fact]
+    public void A_continue_the_gold_cannot_cover_plays_its_disabled_clip()
+    {
+        var bag = new FSVariant();
+        bag.AppendInt("playoncost", 900);
+        var popup = manager.CreatePopup(PopupType.Popup_OutOfTime, true)!;
+        popup.GetComponent<ContinuePopup>()!.SetData(ResultPopupType.BombEnd_Time, bag);
+        Step(2);
+
+        var animator = Mirevel.Engine.Animation.Animator.Of(popup.Find("Body/PlayOn")!)!;
+        Assert.True(animator.IsInState("Ui_Popup_PlayOn_Disabled1"));
+    }
+
     private static (SkeletonGraphic Graphic, Image StandIn) Heroine(SceneObject popup, string holder) =>
         (popup.Find(holder + "/" + Util.AnimationRootName)!.GetComponent<SkeletonGraphic>()!, popup.Find(holder)!.GetComponent<Image>()!);
 
