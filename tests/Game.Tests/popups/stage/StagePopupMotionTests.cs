@@ -16,13 +16,17 @@ namespace Mirevel.Game.Tests.Popups.Stage;
 public sealed class StagePopupMotionTests : GameTest, IClassFixture<BuiltContent>
 {
     private const int FramesPerSecond = 60;
+    private const int EnergyItem = 7;
     private readonly PopupManager manager;
 
     public StagePopupMotionTests(BuiltContent content)
     {
         ContentMount.Mount(World, content.Folder, GameBoot.ComponentAssemblies);
         manager = new SceneObject("PopupManager").AddComponent<PopupManager>();
-        new TableBytes().AllTables().Table<InfoCharacter>(
+        new TableBytes().AllTables()
+            .Table<InfoMushroomLocker>(new MushroomLockerInfo { Id = 1, Index = 1, Item_Id = EnergyItem })
+            .Table<InfoItem>(new ItemInfo { Id = EnergyItem, Icon_Lobby = "popups/icon_energy" })
+            .Table<InfoCharacter>(
             new CharacterInfo { Id = 1, Game_PopupAni = "prefabs/Mirevel_Popup" },
             new CharacterInfo { Id = 2, Game_PopupAni = "prefabs/Bram_Popup" },
             new CharacterInfo { Id = 3, Game_PopupAni = "prefabs/Lune_Popup" }).Serve();
@@ -106,6 +110,18 @@ public sealed class StagePopupMotionTests : GameTest, IClassFixture<BuiltContent
 
         var animator = Mirevel.Engine.Animation.Animator.Of(popup.Find("Body/PlayOn")!)!;
         Assert.True(animator.IsInState("Ui_Popup_PlayOn_Disabled1"));
+    }
+
+    [Fact]
+    public void The_energy_shop_icon_hops_as_the_shop_fills_its_boxes()
+    {
+        var popup = manager.CreatePopup(PopupType.Popup_Mushroom, true)!;
+        Step(2);
+
+        var animator = Mirevel.Engine.Animation.Animator.Of(popup.Find("Body/MyEnergy")!)!;
+        Assert.True(animator.IsInState("Ui_Popup_Mushroom_Interaction1"));
+        Step(FramesPerSecond);
+        Assert.Equal(1f, popup.Find("Body/MyEnergy/AnimationRoot/Icon")!.LocalScale.Y, 2);
     }
 
     private static (SkeletonGraphic Graphic, Image StandIn) Heroine(SceneObject popup, string holder) =>
