@@ -38,14 +38,7 @@ public sealed partial class GameSceneRoot
                 hud?.ShowAllUI(false);
                 hud?.ShowDims(false, true);
                 CurrStep = STAGESTEP.MISSIONSET_END;
-                if (hud is null)
-                {
-                    startCreateItemEndEvent();
-                }
-                else
-                {
-                    hud.PlayStartSequence(startCreateItemEndEvent);
-                }
+                PlayStartSequence();
                 break;
             case STAGESTEP.STARTCUTSCENE_START:
                 CurrStep = StartScript(opening: true) ? STAGESTEP.STARTCUTSCENE_DOING : STAGESTEP.STARTCUTSCENE_END;
