@@ -19,7 +19,7 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     public int Flights;
     public int ClearNotices;
     public bool HudShown = true;
-    public (bool Background, bool Foreground) Dims;
+    public List<(bool Background, bool Foreground)> Dims { get; } = [];
 
     public Action? DirectEndEvent { get; set; }
 
@@ -39,7 +39,7 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     {
     }
 
-    public void ShowDims(bool background, bool foreground) => Dims = (background, foreground);
+    public void ShowDims(bool background, bool foreground) => Dims.Add((background, foreground));
 
     public void InitStagePanel(int displayStageId, StageclearInfo? clear)
     {
