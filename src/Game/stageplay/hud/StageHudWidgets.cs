@@ -29,6 +29,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private const string BonusItemEffect = "Effect/Fx_IngameItem_Mushroom";
 
     private UI_SPFillController? bonusFill;
+    private UI_TL_ElementController? keysAndDarts;
+    private UI_TR_ElementController? coins;
     private PlayerPosIndicator? heroineMarker;
     private SceneObject? backgroundDim;
     private SceneObject? foregroundDim;
@@ -46,6 +48,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
         zoom = GetComponentInChildren<UI_ZoomButtonController>(true);
         bonusFill = GetComponentInChildren<UI_SPFillController>(true);
+        keysAndDarts = GetComponentInChildren<UI_TL_ElementController>(true);
+        coins = GetComponentInChildren<UI_TR_ElementController>(true);
         heroineMarker = GetComponentInChildren<PlayerPosIndicator>(true);
         backgroundDim = SceneObject.Find(BackgroundDimName);
         foregroundDim = SceneObject.Find(ForegroundDimName);
@@ -67,6 +71,9 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
             host.OnClickZoom();
         }
     }
+
+    // The flights need the canvas and the widgets they land on, all awake by now.
+    protected override void OnStart() => flights?.Init();
 
     public void ShowAllUI(bool show)
     {
@@ -184,7 +191,17 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     public void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
         flights?.StartMove(effectName, start, destination, duration, (DESTTYPE)destType, missionIdx, missionCount, Engine.Animation.Ease.InOutCubic, delay);
 
-    public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => counters?.GetRecvPos(tileId);
+    /// <summary>Where a flight lands: each kind on its own widget, so a heart reaches the next empty heart slot.</summary>
+    public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => anchor switch
+    {
+        StageHudAnchor.Stage => panel?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
+        StageHudAnchor.Heart => hearts?.GetNextItem(),
+        StageHudAnchor.Key => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_KEY),
+        StageHudAnchor.Dart => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_DART),
+        StageHudAnchor.Coin => coins?.GetRecvPos(DESTTYPE.ITEM_COIN),
+        StageHudAnchor.Skill => gauge?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
+        _ => counters?.GetRecvPos(tileId),
+    };
 
     public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
 

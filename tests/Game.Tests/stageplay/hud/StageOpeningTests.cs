@@ -37,6 +37,10 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.True(play.Host.StepUntil(() => !root.IsFullShot, 60));
         Assert.True(hearts.ActiveInHierarchy);
 
+        // The heart is seen on its way, and counts only once it has landed.
+        Assert.True(play.Host.StepUntil(() => canvas.FindDeep(UI_StartCreateItemController.HeartEffect) is not null, 2 * 60), "no heart flies");
+        Assert.Equal(lifeAtStart, PlayerManager.Instance.LIFE);
+
         Assert.True(play.Host.StepUntil(() => root.CurrStep == GAMING, OpeningFrames), $"stuck at {root.CurrStep}");
         var potion = InfoManager.Instance.GlobalData()!.PotionHeart_Value;
         Assert.Equal(lifeAtStart + potion, PlayerManager.Instance.LIFE);
