@@ -59,8 +59,9 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         {
             zoom.zoomButtonClickEvent = OnClickZoom;
         }
-        // Only the groups shown at the start are hidden and shown again; markers keep their own state.
-        groups = [.. SceneObject.Children.Where(child => child.ActiveSelf)];
+        // Only the groups shown at the start are hidden and shown again; markers keep their own state. The flights'
+        // object stays, and the zoom button has its own switch, so the whole-board view can always be left.
+        groups = [.. SceneObject.Children.Where(child => child.ActiveSelf && child != flights?.SceneObject && child != zoom?.SceneObject)];
         World.SetService<IStageHudWidgets>(this);
     }
 

@@ -36,7 +36,7 @@ public sealed partial class GameSceneRoot
                 break;
             case STAGESTEP.MISSIONSET_START:
                 hud?.ShowAllUI(false);
-                hud?.ShowDims(false, true);
+                hud?.ShowDims(false, false);
                 CurrStep = STAGESTEP.MISSIONSET_END;
                 PlayStartSequence();
                 break;

@@ -30,7 +30,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
 
         Assert.True(play.Host.StepUntil(() => root.IsFullShot, 60));
         Assert.False(hearts.ActiveInHierarchy);
-        Assert.True(canvas.Find(StageHudWidgets.ForegroundDimName)!.ActiveSelf);
+        Assert.False(canvas.Find(StageHudWidgets.ForegroundDimName)!.ActiveSelf);
 
         Assert.True(play.Host.StepUntil(() => PopupManager.Instance.GetCurrentPopup<PopupMissionController>() is not null, 4 * 60));
         Assert.True(play.Host.StepUntil(() => PopupManager.Instance.GetCurrentPopup<PopupMissionController>() is null, 10 * 60), "the paper never closed");
@@ -47,6 +47,17 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.Equal(UI_StartCreateItemController.BlocksToOpen, sequence.OpenedBlocks);
         Assert.False(canvas.Find(StageHudWidgets.ForegroundDimName)!.ActiveSelf);
         Assert.False(canvas.Find(StageHudWidgets.BackgroundDimName)!.ActiveSelf);
+        Assert.True(canvas.Find("Zoom")!.ActiveSelf);
+
+        // The whole-board view hides the HUD but keeps the zoom button, the one way back.
+        play.Host.StepSeconds(3);
+        root.OnClickZoom();
+        Assert.True(root.IsFullShot);
+        Assert.False(hearts.ActiveInHierarchy);
+        Assert.True(canvas.Find("Zoom")!.ActiveInHierarchy);
+        root.OnClickZoom();
+        Assert.False(root.IsFullShot);
+        Assert.True(hearts.ActiveInHierarchy);
     }
 
     [Fact]

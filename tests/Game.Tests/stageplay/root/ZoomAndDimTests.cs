@@ -4,7 +4,7 @@ using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.StagePlay.Root;
 
-/// <summary>The whole-board zoom toggle and the dims over the directed moments of a stage's start.</summary>
+/// <summary>The whole-board zoom toggle and the dims over the streak bonus.</summary>
 public sealed class ZoomAndDimTests : StageRootTest
 {
     [Fact]
@@ -44,15 +44,15 @@ public sealed class ZoomAndDimTests : StageRootTest
     }
 
     [Theory]
-    [InlineData(0, new[] { false, true, false, false })]
-    [InlineData(2, new[] { false, true, false, false, true, true, false, false })]
-    public void The_dims_cover_the_start_and_the_streak_bonus_and_are_gone_in_play(int streak, bool[] expected)
+    [InlineData(0, new[] { false, false, false, false })]
+    [InlineData(2, new[] { false, false, false, false, true, true, false, false })]
+    public void The_dims_cover_only_the_streak_bonus_and_are_gone_in_play(int streak, bool[] expected)
     {
         PlayerManager.Instance.Init();
         PlayerManager.Instance.ContinueClearReward = streak;
         Open(Collect(3));
         Frames(2);
-        Assert.Equal((false, true), Hud.Dims[^1]);
+        Assert.Equal((false, false), Hud.Dims[^1]);
         Hud.StartSequenceEnded!.Invoke();
         Seconds(1);
 
