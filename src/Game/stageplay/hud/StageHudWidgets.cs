@@ -26,7 +26,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     {
         hearts = GetComponentInChildren<UI_HPController>(true);
         panel = GetComponentInChildren<UI_StageController>(true);
-        counters = GetComponentInChildren<UI_TopElementController>(true);
+        // The key and dart counters: the heart gauge is a top element too and counts no items.
+        counters = GetComponentInChildren<UI_TL_ElementController>(true);
         gauge = GetComponentInChildren<UI_SpecialSkillGaugeController>(true);
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
@@ -85,7 +86,12 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         PopupManager.Instance.CreatePopup(PopupType.Popup_Paper, SetUp, false);
     }
 
-    public void InitStagePanel(int displayStageId, StageclearInfo? clear) => panel?.InitData(displayStageId, clear);
+    public void InitStagePanel(int displayStageId, StageclearInfo? clear)
+    {
+        panel?.InitData(displayStageId, clear);
+        // Set-up is the first moment the board grid and every landing target exist.
+        flights?.Init();
+    }
 
     public void ShowConditionCount(int index, int count) => panel?.UpdateData(index, count);
 

@@ -94,6 +94,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         BindBoard();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
+        // A spent key is shown at once; a picked-up one arrives with its flight.
+        Player.ItemUpate -= ItemUpdateAction;
+        Player.ItemUpate += ItemUpdateAction;
     }
 
     protected override void OnStart()
@@ -126,6 +129,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         if (PlayerManager.HasInstance && PlayerManager.Instance is { } player)
         {
             player.LifeChange -= LiefChangeAction;
+            player.ItemUpate -= ItemUpdateAction;
         }
         if (ReferenceEquals(instance, this))
         {
