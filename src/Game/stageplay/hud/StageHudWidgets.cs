@@ -15,6 +15,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private UI_HPController? hearts;
     private UI_StageController? panel;
     private UI_TopElementController? counters;
+    private UI_TopElementController? coins;
     private UI_SpecialSkillGaugeController? gauge;
     private UI_MovingEffectManager? flights;
     private UI_BombStateShowController? bomb;
@@ -28,6 +29,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         panel = GetComponentInChildren<UI_StageController>(true);
         // The key and dart counters: the heart gauge is a top element too and counts no items.
         counters = GetComponentInChildren<UI_TL_ElementController>(true);
+        coins = GetComponentInChildren<UI_TR_ElementController>(true);
         gauge = GetComponentInChildren<UI_SpecialSkillGaugeController>(true);
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
@@ -105,9 +107,11 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetHpZero() => hearts?.SetZero();
 
-    public int GetCount(int tileId) => counters?.GetCount(tileId) ?? -1;
+    public int GetCount(int tileId) => CounterOf(tileId)?.GetCount(tileId) ?? -1;
 
-    public void SetCount(int tileId, int count) => counters?.SetCount(tileId, count);
+    public void SetCount(int tileId, int count) => CounterOf(tileId)?.SetCount(tileId, count);
+
+    private UI_TopElementController? CounterOf(int tileId) => tileId == TileUtility.CoinID ? coins : counters;
 
     public EmAction BombState => bombState;
 

@@ -211,7 +211,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
     }
 
     /// <summary>
-    /// A snapshot of this very stage brings back hearts, coins, energy and the condition counts. The counts are the
+    /// A snapshot of this very stage brings back hearts, coins, energy, held items and the condition counts. The counts are the
     /// controller's own, not the panel's, which lag a flight behind the board.
     /// </summary>
     private void RestoreSnapshot(int stageId)
@@ -236,6 +236,12 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
             }
         }
         hud?.ChargeSpecialEnergy(data.SEnergyCount);
+        // A key taken before the save is off the board: without it the door never opens again.
+        data.RestoreHeldItems(Player);
+        foreach (var (tileId, cells) in Player.GetItemInfoDictionary())
+        {
+            hud?.SetCount(tileId, cells.Count);
+        }
         IsAnyAction = true;
     }
 
