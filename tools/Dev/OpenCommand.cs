@@ -21,8 +21,9 @@ public static class OpenCommand
         var frames = new Option<int>("--frames") { Description = "end after this many frames (0: until closed)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "save the last frame as a PNG" };
         var language = new Option<string>("--lang") { Description = "en, kr or jp", DefaultValueFactory = _ => "en" };
+        var boosters = new Option<string>("--boosters") { Description = "a stage's start boosters as the lobby hands them over: heart, block or heart,block", DefaultValueFactory = _ => "" };
         var dataDir = new Option<string?>("--data-dir") { Description = "keep the profile in this folder, so a quit stage resumes when opened again" };
-        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, dataDir };
+        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, boosters, dataDir };
         command.SetAction(parse =>
         {
             var boot = new BootOptions { Language = parse.GetValue(language)! };
@@ -40,7 +41,7 @@ public static class OpenCommand
             var code = WindowHost.Run(options, world =>
             {
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-                OpenTarget(world, boot, target);
+                OpenTarget(world, boot, target, parse.GetValue(boosters)!);
             });
             server.Dispose();
             if (kept is null)
@@ -54,7 +55,7 @@ public static class OpenCommand
     }
 
     /// <summary>A number is a stage id: the tables load as the start scene would load them, and the stage scene builds that stage.</summary>
-    private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target)
+    private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
     {
         if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
         {
@@ -72,5 +73,7 @@ public static class OpenCommand
         // A returning player's snapshot is read before the stage builds, as after the start-up's connect.
         StageBackupManager.Instance.LoadData();
         LobbyStageManager.Instance.SetSelectStageID(stage);
+        var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);
     }
 }

@@ -118,6 +118,8 @@ internal sealed class SpriteBatch(bool useAtlas)
         paint.Color = SKColors.White.WithAlpha(tint.Alpha);
         paint.ColorFilter = TintFilter(tint);
         canvas.DrawImage(image, source, new SKRect(0, 0, source.Width, source.Height), Sampling, paint);
+        // The paint is shared with the atlas runs, which must not inherit this sprite's alpha.
+        paint.Color = SKColors.White;
         paint.ColorFilter = null;
         canvas.Restore();
     }

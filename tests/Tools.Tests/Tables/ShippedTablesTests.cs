@@ -70,7 +70,8 @@ public sealed class ShippedTablesTests : TableWorld
         {
             var row = info.InfoStage.GetInfoByID(stage.Id)!;
             Assert.Equal((-1, -1), (row.beforeclear_Blockitem, row.afterclear_Blockitem));
-            Assert.NotNull(info.InfoStageclear.GetInfoByID(row.Clear_id));
+            var clear = info.InfoStageclear.GetInfoByID(row.Clear_id)!;
+            Assert.All(clear.GetClearInfoList(), c => Assert.True(File.Exists(ContentFolder("art/" + c.Task_Icon + ".svg")), $"stage {stage.Id}: icon '{c.Task_Icon}'"));
             var blocks = info.InfoTileBlock.GetInfoByID(row.TileBlock_id)!;
             var keys = new[] { blocks.TileData1_Tile_Id, blocks.TileData2_Tile_Id, blocks.TileData3_Tile_Id, blocks.TileData4_Tile_Id, blocks.TileData5_Tile_Id };
             var handedOut = new[] { 5, 6, 7, blocks.Custum1_Block1, blocks.Custum1_Block2, blocks.Custum2_Block1, blocks.Custum2_Block2 }.Where(id => id > 0);

@@ -20,6 +20,10 @@ public sealed class StageFile
         ["stage", "name", "kind", "theme", "background", "hearts", "turns", "time", "energy", "tickets", "stars", "end_rule", "tasks",
          "blocks", "random", "extra_mines", "edge", "row", "legend", "map", "tmx"];
 
+    private const string TimeIcon = "board/common/bomb_time";
+    private const string TurnIcon = "board/common/bomb_turn";
+    private const string MineIcon = "board/common/mine";
+
     private readonly TileCatalogue catalogue;
     private readonly YamlNodes yaml;
     private readonly List<BoardError> errors;
@@ -157,9 +161,28 @@ public sealed class StageFile
             cells["Task_" + n] = task is null ? "_" : TaskName(task);
             cells["TileId_" + n] = task is null ? "0" : TileIdOf(task, "tile", optional: true);
             cells["TaskValue_" + n] = Invariant(task is null ? 0 : yaml.Number(task, "value") ?? 0);
-            cells["Task" + n + "_Icon"] = task is null ? "_" : yaml.Text(task, "icon") ?? "_";
+            cells["Task" + n + "_Icon"] = task is null ? "_" : yaml.Text(task, "icon") ?? DefaultIcon(task);
         }
         return cells;
+    }
+
+    /// <summary>
+    /// A task without its own icon shows the picture of the tile it counts, or for the clock and mine tasks the
+    /// board's own picture of them, so the mission paper and the stage panel never show an empty slot.
+    /// </summary>
+    private string DefaultIcon(YamlMappingNode task)
+    {
+        if (yaml.Text(task, "tile") is { } tile && catalogue.Find(tile) is { Sprite.Length: > 0 } counted)
+        {
+            return counted.SpriteFor(Theme);
+        }
+        return yaml.Text(task, "task") switch
+        {
+            "TimeAttack" or "TimeLimit" => TimeIcon,
+            "TurnEnd" => TurnIcon,
+            "MineCount" => MineIcon,
+            _ => "_",
+        };
     }
 
     private string TaskName(YamlMappingNode task)

@@ -98,17 +98,13 @@ public sealed partial class SkillLayer
             _ActionTiles = sorted.Cast<SkillTile>().ToList();
         }
         HideSkillZone();
-        switch (number)
+        if (SkillEffects.WalksRings(number))
         {
-            case 4 or 13:
-                yield return RingWalk("Skill_Catsmarking_End");
-                break;
-            case 8:
-                yield return RingWalk("Skill_Carrot_End");
-                break;
-            default:
-                PlayEnd(number);
-                break;
+            yield return RingWalk(SkillEffects.End(number));
+        }
+        else
+        {
+            PlayEnd(number);
         }
         var (wait, shakeDelay) = Closing(number);
         yield return Wait.Seconds(wait);
@@ -135,18 +131,7 @@ public sealed partial class SkillLayer
 
     private void PlayStart(int number)
     {
-        var (sound, effect) = number switch
-        {
-            1 => ("skill_dust_monsterattack_001", "Skill_Minipowder_Start"),
-            2 or 11 or 12 => ("skill_jump_blockattack_001", "Skill_Giantcookie_Start"),
-            3 or 14 => ("skill_rabbit_portal_001", "Skill_Rabbitshortcut_Start"),
-            4 or 13 => ("skill_cats_minefind_001", "Skill_Catsmarking_Start"),
-            5 or 10 or 15 => ("skill_wind_blockattack_001", ""),
-            7 => ("skill_jump_blockattack_001", "Skill_Mushroom_Start"),
-            8 => ("skill_cats_minefind_001", "Skill_Carrot_Start"),
-            9 => ("", "Skill_Catsbell_Start"),
-            _ => ("", ""),
-        };
+        var (sound, effect) = SkillEffects.Start(number);
         if (sound.Length > 0)
         {
             BoardSfx.Play(sound);
@@ -170,15 +155,7 @@ public sealed partial class SkillLayer
 
     private void PlayEnd(int number)
     {
-        var effect = number switch
-        {
-            1 => "Skill_Minipowder_End",
-            2 or 11 or 12 => "Skill_Giantcookie_End",
-            3 or 14 => "Skill_Rabbitshortcut_End",
-            7 => "Skill_Mushroom_End",
-            9 => "Skill_Catsbell_End",
-            _ => "",
-        };
+        var effect = SkillEffects.End(number);
         if (effect.Length == 0)
         {
             return;

@@ -218,6 +218,11 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
     /// <summary>The stars follow the clear motion; a heroine drawn without one shows them at once.</summary>
     private void StartClearMotion()
     {
+        if (MirevelDirector?.Find(Util.AnimationRootName)?.GetComponent<SkeletonGraphic>() is not null)
+        {
+            StartRoutine(CoFigureMotion());
+            return;
+        }
         if (MirevelDirector is not null && aniScript is null)
         {
             Util.SetAniController(MirevelDirector);
@@ -228,6 +233,21 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
             aniScript.AniEndEvent1 = (_, _, _) => RevealStars();
             aniScript.NPlay(StartAnimation, false);
             return;
+        }
+        RevealStars();
+    }
+
+    /// <summary>Her figure plays the clear once, then loops; a rig without it shows the stars at once.</summary>
+    private IEnumerator CoFigureMotion()
+    {
+        SkeletalCanvasAni? figure = null;
+        yield return PopupHeroine.Load(MirevelDirector, loaded => figure = loaded);
+        aniScript = figure;
+        if (figure is not null && PopupHeroine.Has(figure, StartAnimation))
+        {
+            figure.AniEndEvent1 = (_, _, _) => RevealStars();
+            figure.NPlay(StartAnimation, false);
+            yield break;
         }
         RevealStars();
     }

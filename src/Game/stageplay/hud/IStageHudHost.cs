@@ -18,6 +18,9 @@ public interface IStageHudHost
 
     void SetZoomEnable();
 
+    /// <summary>The zoom button's press: the whole board and back.</summary>
+    void OnClickZoom();
+
     void AddSkill(int tileId, int count);
 
     void OnClickMineFlag();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
@@ -15,11 +16,25 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private UI_HPController? hearts;
     private UI_StageController? panel;
     private UI_TopElementController? counters;
-    private UI_TopElementController? coins;
     private UI_SpecialSkillGaugeController? gauge;
     private UI_MovingEffectManager? flights;
     private UI_BombStateShowController? bomb;
     private UI_ZoomButtonController? zoom;
+    public const string BackgroundDimName = "Background_dim";
+    public const string ForegroundDimName = "Foreground_dim";
+
+    private const string ClearNoticeTemplate = "Ui_Ingame_Clear";
+    private const string EffectBundle = "prefabs";
+    private const string BonusMainEffect = "Effect/Fx_Ingamestart_Mushroom";
+    private const string BonusItemEffect = "Effect/Fx_IngameItem_Mushroom";
+
+    private UI_SPFillController? bonusFill;
+    private UI_TL_ElementController? keysAndDarts;
+    private UI_TR_ElementController? coins;
+    private PlayerPosIndicator? heroineMarker;
+    private SceneObject? backgroundDim;
+    private SceneObject? foregroundDim;
+    private SceneObject? clearNotice;
     private EmAction bombState = EmAction.None;
     private SceneObject[] groups = [];
 
@@ -29,15 +44,38 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         panel = GetComponentInChildren<UI_StageController>(true);
         // The key and dart counters: the heart gauge is a top element too and counts no items.
         counters = GetComponentInChildren<UI_TL_ElementController>(true);
-        coins = GetComponentInChildren<UI_TR_ElementController>(true);
         gauge = GetComponentInChildren<UI_SpecialSkillGaugeController>(true);
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
         zoom = GetComponentInChildren<UI_ZoomButtonController>(true);
-        // Only the groups shown at the start are hidden and shown again; markers keep their own state.
-        groups = [.. SceneObject.Children.Where(child => child.ActiveSelf)];
+        bonusFill = GetComponentInChildren<UI_SPFillController>(true);
+        keysAndDarts = GetComponentInChildren<UI_TL_ElementController>(true);
+        coins = GetComponentInChildren<UI_TR_ElementController>(true);
+        heroineMarker = GetComponentInChildren<PlayerPosIndicator>(true);
+        backgroundDim = SceneObject.Find(BackgroundDimName);
+        foregroundDim = SceneObject.Find(ForegroundDimName);
+        backgroundDim?.SetActive(false);
+        foregroundDim?.SetActive(false);
+        if (zoom is not null)
+        {
+            zoom.zoomButtonClickEvent = OnClickZoom;
+        }
+        // Only the groups shown at the start are hidden and shown again; markers keep their own state. The flights'
+        // object stays, and the zoom button has its own switch, so the whole-board view can always be left.
+        groups = [.. SceneObject.Children.Where(child => child.ActiveSelf && child != flights?.SceneObject && child != zoom?.SceneObject)];
         World.SetService<IStageHudWidgets>(this);
     }
+
+    private void OnClickZoom()
+    {
+        if (World.TryGetService<IStageHudHost>(out var host))
+        {
+            host.OnClickZoom();
+        }
+    }
+
+    // The flights need the canvas and the widgets they land on, all awake by now.
+    protected override void OnStart() => flights?.Init();
 
     public void ShowAllUI(bool show)
     {
@@ -49,51 +87,16 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void ShowZoomButton(bool show) => zoom?.SceneObject.SetActive(show);
 
+    /// <summary>The dim behind the HUD covers the board; the one in front also covers the HUD.</summary>
     public void ShowDims(bool background, bool foreground)
     {
+        backgroundDim?.SetActive(background);
+        foregroundDim?.SetActive(foreground);
     }
 
-    /// <summary>The mission paper opens the stage; play begins when it closes itself.</summary>
-    public void PlayStartSequence(Action ended)
-    {
-        var stage = LobbyStageManager.Instance.SEL_STAGE_ID;
-        var tables = InfoManager.Instance;
-        var row = tables.InfoStage.GetInfoByID(stage) is { } info ? tables.InfoStageclear.GetInfoByID(info.Clear_id) : null;
-        if (row is null)
-        {
-            ended();
-            return;
-        }
-        var done = false;
-        void End(BasePopup _)
-        {
-            if (!done)
-            {
-                done = true;
-                ended();
-            }
-        }
-        void SetUp()
-        {
-            if (PopupManager.Instance.GetCurrentPopup<PopupMissionController>() is { } paper)
-            {
-                paper.SetData(LobbyStageManager.Instance.DISPLAY_STAGE_ID, row);
-                paper.PopupMissionControllerClose = End;
-            }
-            else
-            {
-                End(null!);
-            }
-        }
-        PopupManager.Instance.CreatePopup(PopupType.Popup_Paper, SetUp, false);
-    }
+    public void SetZoomImage(bool fullShot) => zoom?.ChangeImage(fullShot);
 
-    public void InitStagePanel(int displayStageId, StageclearInfo? clear)
-    {
-        panel?.InitData(displayStageId, clear);
-        // Set-up is the first moment the board grid and every landing target exist.
-        flights?.Init();
-    }
+    public void InitStagePanel(int displayStageId, StageclearInfo? clear) => panel?.InitData(displayStageId, clear);
 
     public void ShowConditionCount(int index, int count) => panel?.UpdateData(index, count);
 
@@ -121,8 +124,23 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         bomb?.SetBombState(state);
     }
 
+    /// <summary>The clear notice pops up in the middle of the HUD and stays until the scene ends.</summary>
     public void ShowClearNotice()
     {
+        if (clearNotice.IsAlive() || PrefabMan.Instance.RunTimeLoadPrefab(ClearNoticeTemplate, EffectBundle) is not { } notice)
+        {
+            return;
+        }
+        notice.Name = ClearNoticeTemplate;
+        notice.SetParent(SceneObject, false);
+        notice.LocalPosition = Vector3.Zero;
+        notice.LocalScale = Vector3.One;
+        if (notice.Find(Util.AnimationRootName) is not null)
+        {
+            Util.SetAniController(notice);
+            notice.GetComponent<AniController>()?.TPlay(ANITRIGGERTYPE.Clear_Come, true, 1);
+        }
+        clearNotice = notice;
     }
 
     public void ResetSkillUI() => gauge?.SetResetState();
@@ -133,10 +151,34 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public int SpecialEnergyStep => gauge?.GetEnergyCount() ?? 0;
 
-    public void PlayBonusFill(int bonus, Action ended) => ended();
+    /// <summary>The streak bonus's mushrooms come up and fly to the gauge; the call back comes once, at the show's end.</summary>
+    public void PlayBonusFill(int bonus, Action ended)
+    {
+        if (bonusFill is null)
+        {
+            ended();
+            return;
+        }
+        var called = false;
+        bonusFill.SPFillEndEvent = () =>
+        {
+            if (!called)
+            {
+                called = true;
+                ended();
+            }
+        };
+        bonusFill.SetBonusData(bonus, BonusMainEffect, BonusItemEffect, GetComponent<Engine.UI.Canvas>());
+        bonusFill.RewardPlay();
+    }
 
+    /// <summary>The heroine's edge marker beckons while an idle hint shows.</summary>
     public void ShowHintIndicator(bool hint)
     {
+        if (heroineMarker is { } marker && marker.SceneObject.ActiveInHierarchy)
+        {
+            marker.SetAni(hint ? ANITRIGGERTYPE.Hint : ANITRIGGERTYPE.Idle);
+        }
     }
 
     public void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName)
@@ -150,12 +192,32 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         flights.StartMove(effectName, from, destination, duration, (DESTTYPE)destType, missionIdx, missionCount, Engine.Animation.Ease.InOutCubic, 0);
     }
 
-    public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => counters?.GetRecvPos(tileId);
+    public void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
+        flights?.StartMove(effectName, start, destination, duration, (DESTTYPE)destType, missionIdx, missionCount, Engine.Animation.Ease.InOutCubic, delay);
+
+    /// <summary>Where a flight lands: each kind on its own widget, so a heart reaches the next empty heart slot.</summary>
+    public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => anchor switch
+    {
+        StageHudAnchor.Stage => panel?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
+        StageHudAnchor.Heart => hearts?.GetNextItem(),
+        StageHudAnchor.Key => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_KEY),
+        StageHudAnchor.Dart => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_DART),
+        StageHudAnchor.Coin => coins?.GetRecvPos(DESTTYPE.ITEM_COIN),
+        StageHudAnchor.Skill => gauge?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
+        _ => counters?.GetRecvPos(tileId),
+    };
 
     public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
 
+    /// <summary>Gives the board object its edge marker; the board asks for it hidden, so it is made but not placed.</summary>
     public void ShowObjectIndicator(TileInfo tile)
     {
+        var owner = TileUtility.LayerAt((int)EmLayerID.Layer_5_Object)?.GetTile(tile.Location)?.SceneObject;
+        if (owner is null || owner.GetComponent<ObjectPosShow>() is not null)
+        {
+            return;
+        }
+        owner.AddComponent<ObjectPosShow>().Init(tile, false);
     }
 
     public void UseItems(int tileId) => ItemUseManager.Instance?.Use(tileId);

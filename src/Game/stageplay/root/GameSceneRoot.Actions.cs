@@ -444,9 +444,17 @@ public sealed partial class GameSceneRoot
             return;
         }
         var next = clearTargetEffectQueue.Dequeue();
+        MarkEffectsHandedOut();
         if (Hud is { } hud)
         {
-            hud.PlayMoveEffect(next.Start, next.Destination, next.DestCenterFix, next.DestType, next.Duration, next.MissionIdx, next.MissionCount, next.EffectName);
+            if (next.From is { } from)
+            {
+                hud.PlayMoveEffectFrom(from, next.Destination, next.DestType, next.Duration, next.MissionIdx, next.MissionCount, next.EffectName, next.Delay);
+            }
+            else
+            {
+                hud.PlayMoveEffect(next.Start, next.Destination, next.DestCenterFix, next.DestType, next.Duration, next.MissionIdx, next.MissionCount, next.EffectName);
+            }
         }
         else if (next.DestType == StageInfoDest && next.MissionCount == 0)
         {

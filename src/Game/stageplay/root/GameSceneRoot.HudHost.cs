@@ -19,13 +19,9 @@ public sealed partial class GameSceneRoot : IStageHudHost
         }
     }
 
-    void IStageHudHost.AddEventGold()
-    {
-    }
+    void IStageHudHost.AddEventGold() => AddEventGold();
 
-    void IStageHudHost.SetZoomEnable()
-    {
-    }
+    void IStageHudHost.SetZoomEnable() => SetZoomEnable();
 
     void IStageHudHost.AddSkill(int tileId, int count) => Skills?.AddSkill(tileId, count);
 

@@ -36,16 +36,9 @@ public sealed partial class GameSceneRoot
                 break;
             case STAGESTEP.MISSIONSET_START:
                 hud?.ShowAllUI(false);
-                hud?.ShowDims(false, true);
+                hud?.ShowDims(false, false);
                 CurrStep = STAGESTEP.MISSIONSET_END;
-                if (hud is null)
-                {
-                    startCreateItemEndEvent();
-                }
-                else
-                {
-                    hud.PlayStartSequence(startCreateItemEndEvent);
-                }
+                PlayStartSequence();
                 break;
             case STAGESTEP.STARTCUTSCENE_START:
                 CurrStep = StartScript(opening: true) ? STAGESTEP.STARTCUTSCENE_DOING : STAGESTEP.STARTCUTSCENE_END;

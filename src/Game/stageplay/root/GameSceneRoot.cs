@@ -91,7 +91,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         World.SetService<IStageCounterSource>(this);
         World.SetService<Popups.Stage.IStagePopupHost>(this);
         World.SetService<Hud.IStageHudHost>(this);
+        World.SetService<Start.IStartSequenceHost>(this);
         BindBoard();
+        BindStartSequence();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
         // A spent key is shown at once; a picked-up one arrives with its flight.
@@ -101,8 +103,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
 
     protected override void OnStart()
     {
-        // The board root may wake after the controller in the scene's order.
+        // The board root and the start sequence may wake after the controller in the scene's order.
         BindBoard();
+        BindStartSequence();
         ContinueClearRewardCount = 0;
         nMaxSp = 0;
         IsAnyAction = IsStartAnyAction = IsBombFirstStart = false;
@@ -159,6 +162,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         var hud = Hud;
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
         hud?.InitStagePanel(LobbyStageManager.Instance.DISPLAY_STAGE_ID, oriClearInfo);
+        StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         if (TileUtility.PlayerLayer is { } playerLayer)
         {
             playerLayer.MoveAction = PlayerMoveAction;

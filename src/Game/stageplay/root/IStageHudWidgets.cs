@@ -16,10 +16,10 @@ public interface IStageHudWidgets
 
     void ShowZoomButton(bool show);
 
-    void ShowDims(bool background, bool foreground);
+    /// <summary>Tells the zoom button which view is on before a toggle (true: the normal view).</summary>
+    void SetZoomImage(bool fullShot);
 
-    /// <summary>Plays the stage-start sequence (mission paper, boosters) and calls back once it has ended.</summary>
-    void PlayStartSequence(Action ended);
+    void ShowDims(bool background, bool foreground);
 
     void InitStagePanel(int displayStageId, StageclearInfo? clear);
 
@@ -63,6 +63,9 @@ public interface IStageHudWidgets
 
     /// <summary>Flies one effect from the board to the HUD; the HUD credits it on arrival.</summary>
     void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName);
+
+    /// <summary>Flies one effect from a world point to the HUD, after a delay.</summary>
+    void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay);
 
     SceneObject? GetAnchor(StageHudAnchor anchor, int tileId);
 

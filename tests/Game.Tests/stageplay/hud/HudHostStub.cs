@@ -14,6 +14,8 @@ internal sealed class HudHostStub : IStageHudHost
 
     public int SpecialSkills { get; private set; }
 
+    public int ZoomClicks { get; private set; }
+
     public int AimedSkill { get; set; }
 
     public int FoundMineCount { get; set; }
@@ -32,6 +34,8 @@ internal sealed class HudHostStub : IStageHudHost
     public void SetZoomEnable()
     {
     }
+
+    public void OnClickZoom() => ZoomClicks++;
 
     public void AddSkill(int tileId, int count)
     {

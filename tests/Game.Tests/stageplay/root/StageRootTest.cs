@@ -77,6 +77,7 @@ public abstract class StageRootTest : GameTest
         World.Scenes.Register(SceneController.InGameSceneName, _ => { });
         World.Scenes.Register(SceneController.EmptySceneName, _ => { });
         World.SetService<IStageHudWidgets>(Hud);
+        World.SetService<IStageStartSequence>(Hud);
         World.SetService<IStagePlayRequests>(Requests);
         World.SetService<Mirevel.Game.Framework.ISceneFader>(new InstantFader());
         PlayerManager.Instance.Init();

@@ -6,8 +6,11 @@ using Mirevel.Game.TB;
 
 namespace Mirevel.Game.Tests.StagePlay.Root;
 
-/// <summary>A HUD whose flights land at once and whose stage panel reports a 0 back, as the real panel does.</summary>
-internal sealed class StubHud : IStageHudWidgets
+/// <summary>
+/// A HUD whose flights land at once and whose stage panel reports a 0 back, as the real panel does; it also stands in
+/// for the start sequence, which the test ends by hand.
+/// </summary>
+internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
 {
     private readonly Dictionary<int, int> counts = [];
 
@@ -15,8 +18,20 @@ internal sealed class StubHud : IStageHudWidgets
     public int Hearts;
     public int Flights;
     public int ClearNotices;
+    public bool HudShown = true;
+    public List<(bool Background, bool Foreground)> Dims { get; } = [];
 
-    public void ShowAllUI(bool show)
+    public Action? DirectEndEvent { get; set; }
+
+    public void SetData(string effectName, Engine.UI.Canvas? canvas)
+    {
+    }
+
+    public void Play() => StartSequenceEnded = DirectEndEvent;
+
+    public void ShowAllUI(bool show) => HudShown = show;
+
+    public void SetZoomImage(bool fullShot)
     {
     }
 
@@ -24,11 +39,7 @@ internal sealed class StubHud : IStageHudWidgets
     {
     }
 
-    public void ShowDims(bool background, bool foreground)
-    {
-    }
-
-    public void PlayStartSequence(Action ended) => StartSequenceEnded = ended;
+    public void ShowDims(bool background, bool foreground) => Dims.Add((background, foreground));
 
     public void InitStagePanel(int displayStageId, StageclearInfo? clear)
     {
@@ -80,6 +91,9 @@ internal sealed class StubHud : IStageHudWidgets
     public void ShowHintIndicator(bool hint)
     {
     }
+
+    public void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
+        Flights++;
 
     public void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName)
     {

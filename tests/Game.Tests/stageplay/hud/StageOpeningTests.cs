@@ -1,0 +1,81 @@
+using Mirevel.Engine;
+using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
+using Mirevel.Game.StagePlay.Start;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Board.Play;
+using static Mirevel.Game.StagePlay.GameSceneRoot.STAGESTEP;
+
+namespace Mirevel.Game.Tests.StagePlay.Hud;
+
+/// <summary>The shipped stage scene's opening and bonus fill, as a player would see them.</summary>
+public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    private const int Stage = 1;
+    private const int OpeningFrames = 60 * 40;
+
+    [Fact]
+    public void The_stage_opens_on_the_whole_board_under_the_paper_and_plays_with_its_boosters_and_the_hud_back()
+    {
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder);
+        var world = play.Host.World;
+        DeliveryDataManager.Instance.SetEntry(heartCharge: true, blockRemoval: true, eStageType.NormalStage);
+        var root = GameSceneRoot.Instance!;
+        var canvas = world.FindFirst<StageHudWidgets>(true)!.SceneObject;
+        var hearts = world.FindFirst<UI_HPController>(true)!.SceneObject;
+        var sequence = world.FindFirst<UI_StartCreateItemController>(true)!;
+        var lifeAtStart = PlayerManager.Instance.LIFE;
+
+        Assert.True(play.Host.StepUntil(() => root.IsFullShot, 60));
+        Assert.False(hearts.ActiveInHierarchy);
+        Assert.False(canvas.Find(StageHudWidgets.ForegroundDimName)!.ActiveSelf);
+
+        Assert.True(play.Host.StepUntil(() => PopupManager.Instance.GetCurrentPopup<PopupMissionController>() is not null, 4 * 60));
+        Assert.True(play.Host.StepUntil(() => PopupManager.Instance.GetCurrentPopup<PopupMissionController>() is null, 10 * 60), "the paper never closed");
+        Assert.True(play.Host.StepUntil(() => !root.IsFullShot, 60));
+        Assert.True(hearts.ActiveInHierarchy);
+
+        // The heart is seen on its way, and counts only once it has landed.
+        Assert.True(play.Host.StepUntil(() => canvas.FindDeep(UI_StartCreateItemController.HeartEffect) is not null, 2 * 60), "no heart flies");
+        Assert.Equal(lifeAtStart, PlayerManager.Instance.LIFE);
+
+        Assert.True(play.Host.StepUntil(() => root.CurrStep == GAMING, OpeningFrames), $"stuck at {root.CurrStep}");
+        var potion = InfoManager.Instance.GlobalData()!.PotionHeart_Value;
+        Assert.Equal(lifeAtStart + potion, PlayerManager.Instance.LIFE);
+        Assert.Equal(UI_StartCreateItemController.BlocksToOpen, sequence.OpenedBlocks);
+        Assert.False(canvas.Find(StageHudWidgets.ForegroundDimName)!.ActiveSelf);
+        Assert.False(canvas.Find(StageHudWidgets.BackgroundDimName)!.ActiveSelf);
+        Assert.True(canvas.Find("Zoom")!.ActiveSelf);
+
+        // The whole-board view hides the HUD but keeps the zoom button, the one way back.
+        play.Host.StepSeconds(3);
+        root.OnClickZoom();
+        Assert.True(root.IsFullShot);
+        Assert.False(hearts.ActiveInHierarchy);
+        Assert.True(canvas.Find("Zoom")!.ActiveInHierarchy);
+        root.OnClickZoom();
+        Assert.False(root.IsFullShot);
+        Assert.True(hearts.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_bonus_fill_shows_its_mushrooms_and_calls_back_once_at_its_end()
+    {
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder);
+        var world = play.Host.World;
+        Assert.True(play.Host.StepUntil(() => GameSceneRoot.Instance!.CurrStep == GAMING, OpeningFrames));
+        var widgets = world.FindFirst<StageHudWidgets>(true)!;
+        var fill = world.FindFirst<UI_SPFillController>(true)!;
+        var calls = 0;
+
+        widgets.PlayBonusFill(2, () => calls++);
+        play.Host.Step(2);
+        Assert.Equal(0, calls);
+        Assert.Equal(2, fill.lstFxObj.Count);
+        play.Host.StepSeconds(6);
+
+        Assert.Equal(1, calls);
+    }
+}
