@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
 
@@ -10,6 +11,10 @@ namespace Mirevel.Dev;
 public sealed class AutoplayBoard
 {
     private const float ScreenMargin = 24;
+
+    // Fractions of a cell to try clicking, the centre first; the outer ones stay clear of the neighbours.
+    private static readonly (float X, float Y)[] ClickSpots =
+        [(0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f)];
 
     private AutoplayView? view;
     private AutoplayDeduction? deduction;
@@ -127,17 +132,29 @@ public sealed class AutoplayBoard
 
     public static int Lives() => PlayerManager.Instance.LIFE;
 
-    /// <summary>The screen point of a cell's centre, or none when it lies too near the edge to click.</summary>
+    /// <summary>
+    /// A screen point inside the cell that a click reaches, the centre first; none when the cell lies too near the
+    /// edge or wholly under the HUD: a player taps the part of a corner cell that the skill buttons leave visible.
+    /// </summary>
     public Vector2? ScreenOf(Cell cell)
     {
-        var size = Handle.CellSize;
-        var centre = Tile(cell).SceneObject.Position + new Vector3(size.Width / 2, size.Height / 2, 0);
         if (Camera.Main is not { } camera)
         {
             return null;
         }
-        var at = camera.WorldToScreen(centre);
-        return at.X is > ScreenMargin and < Screen.Width - ScreenMargin && at.Y is > ScreenMargin and < Screen.Height - ScreenMargin ? at : null;
+        var size = Handle.CellSize;
+        var origin = Tile(cell).SceneObject.Position;
+        var events = EventSystem.For(Heroine.World);
+        foreach (var (fx, fy) in ClickSpots)
+        {
+            var at = camera.WorldToScreen(origin + new Vector3(size.Width * fx, size.Height * fy, 0));
+            var inside = at.X is > ScreenMargin and < Screen.Width - ScreenMargin && at.Y is > ScreenMargin and < Screen.Height - ScreenMargin;
+            if (inside && !events.IsPointerOverUI(at))
+            {
+                return at;
+            }
+        }
+        return null;
     }
 
     /// <summary>Where the cell would be on screen, on or off it.</summary>

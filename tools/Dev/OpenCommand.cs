@@ -12,7 +12,7 @@ using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
-/// <summary>`open NAME`: a scene or template in the real window, on a throw-away profile.</summary>
+/// <summary>`open NAME`: a scene or template in the real window, on a throw-away profile unless one is kept.</summary>
 public static class OpenCommand
 {
     public static Command Create()
@@ -22,11 +22,13 @@ public static class OpenCommand
         var screenshot = new Option<string?>("--screenshot") { Description = "save the last frame as a PNG" };
         var language = new Option<string>("--lang") { Description = "en, kr or jp", DefaultValueFactory = _ => "en" };
         var boosters = new Option<string>("--boosters") { Description = "a stage's start boosters as the lobby hands them over: heart, block or heart,block", DefaultValueFactory = _ => "" };
-        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, boosters };
+        var dataDir = new Option<string?>("--data-dir") { Description = "keep the profile in this folder, so a quit stage resumes when opened again" };
+        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, boosters, dataDir };
         command.SetAction(parse =>
         {
             var boot = new BootOptions { Language = parse.GetValue(language)! };
-            var profile = Directory.CreateTempSubdirectory("mirevel-open-").FullName;
+            var kept = parse.GetValue(dataDir);
+            var profile = kept is null ? Directory.CreateTempSubdirectory("mirevel-open-").FullName : Directory.CreateDirectory(kept).FullName;
             var server = LocalServer.Start(profile, boot.ContentFolder);
             var options = new WindowOptions
             {
@@ -42,7 +44,10 @@ public static class OpenCommand
                 OpenTarget(world, boot, target, parse.GetValue(boosters)!);
             });
             server.Dispose();
-            Directory.Delete(profile, recursive: true);
+            if (kept is null)
+            {
+                Directory.Delete(profile, recursive: true);
+            }
             Console.WriteLine($"opened={target} exit={code}");
             return code;
         });
@@ -65,6 +70,8 @@ public static class OpenCommand
         }
         // The player record as a first run makes it: the default heroine, hearts and turns.
         PlayerManager.Instance.Init();
+        // A returning player's snapshot is read before the stage builds, as after the start-up's connect.
+        StageBackupManager.Instance.LoadData();
         LobbyStageManager.Instance.SetSelectStageID(stage);
         var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);

@@ -42,7 +42,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     {
         hearts = GetComponentInChildren<UI_HPController>(true);
         panel = GetComponentInChildren<UI_StageController>(true);
-        counters = GetComponentInChildren<UI_TopElementController>(true);
+        // The key and dart counters: the heart gauge is a top element too and counts no items.
+        counters = GetComponentInChildren<UI_TL_ElementController>(true);
         gauge = GetComponentInChildren<UI_SpecialSkillGaugeController>(true);
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
@@ -109,9 +110,11 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetHpZero() => hearts?.SetZero();
 
-    public int GetCount(int tileId) => counters?.GetCount(tileId) ?? -1;
+    public int GetCount(int tileId) => CounterOf(tileId)?.GetCount(tileId) ?? -1;
 
-    public void SetCount(int tileId, int count) => counters?.SetCount(tileId, count);
+    public void SetCount(int tileId, int count) => CounterOf(tileId)?.SetCount(tileId, count);
+
+    private UI_TopElementController? CounterOf(int tileId) => tileId == TileUtility.CoinID ? coins : counters;
 
     public EmAction BombState => bombState;
 

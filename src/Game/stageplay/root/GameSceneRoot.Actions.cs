@@ -21,7 +21,7 @@ public sealed partial class GameSceneRoot
     private const float MissionFlightSeconds = 1f;
     private const float EnergyFlightSeconds = 1.5f;
     private const int StageInfoDest = 1;
-    private const int SkillButtonEnergyDest = 4;
+    private const int SkillButtonEnergyDest = 2;
     private static readonly Vector2 MissionCentreFix = new(0.3f, 0.7f);
 
     public Vector3 destPos;

@@ -96,6 +96,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         BindStartSequence();
         Player.LifeChange -= LiefChangeAction;
         Player.LifeChange += LiefChangeAction;
+        // A spent key is shown at once; a picked-up one arrives with its flight.
+        Player.ItemUpate -= ItemUpdateAction;
+        Player.ItemUpate += ItemUpdateAction;
     }
 
     protected override void OnStart()
@@ -129,6 +132,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         if (PlayerManager.HasInstance && PlayerManager.Instance is { } player)
         {
             player.LifeChange -= LiefChangeAction;
+            player.ItemUpate -= ItemUpdateAction;
         }
         if (ReferenceEquals(instance, this))
         {
@@ -211,7 +215,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
     }
 
     /// <summary>
-    /// A snapshot of this very stage brings back hearts, coins, energy and the condition counts. The counts are the
+    /// A snapshot of this very stage brings back hearts, coins, energy, held items and the condition counts. The counts are the
     /// controller's own, not the panel's, which lag a flight behind the board.
     /// </summary>
     private void RestoreSnapshot(int stageId)
@@ -236,6 +240,12 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
             }
         }
         hud?.ChargeSpecialEnergy(data.SEnergyCount);
+        // A key taken before the save is off the board: without it the door never opens again.
+        data.RestoreHeldItems(Player);
+        foreach (var (tileId, cells) in Player.GetItemInfoDictionary())
+        {
+            hud?.SetCount(tileId, cells.Count);
+        }
         IsAnyAction = true;
     }
 

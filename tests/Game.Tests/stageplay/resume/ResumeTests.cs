@@ -1,0 +1,84 @@
+using Mirevel.Dev;
+using Mirevel.Game.Board;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Board.Play;
+
+namespace Mirevel.Game.Tests.StagePlay.Resume;
+
+/// <summary>A stage quit in mid-play, as a killed process quits, comes back as it was last saved and can still be won.</summary>
+public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    private const int Frames = 12_000;
+    private const int SettleFrames = 240;
+    private const int MinOpened = 10;
+
+    [Fact]
+    public void A_stage_killed_in_mid_play_resumes_as_saved_and_can_still_be_won()
+    {
+        StageState? saved = null;
+        using (var play = new StagePlaythrough(content, 1, 3, DataFolder))
+        {
+            var covered = play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock);
+            var file = Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
+            var written = Array.Empty<byte>();
+            var player = Autoplayer.Install(play.Host.World, 1, peek: true, Frames);
+            // The snapshot is written by the game alone; the state is taken the frame each write lands.
+            Assert.True(play.Host.StepUntil(() =>
+            {
+                var bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
+                if (!bytes.AsSpan().SequenceEqual(written))
+                {
+                    written = bytes;
+                    saved = StageState.Read(play);
+                }
+                return saved is { Flags: > 0, Gauge: > 0 } s && covered - s.Covered >= MinOpened;
+            }, Frames), "no save after digs, a flag and a charge of the gauge");
+            Assert.Null(player.Result);
+            Assert.NotEqual(0, saved!.Conditions.Sum());
+        }
+
+        using var resumed = new StagePlaythrough(content, 1, 4, DataFolder);
+        resumed.Host.StepUntil(() => GameSceneRoot.Instance?.CurrStep == GameSceneRoot.STAGESTEP.GAMING, SettleFrames * 4);
+
+        Assert.False(GameStage.Instance!.IsFirstStartStage);
+        var back = StageState.Read(resumed);
+        Assert.Equal(saved!.Layers, back.Layers);
+        Assert.Equal(saved.FlagCells, back.FlagCells);
+        Assert.Equal((saved.Heroine, saved.Hearts, saved.Coins, saved.Keys, saved.Gauge), (back.Heroine, back.Hearts, back.Coins, back.Keys, back.Gauge));
+        Assert.Equal(saved.Conditions, back.Conditions);
+        resumed.AssertBoardIsTrue("resumed");
+
+        var finish = Autoplayer.Install(resumed.Host.World, 1, peek: true, Frames);
+        Assert.True(resumed.Host.StepUntil(() => finish.Result is not null, Frames + 1));
+        Assert.True(finish.Result!.IsCleared && finish.Result.AtGoal, finish.Result.Figures());
+        Assert.True(GameSceneRoot.Instance is { IsCleared: true });
+    }
+
+    /// <summary>What a player sees of a stage in play: the board, her place, hearts, coins, keys, the gauge and the conditions.</summary>
+    private sealed record StageState(int[][] Layers, bool[] FlagCells, Cell Heroine, int Hearts, int Coins, int Keys, int Gauge, int[] Conditions)
+    {
+        public int Flags => FlagCells.Count(f => f);
+
+        public int Covered { get; init; }
+
+        public static StageState Read(StagePlaythrough play)
+        {
+            var counters = play.Host.World.TryGetService<IStageCounterSource>(out var c) ? c : null;
+            Assert.NotNull(counters);
+            return new StageState(
+                [.. Enumerable.Range(0, (int)EmLayerID.Layer_6_Data + 1).Select(i => TileUtility.LayerAt(i)!.GetTidList())],
+                [.. play.Cells().Select(cell => play.Handle.GetTile(cell)!.IsMineFlag)],
+                play.Heroine.Location,
+                PlayerManager.Instance.LIFE,
+                counters.CoinCount,
+                PlayerManager.Instance.GetGameItemCount(TileUtility.KeyItemID),
+                counters.SpecialEnergyStep,
+                [.. Enumerable.Range(0, counters.ClearConditionCount).Select(counters.ClearConditionValue)])
+            {
+                Covered = play.Cells().Count(cell => play.Handle.GetTile(cell)!.IsBlock),
+            };
+        }
+    }
+}
