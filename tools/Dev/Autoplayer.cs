@@ -199,8 +199,8 @@ public sealed class Autoplayer
                 return Diggable(board).Where(board.IsKnownMine).Select(c => new Move('d', c)).FirstOrDefault(Untried)
                     ?? Guess(board, board.Heroine.Location);
             case AutoplayEnding.TimeBomb:
-                // The bomb's clock starts with the first action; then she waits it out.
-                return digs == 0 ? Dig(board, board.Heroine.Location) ?? Guess(board, board.Heroine.Location) : new Move('n', board.Heroine.Location);
+                // The clock starts with the first counted action (on a collect stage a plain dig is not one); then she waits it out.
+                return GameSceneRoot.Instance?.IsStartAnyAction == true ? new Move('n', board.Heroine.Location) : null;
             case AutoplayEnding.TurnBomb:
                 var goal = board.Cells().Where(board.IsGoal).Cast<Cell?>().FirstOrDefault() ?? board.Heroine.Location;
                 return Diggable(board).Where(board.IsKnownSafe).OrderByDescending(c => Distance(goal, c)).Select(c => new Move('d', c)).FirstOrDefault(Untried)

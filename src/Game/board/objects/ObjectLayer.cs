@@ -28,6 +28,9 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private const int TimeBombIdleIndex = 3;
     private const int BombIdleIndex = 1;
     private const float IndicatorCameraTime = 0.5f;
+    private const string CountdownName = "BombCountdown";
+    private const string CountdownAnchor = "Ring";
+    private const float CountdownSpread = 0.22f;
     private const string ChessFloorTemplate = "Fx_Ingame_ChessFloor";
     private const string CustomLayerName = "CustomTileLayer";
     private const string HideTileLayerName = "HideTileLayer";
@@ -419,9 +422,30 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             var index = first.TID == TileUtility.TimeBombID ? TimeBombIdleIndex : BombIdleIndex;
             wrapper?.TPlay(ANITRIGGERTYPE.Idle, true, index);
         }
+        AttachCountdown(first, effect);
         var hud = TileEffects.Service<IStageHud>(World);
         hud?.ShowObjectIndicator(first.Info);
         hud?.SetBombInfoInit(first.Info);
+    }
+
+    /// <summary>The countdown rides on the bomb's effect (or a bare child without one): only it turns the turns or clock left into an explosion.</summary>
+    private static void AttachCountdown(ObjectTile bomb, SceneObject? effect)
+    {
+        var holder = effect ?? new SceneObject(CountdownName, bomb.SceneObject);
+        var clock = holder.AddComponent<BombTileTimer>();
+        var time = bomb.TID == TileUtility.TimeBombID;
+        clock.Type = time ? BombTileTimer.TimeType.Time : BombTileTimer.TimeType.Count;
+        var centre = holder.FindDeep(CountdownAnchor)?.Position ?? holder.Position;
+        clock.TimeTexts = time
+            ? [CountdownText(holder, centre + new Vector3(-CountdownSpread, 0, 0)), CountdownText(holder, centre + new Vector3(CountdownSpread, 0, 0))]
+            : [CountdownText(holder, centre)];
+    }
+
+    private static BombTimeText CountdownText(SceneObject holder, Vector3 at)
+    {
+        var text = new SceneObject(CountdownName, holder).AddComponent<BombTimeText>();
+        text.SceneObject.Position = at;
+        return text;
     }
 
     public void BombTileAniProcess(EmAction type, int tid, Cell cell)
