@@ -18,6 +18,7 @@ public sealed class AutoplayPopups
     private readonly AutoplayAnswer then;
     private readonly List<string> trail = [];
     private SceneObject? current;
+    private SceneObject? playOnClicked;
     private int shownFor;
 
     public AutoplayPopups(World world, AutoplayAnswer then)
@@ -41,6 +42,12 @@ public sealed class AutoplayPopups
     /// <summary>True while a popup holds the screen; clicks its button when it has settled.</summary>
     public bool Tick()
     {
+        // A continue counts once its popup has gone: a click in the opening motion may have been ignored.
+        if (playOnClicked is not null && !playOnClicked.IsAlive())
+        {
+            playOnClicked = null;
+            PlayedOn = true;
+        }
         if (!PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { } info || !info.Instance.IsAlive())
         {
             current = null;
@@ -68,7 +75,7 @@ public sealed class AutoplayPopups
         }
         if (path.EndsWith("PlayOn", StringComparison.Ordinal) || path.EndsWith("Advert", StringComparison.Ordinal))
         {
-            PlayedOn = true;
+            playOnClicked = info.Instance;
         }
         LastClick = $"{info.Kind}/{path}";
         Click(rect.ScreenRect.Center);
@@ -78,6 +85,8 @@ public sealed class AutoplayPopups
     /// <summary>The button the answer presses in this popup; none where the popup closes itself.</summary>
     private string? ButtonFor(PopupType kind) => kind switch
     {
+        // One continue shows that play goes on; the next failure is given up, so the run ends.
+        PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn when PlayedOn => "Body/GiveUp",
         PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn => then switch
         {
             AutoplayAnswer.ContinueGold => "Body/PlayOn",
