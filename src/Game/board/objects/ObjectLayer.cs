@@ -3,6 +3,7 @@ using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StartupData;
+using SkiaSharp;
 
 namespace Mirevel.Game.Board;
 
@@ -29,8 +30,11 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private const int BombIdleIndex = 1;
     private const float IndicatorCameraTime = 0.5f;
     private const string CountdownName = "BombCountdown";
-    private const string CountdownAnchor = "Ring";
-    private const float CountdownSpread = 0.22f;
+    private const float CountdownSpread = 0.3f;
+    private const float CountdownTextSize = 0.5f;
+    private const float CapHeightShare = 0.35f;
+    private const float CountdownDepth = -1f;
+    private static readonly SKColor CountdownInk = SKColor.Parse("#3C2846");
     private const string ChessFloorTemplate = "Fx_Ingame_ChessFloor";
     private const string CustomLayerName = "CustomTileLayer";
     private const string HideTileLayerName = "HideTileLayer";
@@ -422,20 +426,28 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             var index = first.TID == TileUtility.TimeBombID ? TimeBombIdleIndex : BombIdleIndex;
             wrapper?.TPlay(ANITRIGGERTYPE.Idle, true, index);
         }
-        AttachCountdown(first, effect);
+        AttachCountdown(bombs, effect);
         var hud = TileEffects.Service<IStageHud>(World);
         hud?.ShowObjectIndicator(first.Info);
         hud?.SetBombInfoInit(first.Info);
     }
 
     /// <summary>The countdown rides on the bomb's effect (or a bare child without one): only it turns the turns or clock left into an explosion.</summary>
-    private static void AttachCountdown(ObjectTile bomb, SceneObject? effect)
+    private void AttachCountdown(List<ObjectTile> bombs, SceneObject? effect)
     {
-        var holder = effect ?? new SceneObject(CountdownName, bomb.SceneObject);
+        var first = bombs[0];
+        var holder = effect ?? new SceneObject(CountdownName, first.SceneObject);
         var clock = holder.AddComponent<BombTileTimer>();
-        var time = bomb.TID == TileUtility.TimeBombID;
+        var time = first.TID == TileUtility.TimeBombID;
         clock.Type = time ? BombTileTimer.TimeType.Time : BombTileTimer.TimeType.Count;
-        var centre = holder.FindDeep(CountdownAnchor)?.Position ?? holder.Position;
+        // The digits sit in the middle of the square, between its four bombs; kept local, as the board may still move.
+        var centre = new Vector3(CellSize.Width, CellSize.Height / 2, 0) - first.SceneObject.LocalPosition - holder.LocalPosition;
+        foreach (var bomb in bombs)
+        {
+            centre += bomb.SceneObject.LocalPosition / bombs.Count;
+        }
+        // In front of the bomb pictures.
+        centre.Z = CountdownDepth;
         clock.TimeTexts = time
             ? [CountdownText(holder, centre + new Vector3(-CountdownSpread, 0, 0)), CountdownText(holder, centre + new Vector3(CountdownSpread, 0, 0))]
             : [CountdownText(holder, centre)];
@@ -444,7 +456,10 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private static BombTimeText CountdownText(SceneObject holder, Vector3 at)
     {
         var text = new SceneObject(CountdownName, holder).AddComponent<BombTimeText>();
-        text.SceneObject.Position = at;
+        // The text stands on its baseline: drop it by about half its cap height to centre it.
+        text.SceneObject.LocalPosition = at - new Vector3(0, CountdownTextSize * CapHeightShare, 0);
+        text.size = CountdownTextSize;
+        text.color = CountdownInk;
         return text;
     }
 
