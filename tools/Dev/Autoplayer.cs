@@ -50,7 +50,7 @@ public sealed class Autoplayer
     private int guesses;
     private int spins;
 
-    private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then)
+    private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then, bool doubleClick)
     {
         this.world = world;
         this.stage = stage;
@@ -58,7 +58,7 @@ public sealed class Autoplayer
         this.maxFrames = maxFrames;
         this.ending = ending;
         this.then = then;
-        popups = new AutoplayPopups(world, then);
+        popups = new AutoplayPopups(world, then, doubleClick);
     }
 
     /// <summary>The popups the run went through, and its last click.</summary>
@@ -72,9 +72,9 @@ public sealed class Autoplayer
 
     /// <summary>Starts playing the stage the world is building; the player acts at the end of each frame.</summary>
     public static Autoplayer Install(
-        World world, int stage, bool peek, int maxFrames, AutoplayEnding ending = AutoplayEnding.Any, AutoplayAnswer then = AutoplayAnswer.Leave)
+        World world, int stage, bool peek, int maxFrames, AutoplayEnding ending = AutoplayEnding.Any, AutoplayAnswer then = AutoplayAnswer.Leave, bool doubleClick = false)
     {
-        var player = new Autoplayer(world, stage, peek, maxFrames, ending, then);
+        var player = new Autoplayer(world, stage, peek, maxFrames, ending, then, doubleClick);
         world.AddSystem(FramePhase.AfterLateUpdate, player.Tick);
         return player;
     }

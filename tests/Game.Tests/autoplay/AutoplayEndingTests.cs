@@ -47,10 +47,33 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
         Assert.Contains($"gold={goldAfter} ", result.ServerWallet, StringComparison.Ordinal);
     }
 
-    private AutoplayResult Play(int stage, AutoplayEnding ending, AutoplayAnswer then, int gold)
+    /// <summary>
+    /// No dead end: the back key at each result popup runs its close and one press answers one popup (the end popup
+    /// still shows); a double click buys once; too little gold keeps the offer (a notice, or a disabled button) and
+    /// charges nothing, and giving up still leads on.
+    /// </summary>
+    [Theory]
+    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_Outoflives,Popup_End")]
+    [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTime,Popup_End")]
+    [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
+    [InlineData(1, AutoplayEnding.Goal, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Result_Clear")]
+    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 500, true, AutoplayResult.Cleared, 300, "Popup_Outoflives,Popup_Result_Clear")]
+    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 100, false, AutoplayResult.Left, 100, "Popup_Outoflives,Popup_Notice,Popup_Outoflives,Popup_End")]
+    [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
+    public void Every_result_popup_leaves_a_way_on_and_charges_once_at_most(
+        int stage, AutoplayEnding ending, AutoplayAnswer then, int gold, bool doubleClick, string expected, int goldAfter, string popups)
+    {
+        var result = Play(stage, ending, then, gold, doubleClick);
+
+        Assert.Equal(expected, result.Result);
+        Assert.Equal("Popup_Paper," + popups, result.Trail.Split(';')[0]);
+        Assert.Contains($"gold={goldAfter} ", result.ServerWallet, StringComparison.Ordinal);
+    }
+
+    private AutoplayResult Play(int stage, AutoplayEnding ending, AutoplayAnswer then, int gold, bool doubleClick = false)
     {
         var result = AutoplayCommand.Play(
-            new BootOptions { ContentFolder = content.Folder }, stage, new AutoplaySettings(3, true, Frames, false, ending, then, gold));
+            new BootOptions { ContentFolder = content.Folder }, stage, new AutoplaySettings(3, true, Frames, false, ending, then, gold, doubleClick));
         Assert.True(result.WalletsAgree, $"profile: {result.ProfileWallet}\nserver: {result.ServerWallet}\n{result.Figures()}");
         return result;
     }
