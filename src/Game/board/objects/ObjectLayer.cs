@@ -30,8 +30,9 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private const int BombIdleIndex = 1;
     private const float IndicatorCameraTime = 0.5f;
     private const string CountdownName = "BombCountdown";
-    private const float CountdownSpread = 0.3f;
+    private const float CountdownSpread = 0.5f;
     private const float CountdownTextSize = 0.5f;
+    private const float ClockTextSize = 0.34f;
     private const float CapHeightShare = 0.35f;
     private const float CountdownDepth = -1f;
     private static readonly SKColor CountdownInk = SKColor.Parse("#3C2846");
@@ -449,16 +450,16 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
         // In front of the bomb pictures.
         centre.Z = CountdownDepth;
         clock.TimeTexts = time
-            ? [CountdownText(holder, centre + new Vector3(-CountdownSpread, 0, 0)), CountdownText(holder, centre + new Vector3(CountdownSpread, 0, 0))]
-            : [CountdownText(holder, centre)];
+            ? [CountdownText(holder, centre + new Vector3(-CountdownSpread, 0, 0), ClockTextSize), CountdownText(holder, centre + new Vector3(CountdownSpread, 0, 0), ClockTextSize)]
+            : [CountdownText(holder, centre, CountdownTextSize)];
     }
 
-    private static BombTimeText CountdownText(SceneObject holder, Vector3 at)
+    private static BombTimeText CountdownText(SceneObject holder, Vector3 at, float size)
     {
         var text = new SceneObject(CountdownName, holder).AddComponent<BombTimeText>();
         // The text stands on its baseline: drop it by about half its cap height to centre it.
-        text.SceneObject.LocalPosition = at - new Vector3(0, CountdownTextSize * CapHeightShare, 0);
-        text.size = CountdownTextSize;
+        text.SceneObject.LocalPosition = at - new Vector3(0, size * CapHeightShare, 0);
+        text.size = size;
         text.color = CountdownInk;
         return text;
     }
