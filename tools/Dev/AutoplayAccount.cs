@@ -15,12 +15,14 @@ public sealed class AutoplayAccount
 {
     private readonly World world;
     private readonly string databasePath;
+    private int grant;
     private bool sent;
 
-    private AutoplayAccount(World world, string databasePath)
+    private AutoplayAccount(World world, string databasePath, int grant)
     {
         this.world = world;
         this.databasePath = databasePath;
+        this.grant = grant;
     }
 
     /// <summary>True once the stage scene has been asked for; false while a request is out; a failure is final.</summary>
@@ -29,9 +31,9 @@ public sealed class AutoplayAccount
     public string? Failure { get; private set; }
 
     /// <summary>Starts the sign-in once the world runs; the stage opens when the ticket is spent.</summary>
-    public static AutoplayAccount Install(World world, string databasePath)
+    public static AutoplayAccount Install(World world, string databasePath, int grant = 0)
     {
-        var account = new AutoplayAccount(world, databasePath);
+        var account = new AutoplayAccount(world, databasePath, grant);
         world.AddSystem(FramePhase.AfterLateUpdate, account.Tick);
         return account;
     }
@@ -62,6 +64,15 @@ public sealed class AutoplayAccount
         }
         DataManager.SetShopReceiptData(ShopReceiptData.FromUser(stored));
         DataManager.Instance.SaveData();
+        // The start scene readies the advert slots once signed in; the continue's advert needs them.
+        AdManager.Instance.Init();
+        if (grant > 0)
+        {
+            Grant();
+            // The game learns of the gift as it would on a later start: by signing in again.
+            NetworkManager.Instance.SEND_CONNECT(Connected, error => Failure = "connect: " + error);
+            return;
+        }
         NetworkStagePlayRequests.Shared.PlayStart(new SendSetStoryModePlayStartData(), Started, error => Failure = "play start: " + error);
     }
 
@@ -72,6 +83,21 @@ public sealed class AutoplayAccount
         PlayerManager.Instance.TicketEventOccurredTime = tickets.tickettime;
         Entered = true;
         SceneController.TransitionToScene(SceneController.InGameSceneName, false);
+    }
+
+    /// <summary>The server's own account store credits the gold, as an operator's gift would.</summary>
+    private void Grant()
+    {
+        using var database = new AccountDatabase(databasePath);
+        var token = NetworkManager.Instance.CurrentIdentity?.TokenId ?? "";
+        if (database.FindByToken(token) is not { } account)
+        {
+            Failure = "no account to grant gold to";
+            return;
+        }
+        account.Wallet.Gold += grant;
+        database.Update(account);
+        grant = 0;
     }
 
     private (string Profile, string Server)? taken;

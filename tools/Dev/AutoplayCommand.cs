@@ -33,8 +33,10 @@ public static class AutoplayCommand
         {
             Description = "steer to one ending: clear|goal|hearts|timebomb|turnbomb|giveup|challenge; signs in to the local server and compares the wallets",
         };
-        var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave", DefaultValueFactory = _ => "leave" };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames, ending, then };
+        var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave|escape", DefaultValueFactory = _ => "leave" };
+        var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
+        var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before a steered stage" };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames, ending, then, gold, twice };
         command.SetAction(parse =>
         {
             int[] stages = parse.GetValue(campaign) ? CampaignStages : parse.GetValue(stage) is { } one ? [one] : [];
@@ -48,7 +50,7 @@ public static class AutoplayCommand
                 Console.Error.WriteLine("unknown --ending or --then");
                 return 2;
             }
-            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer);
+            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer, parse.GetValue(gold), parse.GetValue(twice));
             var results = stages.Select(s => Play(new BootOptions(), s, settings)).ToList();
             foreach (var result in results)
             {
@@ -163,8 +165,8 @@ public static class AutoplayCommand
     {
         var steered = settings.Ending != AutoplayEnding.Any;
         StartStage(world, boot, stage, steered ? SceneController.EmptySceneName : SceneController.InGameSceneName);
-        var account = steered ? AutoplayAccount.Install(world, server.DatabasePath) : null;
-        return (Autoplayer.Install(world, stage, settings.Peek, settings.Frames, settings.Ending, settings.Then), account);
+        var account = steered ? AutoplayAccount.Install(world, server.DatabasePath, settings.Gold) : null;
+        return (Autoplayer.Install(world, stage, settings.Peek, settings.Frames, settings.Ending, settings.Then, settings.DoubleClick), account);
     }
 
     private static AutoplayResult Finish(Autoplayer player, AutoplayAccount? account, int stage)

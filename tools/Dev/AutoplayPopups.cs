@@ -16,14 +16,19 @@ public sealed class AutoplayPopups
 
     private readonly World world;
     private readonly AutoplayAnswer then;
+    private readonly bool doubleClick;
     private readonly List<string> trail = [];
     private SceneObject? current;
+    private SceneObject? playOnClicked;
+    private SceneObject? advertClicked;
     private int shownFor;
 
-    public AutoplayPopups(World world, AutoplayAnswer then)
+    /// <summary>With <paramref name="doubleClick"/> every button gets two clicks at once, as an impatient player gives.</summary>
+    public AutoplayPopups(World world, AutoplayAnswer then, bool doubleClick = false)
     {
         this.world = world;
         this.then = then;
+        this.doubleClick = doubleClick;
     }
 
     /// <summary>The popups in the order they opened, by kind.</summary>
@@ -31,6 +36,9 @@ public sealed class AutoplayPopups
 
     /// <summary>True once the player has answered a failure by playing on.</summary>
     public bool PlayedOn { get; private set; }
+
+    /// <summary>True once a continue was refused (a notice answered it): the failure is then given up.</summary>
+    public bool Refused { get; private set; }
 
     /// <summary>The button clicked last, by its path in the popup.</summary>
     public string? LastClick { get; private set; }
@@ -41,6 +49,17 @@ public sealed class AutoplayPopups
     /// <summary>True while a popup holds the screen; clicks its button when it has settled.</summary>
     public bool Tick()
     {
+        // A continue counts once its popup has gone: a click in the opening motion may have been ignored.
+        if (playOnClicked is not null && !playOnClicked.IsAlive())
+        {
+            playOnClicked = null;
+            PlayedOn = true;
+        }
+        if (advertClicked is not null && !advertClicked.IsAlive())
+        {
+            advertClicked = null;
+            PlayedOn = true;
+        }
         if (!PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { } info || !info.Instance.IsAlive())
         {
             current = null;
@@ -57,6 +76,24 @@ public sealed class AutoplayPopups
         {
             return true;
         }
+        if (then == AutoplayAnswer.Escape && info.Kind is PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn
+            or PopupType.Popup_End or PopupType.Popup_Result_Clear or PopupType.Popup_Exit)
+        {
+            LastClick = $"{info.Kind}/Escape";
+            world.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+            world.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+            return true;
+        }
+        if (info.Kind == PopupType.Popup_Notice)
+        {
+            Refused = true;
+        }
+        if (ReferenceEquals(playOnClicked, info.Instance))
+        {
+            // A continue that did not take (a disabled button) is given up on the next try.
+            playOnClicked = null;
+            Refused = true;
+        }
         if (ButtonFor(info.Kind) is not { } path)
         {
             return true;
@@ -66,9 +103,13 @@ public sealed class AutoplayPopups
             Failure = $"{info.Kind} has no {path} to click";
             return true;
         }
-        if (path.EndsWith("PlayOn", StringComparison.Ordinal) || path.EndsWith("Advert", StringComparison.Ordinal))
+        if (path.EndsWith("PlayOn", StringComparison.Ordinal))
         {
-            PlayedOn = true;
+            playOnClicked = info.Instance;
+        }
+        if (path.EndsWith("Advert", StringComparison.Ordinal))
+        {
+            advertClicked = info.Instance;
         }
         LastClick = $"{info.Kind}/{path}";
         Click(rect.ScreenRect.Center);
@@ -78,6 +119,9 @@ public sealed class AutoplayPopups
     /// <summary>The button the answer presses in this popup; none where the popup closes itself.</summary>
     private string? ButtonFor(PopupType kind) => kind switch
     {
+        // One continue shows that play goes on; the next failure is given up, so the run ends.
+        PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn when PlayedOn || Refused => "Body/GiveUp",
+        PopupType.Popup_Notice => "Body/Ok",
         PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn => then switch
         {
             AutoplayAnswer.ContinueGold => "Body/PlayOn",
@@ -93,7 +137,10 @@ public sealed class AutoplayPopups
 
     private void Click(System.Numerics.Vector2 at)
     {
-        world.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
-        world.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+        for (var i = 0; i < (doubleClick ? 2 : 1); i++)
+        {
+            world.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+            world.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, at, PointerButton.Primary));
+        }
     }
 }

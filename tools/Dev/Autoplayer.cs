@@ -50,7 +50,7 @@ public sealed class Autoplayer
     private int guesses;
     private int spins;
 
-    private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then)
+    private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then, bool doubleClick)
     {
         this.world = world;
         this.stage = stage;
@@ -58,7 +58,7 @@ public sealed class Autoplayer
         this.maxFrames = maxFrames;
         this.ending = ending;
         this.then = then;
-        popups = new AutoplayPopups(world, then);
+        popups = new AutoplayPopups(world, then, doubleClick);
     }
 
     /// <summary>The popups the run went through, and its last click.</summary>
@@ -72,9 +72,9 @@ public sealed class Autoplayer
 
     /// <summary>Starts playing the stage the world is building; the player acts at the end of each frame.</summary>
     public static Autoplayer Install(
-        World world, int stage, bool peek, int maxFrames, AutoplayEnding ending = AutoplayEnding.Any, AutoplayAnswer then = AutoplayAnswer.Leave)
+        World world, int stage, bool peek, int maxFrames, AutoplayEnding ending = AutoplayEnding.Any, AutoplayAnswer then = AutoplayAnswer.Leave, bool doubleClick = false)
     {
-        var player = new Autoplayer(world, stage, peek, maxFrames, ending, then);
+        var player = new Autoplayer(world, stage, peek, maxFrames, ending, then, doubleClick);
         world.AddSystem(FramePhase.AfterLateUpdate, player.Tick);
         return player;
     }
@@ -199,8 +199,8 @@ public sealed class Autoplayer
                 return Diggable(board).Where(board.IsKnownMine).Select(c => new Move('d', c)).FirstOrDefault(Untried)
                     ?? Guess(board, board.Heroine.Location);
             case AutoplayEnding.TimeBomb:
-                // The bomb's clock starts with the first action; then she waits it out.
-                return digs == 0 ? Dig(board, board.Heroine.Location) ?? Guess(board, board.Heroine.Location) : new Move('n', board.Heroine.Location);
+                // The clock starts with the first counted action (on a collect stage a plain dig is not one); then she waits it out.
+                return GameSceneRoot.Instance?.IsStartAnyAction == true ? new Move('n', board.Heroine.Location) : null;
             case AutoplayEnding.TurnBomb:
                 var goal = board.Cells().Where(board.IsGoal).Cast<Cell?>().FirstOrDefault() ?? board.Heroine.Location;
                 return Diggable(board).Where(board.IsKnownSafe).OrderByDescending(c => Distance(goal, c)).Select(c => new Move('d', c)).FirstOrDefault(Untried)

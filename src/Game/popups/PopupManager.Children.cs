@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 
 namespace Mirevel.Game.Popups;
@@ -9,6 +10,7 @@ public sealed partial class PopupManager
     private const string CloseHandler = "OnClickClose";
 
     private readonly SceneObject?[] _tempChildArray = new SceneObject?[MaxPopupCount];
+    private int _backKeyFrame = -1;
 
     /// <summary>Destroys the first child with that name; the current popup and the stack stay as they are.</summary>
     public void ClosePopup(string name) => FindPopup(name)?.Destroy();
@@ -100,6 +102,15 @@ public sealed partial class PopupManager
         if (!GetCurrentOpenPopup())
         {
             return false;
+        }
+        // Several listeners hear one key press; it answers one popup, not the one its answer opens.
+        if (World.Input.KeyDown(Key.Escape))
+        {
+            if (World.Time.Frame == _backKeyFrame)
+            {
+                return true;
+            }
+            _backKeyFrame = World.Time.Frame;
         }
         var popup = _popupInfo!.Instance.GetComponent<BasePopup>();
         if (popup is null)

@@ -3,6 +3,7 @@ using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StartupData;
+using SkiaSharp;
 
 namespace Mirevel.Game.Board;
 
@@ -28,6 +29,13 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private const int TimeBombIdleIndex = 3;
     private const int BombIdleIndex = 1;
     private const float IndicatorCameraTime = 0.5f;
+    private const string CountdownName = "BombCountdown";
+    private const float CountdownSpread = 0.5f;
+    private const float CountdownTextSize = 0.5f;
+    private const float ClockTextSize = 0.34f;
+    private const float CapHeightShare = 0.35f;
+    private const float CountdownDepth = -1f;
+    private static readonly SKColor CountdownInk = SKColor.Parse("#3C2846");
     private const string ChessFloorTemplate = "Fx_Ingame_ChessFloor";
     private const string CustomLayerName = "CustomTileLayer";
     private const string HideTileLayerName = "HideTileLayer";
@@ -419,9 +427,41 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             var index = first.TID == TileUtility.TimeBombID ? TimeBombIdleIndex : BombIdleIndex;
             wrapper?.TPlay(ANITRIGGERTYPE.Idle, true, index);
         }
+        AttachCountdown(bombs, effect);
         var hud = TileEffects.Service<IStageHud>(World);
         hud?.ShowObjectIndicator(first.Info);
         hud?.SetBombInfoInit(first.Info);
+    }
+
+    /// <summary>The countdown rides on the bomb's effect (or a bare child without one): only it turns the turns or clock left into an explosion.</summary>
+    private void AttachCountdown(List<ObjectTile> bombs, SceneObject? effect)
+    {
+        var first = bombs[0];
+        var holder = effect ?? new SceneObject(CountdownName, first.SceneObject);
+        var clock = holder.AddComponent<BombTileTimer>();
+        var time = first.TID == TileUtility.TimeBombID;
+        clock.Type = time ? BombTileTimer.TimeType.Time : BombTileTimer.TimeType.Count;
+        // The digits sit in the middle of the square, between its four bombs; kept local, as the board may still move.
+        var centre = new Vector3(CellSize.Width, CellSize.Height / 2, 0) - first.SceneObject.LocalPosition - holder.LocalPosition;
+        foreach (var bomb in bombs)
+        {
+            centre += bomb.SceneObject.LocalPosition / bombs.Count;
+        }
+        // In front of the bomb pictures.
+        centre.Z = CountdownDepth;
+        clock.TimeTexts = time
+            ? [CountdownText(holder, centre + new Vector3(-CountdownSpread, 0, 0), ClockTextSize), CountdownText(holder, centre + new Vector3(CountdownSpread, 0, 0), ClockTextSize)]
+            : [CountdownText(holder, centre, CountdownTextSize)];
+    }
+
+    private static BombTimeText CountdownText(SceneObject holder, Vector3 at, float size)
+    {
+        var text = new SceneObject(CountdownName, holder).AddComponent<BombTimeText>();
+        // The text stands on its baseline: drop it by about half its cap height to centre it.
+        text.SceneObject.LocalPosition = at - new Vector3(0, size * CapHeightShare, 0);
+        text.size = size;
+        text.color = CountdownInk;
+        return text;
     }
 
     public void BombTileAniProcess(EmAction type, int tid, Cell cell)

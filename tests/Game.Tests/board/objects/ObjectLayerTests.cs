@@ -1,4 +1,5 @@
 using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 
@@ -143,6 +144,29 @@ public sealed class ObjectLayerTests : GameTest
         BaseLayer.UpdateLayers(EmAction.Rebirth, -1);
         Assert.True(Objects.IsSetBomb);
         Assert.Equal(2, stagePlay.BombPanels.Count);
+    }
+
+    [Fact]
+    public void An_armed_bomb_counts_the_clock_down_on_its_top_left_cell_and_explodes_when_it_runs_out()
+    {
+        foreach (var c in new[] { new Cell(4, 4), new Cell(3, 4), new Cell(4, 3), new Cell(3, 3) })
+        {
+            board.Place(EmLayerID.Layer_5_Object, c, TimeBomb);
+        }
+        Build();
+        PlayerManager.Instance.info = new PlayerInfo { nMaxTime = 65 };
+        BaseLayer.UpdateLayers(EmAction.StartGame, -1);
+        Step(2);
+
+        var clock = Assert.Single(World.FindAll<BombTileTimer>());
+        Assert.Equal(BombTileTimer.TimeType.Time, clock.Type);
+        Assert.Equal(["01", "05"], clock.TimeTexts.Select(t => t.Text));
+        Assert.DoesNotContain(stagePlay.Actions, a => a.Type == EmAction.BombTileExplodes);
+
+        PlayerManager.Instance.MAXTIME = 0;
+        Step(40);
+        var boom = Assert.Single(stagePlay.Actions, a => a.Type == EmAction.BombTileExplodes);
+        Assert.Equal((TimeBomb, new Cell(3, 3)), (boom.Tid, Assert.Single(boom.Cells!)));
     }
 
     [Fact]
