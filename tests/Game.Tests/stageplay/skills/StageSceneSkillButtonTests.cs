@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StagePlay.Skills;
@@ -83,7 +84,8 @@ public sealed class StageSceneSkillButtonTests(BuiltContent content) : GameTest,
         play.Host.StepSeconds(1);
 
         Assert.NotEqual(EmAction.Pc_Skill_04, layer.CurrentSkill);
-        Assert.NotNull(PopupManager.Instance!.GetCurrentPopup<ISkillShopPopup>());
+        // The shop opens filled with the pressed button's item, not blank.
+        Assert.Equal(ItemType.Skillitem2, PopupManager.Instance!.GetCurrentPopup<PopupSkillShopController>()?._skillInfo?.ItemType);
     }
 
     [Fact]
