@@ -6,6 +6,7 @@ using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
@@ -146,7 +147,7 @@ public sealed class SkillItemButton : Behaviour, IPointerDownHandler, IPointerUp
             return;
         }
         var popup = popups.CreatePopup(PopupType.Popup_SkillShop, true);
-        popup?.GetComponent<ISkillShopPopup>()?.SetSkillInfo(_skillShopID, _skillInfo);
+        popup?.GetComponent<PopupSkillShopController>()?.SetSkillInfo(_skillShopID, _skillInfo);
     }
 
     /// <summary>Spends one item of the button's kind and counts the use.</summary>

@@ -26,6 +26,7 @@ public sealed class StageSkills : Behaviour, IStageSkills
 
     public void InitSkillButtons()
     {
+        BindHudButtons();
         var items = InfoManager.Exists ? InfoManager.Instance.InfoItem : null;
         for (var i = 0; i < _skillButtons.Count; i++)
         {
@@ -37,6 +38,15 @@ public sealed class StageSkills : Behaviour, IStageSkills
         if (TileUtility.SkillLayer is SkillLayer skills)
         {
             skills.UseSkill = OnSkillComplete;
+        }
+    }
+
+    /// <summary>The HUD is a tree apart from stage play: with no list set, take its skill buttons in the order they are laid out.</summary>
+    private void BindHudButtons()
+    {
+        if (_skillButtons.Count == 0)
+        {
+            _skillButtons.AddRange(World.FindAll<SkillItemButton>(includeInactive: true));
         }
     }
 
