@@ -1,6 +1,8 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Storage;
+using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Server;
@@ -17,6 +19,7 @@ public sealed class AutoplayAccount
     private readonly string databasePath;
     private int grant;
     private bool sent;
+    private bool counted;
 
     private AutoplayAccount(World world, string databasePath, int grant)
     {
@@ -38,14 +41,32 @@ public sealed class AutoplayAccount
         return account;
     }
 
+    /// <summary>
+    /// Coins a clear credited to the profile. The game tells the server of them only as the gold of its next map
+    /// request, so until then the server's gold is short by exactly this much.
+    /// </summary>
+    public int UnsentCoins { get; private set; }
+
     private void Tick()
     {
+        WatchClear();
         if (sent || world.Scenes.Active?.Name != SceneController.EmptySceneName)
         {
             return;
         }
         sent = true;
         NetworkManager.Instance.SEND_CONNECT(Connected, error => Failure = "connect: " + error);
+    }
+
+    /// <summary>The clear credits the HUD's coin count as its popup opens; the count is read once, then.</summary>
+    private void WatchClear()
+    {
+        if (counted || !PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { Kind: PopupType.Popup_Result_Clear })
+        {
+            return;
+        }
+        counted = true;
+        UnsentCoins = world.TryGetService<IStageHudWidgets>(out var hud) ? Math.Max(0, hud.GetCount(TileUtility.CoinID)) : 0;
     }
 
     private void Connected(string reply, int code)
@@ -121,7 +142,7 @@ public sealed class AutoplayAccount
         }
         account.Wallet.Settle(LocalEpoch.Now(TimeProvider.System));
         var wallet = account.Wallet;
-        return (profile, Line(wallet.Gold, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2));
+        return (profile, Line(wallet.Gold + UnsentCoins, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2));
     }
 
     private static string Line(int gold, int tickets, int skill1, int skill2, int skill3, int booster1, int booster2) =>

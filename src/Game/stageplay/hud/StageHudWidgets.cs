@@ -106,6 +106,12 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void InitHearts(int life, int maxLife) => hearts?.Init(life, maxLife, GetComponent<Engine.UI.Canvas>());
 
+    public void InitCounters()
+    {
+        keysAndDarts?.Init();
+        coins?.Init();
+    }
+
     public void SetHp(int life) => hearts?.SetHp(life);
 
     public void SetHpZero() => hearts?.SetZero();

@@ -161,6 +161,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         Skills?.InitSkillButtons();
         var hud = Hud;
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
+        hud?.InitCounters();
         hud?.InitStagePanel(LobbyStageManager.Instance.DISPLAY_STAGE_ID, oriClearInfo);
         StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         if (TileUtility.PlayerLayer is { } playerLayer)

@@ -32,6 +32,9 @@ public interface IStageHudWidgets
 
     void InitHearts(int life, int maxLife);
 
+    /// <summary>The key and dart counters and the coin counter, each slot knowing its tile; coins start at 0.</summary>
+    void InitCounters();
+
     void SetHp(int life);
 
     void SetHpZero();

@@ -60,6 +60,10 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
 
     public void InitHearts(int life, int maxLife) => Hearts = life;
 
+    public void InitCounters()
+    {
+    }
+
     public void SetHp(int life) => Hearts = life;
 
     public void SetHpZero() => Hearts = 0;
