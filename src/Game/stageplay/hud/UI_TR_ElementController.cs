@@ -8,6 +8,9 @@ namespace Mirevel.Game.StagePlay.Hud;
 /// <summary>The top-right counters (coins): slots take their tile ids from the scene, and coins start at 0 each stage.</summary>
 public sealed class UI_TR_ElementController : UI_TopElementController
 {
+    // The tables write "_" for a tile without an icon; the slot then keeps the picture it was drawn with.
+    private const string NoIcon = "_";
+
     public int[]? _ElementIDs;
 
     public void Init()
@@ -34,6 +37,6 @@ public sealed class UI_TR_ElementController : UI_TopElementController
     private static Engine.Drawing.Sprite? IconOf(int tileId)
     {
         var icon = InfoManager.Instance.InfoTileid.GetInfoByID(tileId)?.Icon;
-        return string.IsNullOrEmpty(icon) ? null : PrefabMan.Instance.RunTimeLoadSprite(icon);
+        return string.IsNullOrEmpty(icon) || icon == NoIcon ? null : PrefabMan.Instance.RunTimeLoadSprite(icon);
     }
 }
