@@ -121,12 +121,13 @@ public sealed class AutoplayAccount
         grant = 0;
     }
 
-    private (string Profile, string Server)? taken;
+    private (string Profile, string Server, string Expected)? taken;
 
     /// <summary>The profile's gold, tickets and items against the server's account, as one line each; read once, while the world lives.</summary>
-    public (string Profile, string Server) Compare() => taken ??= Read();
+    public (string Profile, string Server, string Expected) Compare() => taken ??= Read();
 
-    private (string Profile, string Server) Read()
+    /// <summary>The profile's wallet, the server's, and the profile's as it should be: the server's plus the unsent coins.</summary>
+    private (string Profile, string Server, string Expected) Read()
     {
         var player = PlayerManager.Instance;
         var profile = Line(
@@ -138,11 +139,12 @@ public sealed class AutoplayAccount
         var token = NetworkManager.Instance.CurrentIdentity?.TokenId ?? "";
         if (database.FindByToken(token) is not { } account)
         {
-            return (profile, "no account for the signed-in player");
+            return (profile, "no account for the signed-in player", "");
         }
         account.Wallet.Settle(LocalEpoch.Now(TimeProvider.System));
         var wallet = account.Wallet;
-        return (profile, Line(wallet.Gold + UnsentCoins, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2));
+        return (profile, Line(wallet.Gold, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2),
+            Line(wallet.Gold + UnsentCoins, wallet.Tickets, wallet.Skill1, wallet.Skill2, wallet.Skill3, wallet.Booster1, wallet.Booster2));
     }
 
     private static string Line(int gold, int tickets, int skill1, int skill2, int skill3, int booster1, int booster2) =>

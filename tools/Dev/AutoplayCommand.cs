@@ -58,6 +58,7 @@ public static class AutoplayCommand
                 {
                     Console.WriteLine($"profile: {result.ProfileWallet}");
                     Console.WriteLine($"server:  {result.ServerWallet}");
+                    Console.WriteLine($"coins the next map request reports: {result.UnsentCoins}");
                 }
                 Console.WriteLine(result.Figures());
             }
@@ -181,9 +182,9 @@ public static class AutoplayCommand
             Console.Error.WriteLine($"stage {stage}: {account.Failure}");
             return result with { Result = AutoplayResult.Stuck };
         }
-        var (profile, server) = account.Compare();
+        var (profile, server, expected) = account.Compare();
         var trail = string.Join(',', player.Popups.Trail) + (player.Popups.LastClick is { } click ? ";last=" + click : "");
-        return result with { Trail = trail, ProfileWallet = profile, ServerWallet = server };
+        return result with { Trail = trail, ProfileWallet = profile, ServerWallet = server, ExpectedWallet = expected, UnsentCoins = account.UnsentCoins };
     }
 
     /// <summary>The tables load as the start scene would load them, the player record is a first run's, and the stage scene builds the stage.</summary>

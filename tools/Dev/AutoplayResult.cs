@@ -22,7 +22,12 @@ public sealed record AutoplayResult(int Stage, string Result, int Digs, int Flag
 
     public string ServerWallet { get; init; } = "";
 
-    public bool WalletsAgree => ProfileWallet == ServerWallet;
+    /// <summary>The profile's wallet as the server's implies it: the server's, plus the stage's coins it hears of later.</summary>
+    public string ExpectedWallet { get; init; } = "";
+
+    public int UnsentCoins { get; init; }
+
+    public bool WalletsAgree => ProfileWallet == ExpectedWallet;
 
     public string Figures() => string.Create(
         CultureInfo.InvariantCulture,

@@ -22,6 +22,11 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
         {
             // Mostly what a player would try: a covered cell at the edge of the open ground.
             var visible = play.Cells().Select(c => (Cell: c, At: play.ScreenOf(c))).Where(c => c.At is not null).ToList();
+            if (visible.Count == 0)
+            {
+                // A popup holds the whole screen: the stage has ended under the clicks.
+                break;
+            }
             var frontier = visible.Where(c => play.IsFrontier(c.Cell)).ToList();
             var pool = frontier.Count > 0 && random.Next(10) < 7 ? frontier : visible;
             var (cell, at) = pool[random.Next(pool.Count)];

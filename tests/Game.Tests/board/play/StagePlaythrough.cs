@@ -16,6 +16,7 @@ internal sealed class StagePlaythrough : IDisposable
 {
     private const int BuildFrames = 900;
     private const int SettleFrames = 240;
+    private const int OpeningFrames = 900;
 
     public StagePlaythrough(BuiltContent content, int stage, int seed, string profile)
     {
@@ -33,6 +34,8 @@ internal sealed class StagePlaythrough : IDisposable
         PlayerManager.Instance.LIFE = 999;
         LobbyStageManager.Instance.SetSelectStageID(stage);
         Assert.True(Host.StepUntil(() => GameStage.Instance is { IsBuilt: true }, BuildFrames), $"stage {stage} did not build");
+        // The opening (whole-board view, mission paper) takes no clicks; play begins after it.
+        Assert.True(Host.StepUntil(() => GameSceneRoot.Instance is { IsPlaying: true }, OpeningFrames), $"stage {stage} did not begin");
     }
 
     public HeadlessHost Host { get; }
@@ -60,7 +63,9 @@ internal sealed class StagePlaythrough : IDisposable
         var size = Handle.CellSize;
         var centre = tile.SceneObject.Position + new Vector3(size.Width / 2, size.Height / 2, 0);
         var at = Camera.Main!.WorldToScreen(centre);
-        return at.X is > 8 and < Screen.Width - 8 && at.Y is > 8 and < Screen.Height - 8 ? at : null;
+        // A cell under a HUD button is not the board's to click: the button takes the click.
+        var onScreen = at.X is > 8 and < Screen.Width - 8 && at.Y is > 8 and < Screen.Height - 8;
+        return onScreen && !Mirevel.Engine.UI.EventSystem.For(Host.World).IsPointerOverUI(at) ? at : null;
     }
 
     /// <summary>A covered cell next to open ground she may walk on.</summary>
