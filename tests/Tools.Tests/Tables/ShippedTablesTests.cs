@@ -61,6 +61,10 @@ public sealed class ShippedTablesTests : TableWorld
     }
 
     [Fact]
+    public void Every_skill_shows_a_picture_that_exists() =>
+        Assert.All(info.InfoSkill.Rows, row => Assert.True(File.Exists(ContentFolder("art/" + row.Icon + ".svg")), $"skill {row.Id}: icon '{row.Icon}'"));
+
+    [Fact]
     public void Every_stage_names_its_rows_and_no_entry_is_keyed_on_what_a_build_hands_out()
     {
         var board = BoardContent.Read(ContentFolder(""), "content");
