@@ -18,7 +18,7 @@ internal sealed class StagePlaythrough : IDisposable
     private const int SettleFrames = 240;
     private const int OpeningFrames = 900;
 
-    public StagePlaythrough(BuiltContent content, int stage, int seed, string profile)
+    public StagePlaythrough(BuiltContent content, int stage, int seed, string profile, bool skipOpening = true)
     {
         // A second run in one test starts as a new process would: no statics of the first.
         GameStatics.Reset();
@@ -35,7 +35,7 @@ internal sealed class StagePlaythrough : IDisposable
         LobbyStageManager.Instance.SetSelectStageID(stage);
         Assert.True(Host.StepUntil(() => GameStage.Instance is { IsBuilt: true }, BuildFrames), $"stage {stage} did not build");
         // The opening (whole-board view, mission paper) takes no clicks; play begins after it.
-        Assert.True(Host.StepUntil(() => GameSceneRoot.Instance is { IsPlaying: true }, OpeningFrames), $"stage {stage} did not begin");
+        Assert.True(!skipOpening || Host.StepUntil(() => GameSceneRoot.Instance is { IsPlaying: true }, OpeningFrames), $"stage {stage} did not begin");
     }
 
     public HeadlessHost Host { get; }

@@ -19,7 +19,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
     [Fact]
     public void The_stage_opens_on_the_whole_board_under_the_paper_and_plays_with_its_boosters_and_the_hud_back()
     {
-        using var play = new StagePlaythrough(content, Stage, 5, DataFolder);
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
         var world = play.Host.World;
         DeliveryDataManager.Instance.SetEntry(heartCharge: true, blockRemoval: true, eStageType.NormalStage);
         var root = GameSceneRoot.Instance!;
@@ -63,7 +63,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
     [Fact]
     public void A_bonus_fill_shows_its_mushrooms_and_calls_back_once_at_its_end()
     {
-        using var play = new StagePlaythrough(content, Stage, 5, DataFolder);
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
         var world = play.Host.World;
         Assert.True(play.Host.StepUntil(() => GameSceneRoot.Instance!.CurrStep == GAMING, OpeningFrames));
         var widgets = world.FindFirst<StageHudWidgets>(true)!;
