@@ -99,17 +99,19 @@ public sealed partial class PopupManager
     /// </summary>
     public bool OnBackKey()
     {
+        // Several listeners hear one key press. It answers one popup: neither the one its answer opens, nor, once
+        // that popup is gone, the scene's own back action.
+        var escape = World.Input.KeyDown(Key.Escape);
+        if (escape && World.Time.Frame == _backKeyFrame)
+        {
+            return true;
+        }
         if (!GetCurrentOpenPopup())
         {
             return false;
         }
-        // Several listeners hear one key press; it answers one popup, not the one its answer opens.
-        if (World.Input.KeyDown(Key.Escape))
+        if (escape)
         {
-            if (World.Time.Frame == _backKeyFrame)
-            {
-                return true;
-            }
             _backKeyFrame = World.Time.Frame;
         }
         var popup = _popupInfo!.Instance.GetComponent<BasePopup>();

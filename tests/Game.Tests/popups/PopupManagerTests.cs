@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Popups;
 
@@ -128,6 +129,23 @@ public sealed class PopupManagerTests : PopupTest
         Assert.True(Manager.OnBackKey());
         Step();
         Assert.Equal(1, Shown(PopupType.Popup_Paper));
+    }
+
+    [Fact]
+    public void One_escape_press_closes_one_popup_and_leaves_the_scene_nothing_to_answer()
+    {
+        var ticket = Manager.CreatePopup(PopupType.Popup_Ticket, true)!.GetComponent<Filled>()!;
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        Step();
+
+        // The game's own listener, then the scene's, as both hear the key in one frame: the scene must not
+        // take the press for its own back action once the popup is gone.
+        Assert.True(Manager.OnBackKey());
+        Assert.True(Manager.OnBackKey());
+        Assert.Equal(1, ticket.closes);
+
+        Step();
+        Assert.False(Manager.OnBackKey());
     }
 
     [Fact]
