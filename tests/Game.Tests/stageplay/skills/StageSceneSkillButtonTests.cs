@@ -57,6 +57,8 @@ public sealed class StageSceneSkillButtonTests(BuiltContent content) : GameTest,
         Assert.All(skills._skillButtons, b => Assert.True(b.SceneObject.ActiveInHierarchy));
         Assert.Equal([ItemType.Skillitem1, ItemType.Skillitem2, ItemType.Skillitem3], skills._skillButtons.Select(b => b.GetSkillType()));
         Assert.Equal([EmAction.Pc_Skill_12, EmAction.Pc_Skill_04, EmAction.Pc_Skill_14], skills._skillButtons.Select(b => b.GetActionType()));
+        // Each button's "+" opens the shop on a row that sells its own item.
+        Assert.All(skills._skillButtons, b => Assert.Equal(b.SkillInfo!.Id, InfoManager.Instance.InfoMushroomLocker.GetInfoByID(b._skillShopID)?.Item_Id));
         Assert.Equal([Held, 0, 1], skills._skillButtons.Select(b => b.CurrentCount));
         Assert.Equal(Held.ToString(System.Globalization.CultureInfo.InvariantCulture), skills._skillButtons[0]._itemCount!.text);
         Assert.True(skills._skillButtons[0]._skillCount!.ActiveInHierarchy);
