@@ -11,41 +11,41 @@ namespace Mirevel.Tools.Content;
 public sealed partial class ContentBuild
 {
     private const string ScriptExtension = ".txt";
-    private const string RecordExtension = ".json";
-    private const string PrefabsBundle = "prefabs";
-    private const string ListAsset = "ScenarioList";
-    private const string InfoAsset = "ScenarioInfo";
+    private const string ScriptRoot = "Scenario/";
+    private const string ListAsset = "cutscenedata/ScenarioList.json";
+    private const string InfoAsset = "cutscenedata/ScenarioInfo.json";
     private static readonly string[] ScriptLanguages = ["en", "kr", "jp"];
 
     private void CheckScripts()
     {
-        var stories = Of(StoryFolder).ToList();
-        if (stories.Count == 0)
-        {
-            return;
-        }
+        var scripts = Of(ResourcesFolder)
+            .Where(f => f.Name.StartsWith(ScriptRoot, StringComparison.Ordinal) && f.Name.EndsWith(ScriptExtension, StringComparison.OrdinalIgnoreCase))
+            .ToList();
         var templates = TemplateNames();
-        var scriptNames = new HashSet<string>(stories.Select(f => f.Name), StringComparer.Ordinal);
-        foreach (var file in stories)
+        var scriptNames = new HashSet<string>(scripts.Select(f => f.Name[ScriptRoot.Length..^ScriptExtension.Length]), StringComparer.Ordinal);
+        foreach (var file in scripts)
         {
             report.Checked++;
-            if (file.Path.EndsWith(ScriptExtension, StringComparison.OrdinalIgnoreCase))
+            var text = File.ReadAllText(file.Path);
+            foreach (var (line, message) in ScriptCheck.Check(text, name => AssetExists(name, templates)))
             {
-                foreach (var (line, message) in ScriptCheck.Check(File.ReadAllText(file.Path), name => AssetExists(name, templates)))
-                {
-                    report.Error(file.DisplayPath, line, 1, message);
-                }
-                if (glyphs.Problem(File.ReadAllText(file.Path)) is { } glyph)
-                {
-                    report.Error(file.DisplayPath, 1, 1, glyph);
-                }
+                report.Error(file.DisplayPath, line, 1, message);
             }
-            else
+            if (glyphs.Problem(text) is { } glyph)
             {
-                CheckRecord(file, scriptNames);
+                report.Error(file.DisplayPath, 1, 1, glyph);
             }
         }
+        foreach (var file in Of(ResourcesFolder).Where(f => f.Name is ListAsset or InfoAsset))
+        {
+            report.Checked++;
+            CheckRecord(file, scriptNames);
+        }
     }
+
+    /// <summary>A script is read in the current language, else in English, which may lie at the top.</summary>
+    private static bool HasScript(HashSet<string> scriptNames, string language, string script) =>
+        ScriptAssets.LanguageNames(script, language).Any(scriptNames.Contains);
 
     private HashSet<string> TemplateNames()
     {
@@ -74,7 +74,7 @@ public sealed partial class ContentBuild
                 foreach (var item in ScenarioList.FromJson(text)._items)
                 {
                     var script = DialogueManager.GetScenarioName(item._ID);
-                    foreach (var language in ScriptLanguages.Where(l => !scriptNames.Contains(l + "/" + script)))
+                    foreach (var language in ScriptLanguages.Where(l => !HasScript(scriptNames, l, script)))
                     {
                         report.Error(file.DisplayPath, 1, 1, $"item {item._ID} names {script}, which has no {language} script");
                     }
@@ -83,7 +83,7 @@ public sealed partial class ContentBuild
             else if (file.Name == InfoAsset)
             {
                 var info = ScenarioInfo.ConvertFromJson(ScenarioInfoJson.FromJson(text));
-                if (!ScriptLanguages.All(l => scriptNames.Contains(l + "/" + info._defaultMainFileName)))
+                if (!ScriptLanguages.All(l => HasScript(scriptNames, l, info._defaultMainFileName)))
                 {
                     report.Error(file.DisplayPath, 1, 1, $"the default script {info._defaultMainFileName} is missing in a language");
                 }

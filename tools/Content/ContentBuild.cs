@@ -24,8 +24,6 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string SoundsFolder = "sounds";
     private const string FiguresFolder = "figures";
     private const string TablesFolder = "tables";
-    private const string StoryFolder = "story";
-    private const string StoryBundle = "cutscenedata";
     private const string BinaryTablesBundle = "binarydata";
     private const string EmptyAsset = "Empty";
     private const string LocalizationSource = "texts/Localization.csv";
@@ -47,7 +45,6 @@ public sealed partial class ContentBuild(BuildOptions options)
         [SoundsFolder] = ".score",
         [FiguresFolder] = ".yaml",
         [TablesFolder] = ".csv",
-        [StoryFolder] = ScriptExtension,
     };
 
     private readonly BuildReport report = new();
@@ -169,8 +166,7 @@ public sealed partial class ContentBuild(BuildOptions options)
             {
                 var relative = Path.GetRelativePath(root, path).Replace('\\', '/');
                 if (relative.StartsWith('.') || relative.Contains("/.", StringComparison.Ordinal) ||
-                    (ExtensionOf.TryGetValue(folder, out var extension) && !relative.EndsWith(extension, StringComparison.OrdinalIgnoreCase) &&
-                        !(folder == StoryFolder && relative.EndsWith(RecordExtension, StringComparison.OrdinalIgnoreCase))))
+                    (ExtensionOf.TryGetValue(folder, out var extension) && !relative.EndsWith(extension, StringComparison.OrdinalIgnoreCase)))
                 {
                     continue;
                 }
@@ -183,7 +179,6 @@ public sealed partial class ContentBuild(BuildOptions options)
                 {
                     ResourcesFolder => "",
                     TablesFolder => BinaryTablesBundle,
-                    StoryFolder => StoryBundle,
                     _ => BundleNames.Of(name, folder),
                 };
                 found.Add(new SourceFile(path, $"{display}/{folder}/{relative}", folder, name, bundle, Convert.ToHexStringLower(SHA256.HashData(File.ReadAllBytes(path)))));
