@@ -76,6 +76,9 @@ public sealed partial class DialogueManager : MonoSingleton<DialogueManager>
         _UI?.Initialize();
         if (_UI is not null)
         {
+            // A second start of the layer must not make one press skip twice.
+            _UI._Dialogue.SkipButtonClick -= OnClickSkipButton;
+            _UI._TutoDialogue.SkipButtonClick -= OnClickSkipButton;
             _UI._Dialogue.SkipButtonClick += OnClickSkipButton;
             _UI._TutoDialogue.SkipButtonClick += OnClickSkipButton;
         }

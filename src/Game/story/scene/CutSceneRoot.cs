@@ -28,7 +28,7 @@ public sealed class CutSceneRoot : Behaviour
 
     protected override void OnUpdate()
     {
-        if (replayKey && IsBooted && World.Input.KeyDown(Key.S))
+        if (replayKey && World.Input.KeyDown(Key.S) && DialogueManager.Exists && DialogueManager.Instance.IsInitialized)
         {
             ClickButton();
         }

@@ -31,8 +31,13 @@ public sealed class ScenarioManager
     /// <summary>Every concrete command class of the game, by its "_ID".</summary>
     public static IReadOnlyDictionary<string, Type> CommandTypes { get; } = FindCommandTypes();
 
+    /// <summary>Builds the registry once; a second start of the layer keeps it.</summary>
     public void Initialize()
     {
+        if (_constructorInfos.Count > 0)
+        {
+            return;
+        }
         foreach (var (id, type) in CommandTypes)
         {
             RegisterConstructorInfo(id, () => (Command)Activator.CreateInstance(type)!);
