@@ -217,6 +217,14 @@ public sealed class DialogueRunnerTests : StoryTest
         Runner.ScenarioLoad(3);
         Step(3);
         Assert.Equal("Hello", Views.Dialogue.Text);
+        Assert.True(ClickThrough());
+
+        // The texts' language wins where the setting was never read, as in a scene opened on its own.
+        World.SetService(new Mirevel.Engine.Content.TextTables { Language = "kr" });
+        Global.Instance.Lang = "en";
+        Runner.ScenarioLoad(3);
+        Step(3);
+        Assert.Equal("안녕", Views.Dialogue.Text);
     }
 
     [Fact]

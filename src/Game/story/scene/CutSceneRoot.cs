@@ -22,6 +22,9 @@ public sealed class CutSceneRoot : Behaviour
     /// </summary>
     public bool replayKey;
 
+    /// <summary>A script to play once the layer is up, for a developer scene that shows one; empty for none.</summary>
+    public string playOnBoot = string.Empty;
+
     public bool IsBooted { get; private set; }
 
     protected override void OnStart() => StartRoutine(Initialize(false));
@@ -52,6 +55,10 @@ public sealed class CutSceneRoot : Behaviour
         }
         DialogueManager.Instance.Initialize();
         IsBooted = true;
+        if (playOnBoot.Length > 0)
+        {
+            DialogueManager.Instance.ScenarioLoad(playOnBoot);
+        }
         yield return Wait.Seconds(SettleSeconds);
     }
 

@@ -70,6 +70,9 @@ public static class ScriptAssets
     private static string? Resource(string path) =>
         World.Current.TryGetService<Assets>(out var assets) ? assets.Resources?.Text(path) : null;
 
+    /// <summary>The language the texts are shown in, which start-up sets from the player's setting; else the setting itself.</summary>
     private static string CurrentLanguage() =>
-        Global.Exists && Global.Instance.Lang is { Length: > 0 } lang ? lang : FallbackLanguage;
+        World.Current.TryGetService<Engine.Content.TextTables>(out var texts) && texts.Language is { Length: > 0 } shown ? shown
+        : Global.Exists && Global.Instance.Lang is { Length: > 0 } lang ? lang
+        : FallbackLanguage;
 }
