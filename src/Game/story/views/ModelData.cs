@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups.Stage;
 using SkiaSharp;
@@ -52,7 +53,18 @@ public sealed class ModelData : Behaviour
         }
     }
 
-    public void SetPosition(float x, float y) => _go.LocalPosition = new Vector3(x, y, _defaultZ);
+    public void SetPosition(float x, float y) => Place(_go, new Vector3(x, y, _defaultZ));
+
+    /// <summary>Places a UI object through its rectangle, which would otherwise put it back on its first layout.</summary>
+    public static void Place(SceneObject target, Vector3 local)
+    {
+        if (target.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition3D = local;
+            return;
+        }
+        target.LocalPosition = local;
+    }
 
     public SceneObject GetPostion() => _go;
 

@@ -32,7 +32,7 @@ public sealed class StorySprite : Behaviour
         image.SetNativeSize();
     }
 
-    public void SetPosition(float x, float y) => SceneObject.LocalPosition = new Vector3(x, y, _defaultZ);
+    public void SetPosition(float x, float y) => ModelData.Place(SceneObject, new Vector3(x, y, _defaultZ));
 
     public void SetScale(float scale, bool mirror) => SceneObject.LocalScale = new Vector3(mirror ? -scale : scale, scale, 1);
 

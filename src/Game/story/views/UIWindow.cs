@@ -23,7 +23,6 @@ public class UIWindow : Behaviour
 
     public void SetPosition(float x, float y)
     {
-        var z = _Trans.LocalPosition.Z;
-        _Trans.LocalPosition = new Vector3(x, y, z);
+        ModelData.Place(_Trans, new Vector3(x, y, _Trans.LocalPosition.Z));
     }
 }
