@@ -20,7 +20,8 @@ public sealed class CutSceneModelTests(BuiltContent content) : StoryViewsTest(co
     [InlineData("mirevel")]
     [InlineData("bram")]
     [InlineData("lune")]
-    public void Each_heroine_stands_in_the_shown_dialogue_window_with_her_rig_and_every_cut_scene_motion(string name)
+    [InlineData("pell")]
+    public void Each_speaker_stands_in_the_shown_dialogue_window_with_a_rig_and_every_cut_scene_motion(string name)
     {
         var model = Show(name);
 
