@@ -110,6 +110,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         }
         CheckScenesAndTemplates();
         CheckFigures();
+        CheckScripts();
         if (!report.Succeeded || options.CheckOnly)
         {
             return;
