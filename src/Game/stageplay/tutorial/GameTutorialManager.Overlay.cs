@@ -211,6 +211,8 @@ public sealed partial class GameTutorialManager
         }
         var body = button.SceneObject;
         body.SetActive(true);
+        Resize(body, _UITileSize);
+        Resize(_TileBox, _UITileSize);
         var camera = new Vector2(_CameraPos.X, _CameraPos.Y);
         var corner = TutorialPlacement.WorldFocusCorner(cell, camera, _FocusAreaSize, _UITileSize);
         foreach (var marker in (ReadOnlySpan<SceneObject?>)[_TileArrow, _TileBox])
@@ -258,6 +260,14 @@ public sealed partial class GameTutorialManager
         _longBtn = _LongTouchAction is not null ? button : null;
         wasDown = _longBtn?.IsDown ?? false;
         _TouchState = 0;
+    }
+
+    private static void Resize(SceneObject? item, Vector2 size)
+    {
+        if (item?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.sizeDelta = size;
+        }
     }
 
     private void AddStoredTap(CoreButton button)

@@ -50,6 +50,11 @@ public sealed partial class GameTutorialManager
         if (World.TryGetService<IStageMapInfo>(out var map) && map.HasMapInfo)
         {
             _TileSize = map.TileSize;
+            if (_Camera is { } camera && camera.PixelHeight > 0)
+            {
+                // The board's cell as the canvas measures it, so the frame and the hole fit this board's cells.
+                _UITileSize = _TileSize * camera.PixelsPerUnit * CanvasSize.Y / camera.PixelHeight;
+            }
         }
         StopAllRoutines();
         IsTutorial = false;

@@ -14,8 +14,19 @@ public sealed class TutorialDim : Behaviour
     public SceneObject? Left;
     public SceneObject? Right;
 
+    /// <summary>A fixed hole for the canvas dims; zero leaves the hole to <see cref="Play"/>.</summary>
+    public Vector2 Size;
+
     /// <summary>The clear hole in canvas units; zero dims everything.</summary>
     public Vector2 Hole { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (Size != Vector2.Zero)
+        {
+            Play(Size);
+        }
+    }
 
     public void Play(Vector2 hole)
     {
