@@ -153,7 +153,7 @@ public sealed partial class GameTutorialManager
             return;
         }
         blocker.SetActive(true);
-        blocker.LocalPosition = Vector3.Zero;
+        Place(blocker, Vector2.Zero);
         blocker.LocalScale = new Vector3(FullScale, FullScale, 1f);
     }
 
@@ -161,7 +161,20 @@ public sealed partial class GameTutorialManager
     {
         var row = _TutorialInfo;
         var at = TutorialPlacement.UiPoint(point, row?.CenterX ?? 0, row?.CenterY ?? 0, CanvasSize, _FocusAreaSize);
-        item.LocalPosition = new Vector3(at, item.LocalPosition.Z);
+        Place(item, at);
+    }
+
+    /// <summary>Canvas objects are placed by their anchored position, which the layout keeps; others by their local one.</summary>
+    private static void Place(SceneObject item, Vector2 at)
+    {
+        if (item.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = at;
+        }
+        else
+        {
+            item.LocalPosition = new Vector3(at, item.LocalPosition.Z);
+        }
     }
 
     private void SetTouchAreas(int kind, Vector2 position, bool full, bool dim)
@@ -220,11 +233,11 @@ public sealed partial class GameTutorialManager
             if (marker is not null)
             {
                 marker.SetActive(!full);
-                marker.LocalPosition = new Vector3(corner, marker.LocalPosition.Z);
+                Place(marker, corner);
             }
         }
         var at = TutorialPlacement.WorldFocusButton(cell, camera, _FocusAreaSize, _UITileSize);
-        body.LocalPosition = new Vector3(at, body.LocalPosition.Z);
+        Place(body, at);
         var scale = full ? FullScale : 1f;
         body.LocalScale = new Vector3(scale, scale, 1f);
         button.onClick.RemoveAllListeners();

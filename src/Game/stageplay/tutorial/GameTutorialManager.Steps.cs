@@ -5,9 +5,7 @@ using Mirevel.Engine.Animation;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
-using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups.Stage;
-using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 
 namespace Mirevel.Game.StagePlay.Tutorial;
@@ -39,7 +37,7 @@ public sealed partial class GameTutorialManager
     {
         if (_TutorialInfos is null)
         {
-            _TutorialInfos = GroupByStage(InfoManager.Instance.InfoInGameTutorial.Rows);
+            _TutorialInfos = GroupByStage(Stage.Rows);
             LoadMessageBox();
         }
         SceneObject.SetActive(true);
@@ -60,7 +58,7 @@ public sealed partial class GameTutorialManager
         IsTutorial = false;
         _IsNextStep = false;
         Touch?.Initialize();
-        StartRoutine(ShowTutorial(LobbyStageManager.Instance.SEL_STAGE_ID));
+        StartRoutine(ShowTutorial(Stage.StageId));
     }
 
     private void LoadMessageBox()

@@ -1,10 +1,17 @@
 using Mirevel.Game.Board;
+using Mirevel.Game.TB;
 
 namespace Mirevel.Game.StagePlay.Tutorial;
 
 /// <summary>The parts of stage play a tutorial step drives; a world service, else the live stage.</summary>
 public interface ITutorialStage
 {
+    /// <summary>The stage being played.</summary>
+    int StageId { get; }
+
+    /// <summary>Every tutorial row in table order.</summary>
+    IEnumerable<InGameTutorialInfo> Rows { get; }
+
     bool IsPopupOpen { get; }
 
     void FillSpecialGauge();

@@ -1,9 +1,11 @@
 using Mirevel.Engine;
 using Mirevel.Game.Board;
+using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
 
 namespace Mirevel.Game.StagePlay.Tutorial;
 
@@ -11,6 +13,10 @@ namespace Mirevel.Game.StagePlay.Tutorial;
 public sealed class LiveTutorialStage(World world) : ITutorialStage
 {
     private IStageSkills? Skills => world.TryGetService<IStageSkills>(out var skills) ? skills : null;
+
+    public int StageId => LobbyStageManager.Instance.SEL_STAGE_ID;
+
+    public IEnumerable<InGameTutorialInfo> Rows => InfoManager.Instance.InfoInGameTutorial.Rows;
 
     public bool IsPopupOpen => PopupManager.Instance.IsAlive() && PopupManager.Instance.GetCurrentOpenPopup();
 
