@@ -162,6 +162,8 @@ public sealed partial class GameTutorialManager
         {
             child.SetActive(true);
         }
+        // The template is one of the children shown above; only its two copies take taps.
+        Item(4)?.SetActive(false);
         _Button2?.SetActive(true);
         IsTutorial = true;
         _IsNextStep = false;

@@ -164,7 +164,7 @@ public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorial
 
     private CoreButton MakeButton(SceneObject template, string name)
     {
-        var copy = Instantiate(template, _Locker!.SceneObject);
+        var copy = Instantiate(template, SceneObject);
         copy.Name = name;
         return copy.GetComponent<CoreButton>() ?? copy.AddComponent<CoreButton>();
     }
