@@ -1,0 +1,49 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+
+namespace Mirevel.Game.StagePlay.Tutorial;
+
+/// <summary>The world dim: four veils around a clear hole at the screen centre, where the camera has put the focus.</summary>
+public sealed class TutorialDim : Behaviour
+{
+    private const float Reach = 4000f;
+
+    public SceneObject? Top;
+    public SceneObject? Bottom;
+    public SceneObject? Left;
+    public SceneObject? Right;
+
+    /// <summary>A fixed hole for the canvas dims; zero leaves the hole to <see cref="Play"/>.</summary>
+    public Vector2 Size;
+
+    /// <summary>The clear hole in canvas units; zero dims everything.</summary>
+    public Vector2 Hole { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (Size != Vector2.Zero)
+        {
+            Play(Size);
+        }
+    }
+
+    public void Play(Vector2 hole)
+    {
+        Hole = hole;
+        var half = hole / 2f;
+        Place(Top, new Vector2(0, half.Y + Reach / 2f), new Vector2(Reach, Reach));
+        Place(Bottom, new Vector2(0, -half.Y - Reach / 2f), new Vector2(Reach, Reach));
+        Place(Left, new Vector2(-half.X - Reach / 2f, 0), new Vector2(Reach, hole.Y));
+        Place(Right, new Vector2(half.X + Reach / 2f, 0), new Vector2(Reach, hole.Y));
+    }
+
+    private static void Place(SceneObject? veil, Vector2 at, Vector2 size)
+    {
+        if (veil?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = at;
+            rect.sizeDelta = size;
+        }
+    }
+}
