@@ -14,6 +14,9 @@ public sealed class PopupSkillShopController : BasePopup
 {
     public Label? _itemName;
     public Image? _skillImg;
+
+    /// <summary>The item's picture again, small, in the pack's count plate.</summary>
+    public Image? _packIcon;
     public Label? _itemInfoText;
     public Label? _userGold;
     public Label? _buyCount;
@@ -39,6 +42,7 @@ public sealed class PopupSkillShopController : BasePopup
         StagePopupText.Show(_itemName, StagePopupText.Localised(item.Item_Name));
         _shopInfo = InfoManager.Instance.InfoMushroomLocker.GetInfoByID(shopId);
         StagePopupText.SetSprite(_skillImg, item.Icon);
+        StagePopupText.SetSprite(_packIcon, item.Icon);
         StagePopupText.Show(_itemInfoText, StagePopupText.Localised(item.Item_Set));
         StagePopupText.Show(_userGold, StagePopupText.Gold);
         if (_shopInfo is not null)

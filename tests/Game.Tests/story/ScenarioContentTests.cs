@@ -1,0 +1,165 @@
+using System.Text.Json;
+
+namespace Mirevel.Game.Tests.Story;
+
+/// <summary>The shipped cut-scene scripts, their list and their speaker colours, read from the content folder.</summary>
+public sealed class ScenarioContentTests
+{
+    private const string Marker = "content/README.md";
+    private const string ScriptFolder = "content/resources/Scenario";
+    private const string ListFile = "content/resources/cutscenedata/ScenarioList.json";
+    private const string InfoFile = "content/resources/cutscenedata/ScenarioInfo.json";
+    private const string CharacterTable = "content/tables/Character.csv";
+    private const string ScriptExtension = ".txt";
+    private const string NoScript = "_";
+    private const int TutorialColumn = 15;
+    private const int FirstStoryStage = 1;
+    private const int LastStoryStage = 4;
+
+    // English lies where the loader looks first; the other languages beside it.
+    private static readonly string[] Languages = ["", "kr", "jp"];
+
+    private static readonly Lazy<string> Repository = new(() =>
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(folder.FullName, Marker)))
+        {
+            folder = folder.Parent!;
+        }
+        return folder.FullName;
+    });
+
+    private static readonly Lazy<HashSet<string>> Speakers = new(() =>
+    {
+        using var info = Json(InfoFile);
+        return [.. info.RootElement.GetProperty("_nameColors").EnumerateArray().Select(c => c.GetProperty("_name").GetString()!)];
+    });
+
+    public static TheoryData<string> AllScripts()
+    {
+        var data = new TheoryData<string>();
+        foreach (var language in Languages)
+        {
+            foreach (var name in ScriptNames(language))
+            {
+                data.Add(Path.Combine(language, name));
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllScripts))]
+    public void Every_script_keeps_the_line_rules_and_cleans_up_before_it_ends(string script)
+    {
+        var text = File.ReadAllText(Path.Combine(Repository.Value, ScriptFolder, script + ScriptExtension));
+
+        var faults = ScriptRules.Check(text, PictureExists, FigureExists, Speakers.Value.Contains);
+
+        Assert.True(faults.Count == 0, script + "\n" + string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("text Hello \nhidetext\nenddialogue", "space at the start or end")]
+    [InlineData("text Hi\n text Hello\nhidetext\nenddialogue", "unknown command ''")]
+    [InlineData("Wait 1\nhidetext\nenddialogue", "unknown command 'Wait'")]
+    [InlineData("wait\nhidetext\nenddialogue", "does not fit wait")]
+    [InlineData("model mirevel idle true (0, 0) 0.3 true\nmodelremove mirevel\nhidetext\nenddialogue", "does not fit model")]
+    [InlineData("name Mirevel\nhidetext\nenddialogue", "name needs side;speaker")]
+    [InlineData("name L;Nobody\nhidetext\nenddialogue", "speaker 'Nobody' has no colour")]
+    [InlineData("text Hello\nenddialogue", "must end with hidetext, enddialogue")]
+    [InlineData("tutotext Hello\nhidetext\nenddialogue", "must end with tutohidetext, hidetext, enddialogue")]
+    [InlineData("hidetext\nenddialogue\ntext Hello", "must end with")]
+    [InlineData("spr R cs_wick (0,0) 1 false\nhidetext\nenddialogue", "picture cs_wick is left on screen")]
+    [InlineData("bg cutscenedata cs_nowhere (0,0) 1\nremovebg\nhidetext\nenddialogue", "no picture cutscenedata/cs_nowhere")]
+    [InlineData("model mirevel idle true (0,0) 0.3 true\nhidetext\nenddialogue", "figure mirevel is left loaded")]
+    [InlineData("model mirvel idle true (0,0) 0.3 true\nmodelremove mirvel\nhidetext\nenddialogue", "no figure mirvel")]
+    [InlineData("motion bram happy\nhidetext\nenddialogue", "bram is not shown")]
+    [InlineData("text One\\nTwo\\nThree\nhidetext\nenddialogue", "3 lines of text")]
+    [InlineData("text 가나다라마바사아자차카타파하가나다라마바사아자차카타파하\nhidetext\nenddialogue", "columns")]
+    public void The_rules_reject_a_broken_script(string script, string fault)
+    {
+        var faults = ScriptRules.Check(script, PictureExists, FigureExists, Speakers.Value.Contains);
+
+        Assert.Contains(faults, f => f.Contains(fault, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_rules_accept_a_bare_ending_and_a_file_with_windows_line_ends()
+    {
+        Assert.Empty(ScriptRules.Check("// nothing\r\nname L;Mirevel\r\ntext Hi\r\nremovespr\r\nhidetext\r\nenddialogue\r\n", PictureExists, FigureExists, Speakers.Value.Contains));
+    }
+
+    [Fact]
+    public void Every_language_has_every_script_with_the_same_staging()
+    {
+        var english = ScriptNames("");
+        foreach (var language in Languages.Skip(1))
+        {
+            Assert.Equal(english, ScriptNames(language));
+            foreach (var name in english)
+            {
+                Assert.True(Staging("", name).SequenceEqual(Staging(language, name)), $"{language}/{name} is staged unlike the English script");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_list_row_names_a_script_and_each_story_stage_opens_and_closes_once()
+    {
+        using var list = Json(ListFile);
+        var rows = list.RootElement.GetProperty("_items").EnumerateArray().Select(r => (
+            Id: r.GetProperty("_ID").GetInt32(),
+            Type: r.GetProperty("_type").GetString(),
+            Stage: r.GetProperty("_typeindex").GetInt32(),
+            Where: r.GetProperty("_where").GetString(),
+            State: r.GetProperty("_state").GetString())).ToList();
+        var english = ScriptNames("");
+
+        Assert.All(rows, r => Assert.Contains($"Scenario{r.Id:D5}", english));
+        for (var stage = FirstStoryStage; stage <= LastStoryStage; stage++)
+        {
+            foreach (var state in new[] { "Open", "Complete" })
+            {
+                Assert.Single(rows, r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == state);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_info_names_each_speaker_once_and_a_default_script_that_exists()
+    {
+        using var info = Json(InfoFile);
+        var names = info.RootElement.GetProperty("_nameColors").EnumerateArray().Select(c => c.GetProperty("_name").GetString()).ToList();
+
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.Contains(info.RootElement.GetProperty("_defaultMainFileName").GetString(), ScriptNames(""));
+    }
+
+    [Fact]
+    public void Every_heroine_introduction_names_a_script()
+    {
+        var rows = File.ReadAllLines(Path.Combine(Repository.Value, CharacterTable)).Skip(1).Where(l => l.Length > 0 && !l.StartsWith('#'));
+        var scripts = rows.Select(l => l.Split(',')[TutorialColumn]).Where(s => s != NoScript).ToList();
+
+        Assert.NotEmpty(scripts);
+        Assert.All(scripts, s => Assert.Contains(s, ScriptNames("")));
+    }
+
+    private static List<string> ScriptNames(string language) =>
+        [.. Directory.GetFiles(Path.Combine(Repository.Value, ScriptFolder, language), "*" + ScriptExtension)
+            .Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal)];
+
+    // Everything but what is said: the same pictures, figures, motions and waits in every language.
+    private static IEnumerable<string> Staging(string language, string name) =>
+        ScriptRules.Commands(File.ReadAllText(Path.Combine(Repository.Value, ScriptFolder, language, name + ScriptExtension)))
+            .Select(c => c.Id is "text" or "tutotext" ? c.Id : c.Id == "name" ? c.Id + c.Parameters.Split(';')[0] : c.Id + " " + c.Parameters);
+
+    private static bool PictureExists(string bundle, string name) =>
+        File.Exists(Path.Combine(Repository.Value, "content", "art", bundle, name + ".svg"));
+
+    private static bool FigureExists(string name) =>
+        File.Exists(Path.Combine(Repository.Value, "content", "figures", name + ".yaml"));
+
+    private static JsonDocument Json(string file) => JsonDocument.Parse(File.ReadAllText(Path.Combine(Repository.Value, file)));
+}
