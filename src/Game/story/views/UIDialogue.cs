@@ -18,6 +18,9 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
     private const string IconBundle = "prefabs";
     private const string IconFolder = "cutscenedata/";
 
+    // The scheduler keeps the deadline per routine, so one wait serves every blink without a new object.
+    private static readonly SecondsWait BlinkStep = Wait.Seconds(BlinkSeconds);
+
     public SceneObject? _L_name;
     public SceneObject? _R_name;
     public Label? _L_nameText;
@@ -218,7 +221,7 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
         _waitIcon?.SetActive(shown);
         while (true)
         {
-            yield return Wait.Seconds(BlinkSeconds);
+            yield return BlinkStep;
             shown = !shown;
             _waitIcon?.SetActive(shown);
         }
