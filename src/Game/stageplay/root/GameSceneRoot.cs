@@ -122,7 +122,9 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         gameStage ??= GameStage.Instance;
         if (gameStage is not null)
         {
-            gameStage.OnStartGame = StageInitializeEnd;
+            // Bound at wake and again at start: once, beside the tutorial's own handler.
+            var others = gameStage.OnStartGame - StageInitializeEnd;
+            gameStage.OnStartGame = others is null ? StageInitializeEnd : others + StageInitializeEnd;
         }
     }
 

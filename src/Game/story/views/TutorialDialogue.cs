@@ -6,7 +6,7 @@ using Mirevel.Engine.UI;
 namespace Mirevel.Game.Story.Views;
 
 /// <summary>The tutorials' small message box: one instruction at a time, put in place within a frame.</summary>
-public sealed class TutorialDialogue : Behaviour
+public sealed class TutorialDialogue : Behaviour, StagePlay.Tutorial.ITutorialDialogue
 {
     public SceneObject? _Button;
     public Label _text = null!;

@@ -9,7 +9,8 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
 
     [Theory]
     [InlineData(1, 11)]
-    [InlineData(2, 12)]
+    // Stage 2 teaches the first dig and holds real clicks until its steps are done.
+    [InlineData(90003, 12)]
     [InlineData(3, 13)]
     [InlineData(4, 14)]
     public void Seeded_clicks_and_right_clicks_keep_numbers_true_and_covered_cells_shut(int stage, int seed)

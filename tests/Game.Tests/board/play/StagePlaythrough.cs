@@ -8,6 +8,7 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Story;
 
 namespace Mirevel.Game.Tests.Board.Play;
 
@@ -35,10 +36,25 @@ internal sealed class StagePlaythrough : IDisposable
         LobbyStageManager.Instance.SetSelectStageID(stage);
         Assert.True(Host.StepUntil(() => GameStage.Instance is { IsBuilt: true }, BuildFrames), $"stage {stage} did not build");
         // The opening (whole-board view, mission paper) takes no clicks; play begins after it.
-        Assert.True(!skipOpening || Host.StepUntil(() => GameSceneRoot.Instance is { IsPlaying: true }, OpeningFrames), $"stage {stage} did not begin");
+        Assert.True(!skipOpening || Host.StepUntil(SkipScripts, OpeningFrames), $"stage {stage} did not begin");
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Skips a running cut-scene as its skip button would: these plays are about the board, not the story.</summary>
+    public static void SkipScript()
+    {
+        if (DialogueManager.HasInstance && DialogueManager.Instance.IsDialogueStart)
+        {
+            DialogueManager.Instance.OnClickSkipButton();
+        }
+    }
+
+    private static bool SkipScripts()
+    {
+        SkipScript();
+        return GameSceneRoot.Instance is { IsPlaying: true };
+    }
 
     public HandleLayer Handle => TileUtility.HandleLayer!;
 

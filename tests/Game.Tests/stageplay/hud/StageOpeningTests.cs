@@ -41,7 +41,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.True(play.Host.StepUntil(() => canvas.FindDeep(UI_StartCreateItemController.HeartEffect) is not null, 2 * 60), "no heart flies");
         Assert.Equal(lifeAtStart, PlayerManager.Instance.LIFE);
 
-        Assert.True(play.Host.StepUntil(() => root.CurrStep == GAMING, OpeningFrames), $"stuck at {root.CurrStep}");
+        Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return root.CurrStep == GAMING; }, OpeningFrames), $"stuck at {root.CurrStep}");
         var potion = InfoManager.Instance.GlobalData()!.PotionHeart_Value;
         Assert.Equal(lifeAtStart + potion, PlayerManager.Instance.LIFE);
         Assert.Equal(UI_StartCreateItemController.BlocksToOpen, sequence.OpenedBlocks);
@@ -65,7 +65,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
     {
         using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
         var world = play.Host.World;
-        Assert.True(play.Host.StepUntil(() => GameSceneRoot.Instance!.CurrStep == GAMING, OpeningFrames));
+        Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance!.CurrStep == GAMING; }, OpeningFrames));
         var widgets = world.FindFirst<StageHudWidgets>(true)!;
         var fill = world.FindFirst<UI_SPFillController>(true)!;
         var calls = 0;
