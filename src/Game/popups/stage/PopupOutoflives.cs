@@ -44,13 +44,7 @@ public sealed class PopupOutoflives : ContinuePopup
         {
             return;
         }
-        slot.AddEvent(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
-        slot.Request();
-        // A slot that already holds an advert raises no loaded event.
-        if (slot.IsLoaded)
-        {
-            OnAdLoad();
-        }
+        slot.Listen(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
     }
 
     protected override void OnDestroy()
@@ -119,10 +113,7 @@ public sealed class PopupOutoflives : ContinuePopup
 
     protected override void Leave()
     {
-        if (Slot is { } slot && slot.ClosedEvent == (Action)OnAdClose)
-        {
-            slot.SubEvent();
-        }
+        Slot?.ReleaseFrom(OnAdClose);
     }
 
     private IEnumerator ContinueAfterAdvert()

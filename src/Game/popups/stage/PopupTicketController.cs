@@ -51,13 +51,7 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
         {
             return;
         }
-        slot.AddEvent(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
-        slot.Request();
-        // A slot that already holds an advert raises no loaded event.
-        if (slot.IsLoaded)
-        {
-            OnAdLoad();
-        }
+        slot.Listen(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
     }
 
     protected override void OnDestroy()
@@ -217,10 +211,7 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
 
     private void Unhook()
     {
-        if (Slot is { } slot && slot.ClosedEvent == (Action)OnAdClose)
-        {
-            slot.SubEvent();
-        }
+        Slot?.ReleaseFrom(OnAdClose);
     }
 
     private void SetAdvertEnabled(bool enabled)

@@ -54,6 +54,29 @@ public sealed class ADUnit
 
     public void SubEvent() => AddEvent(null, null, null);
 
+    /// <summary>
+    /// Binds a popup's handlers and asks for an advert. A slot that already holds one raises no loaded event, so
+    /// the handler hears of it at once.
+    /// </summary>
+    public void Listen(Action loaded, Action closed, Action earned)
+    {
+        AddEvent(loaded, closed, earned);
+        Request();
+        if (IsLoaded)
+        {
+            loaded();
+        }
+    }
+
+    /// <summary>Unbinds the handlers, but only while they are still this closer's: a later popup may have bound its own.</summary>
+    public void ReleaseFrom(Action closed)
+    {
+        if (ClosedEvent == closed)
+        {
+            SubEvent();
+        }
+    }
+
     public void OnAdLoaded()
     {
         Log.Info("보상형 로드됨.");
