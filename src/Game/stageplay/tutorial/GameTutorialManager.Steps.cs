@@ -64,25 +64,21 @@ public sealed partial class GameTutorialManager
     private void LoadMessageBox()
     {
         var box = PrefabMan.Instance.IsAlive() ? PrefabMan.Instance.RunTimeLoadPrefab(MessageTemplate, MessageBundle) : null;
-        if (box is not null)
+        if (box is null)
         {
-            var position = box.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
-            var scale = box.LocalScale;
-            box.SetParent(SceneObject, keepWorld: false);
-            if (box.GetComponent<RectTransform>() is { } rect)
-            {
-                rect.AnchoredPosition = position;
-            }
-            box.LocalScale = scale;
+            return;
         }
-        else
+        var position = box.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+        var scale = box.LocalScale;
+        box.SetParent(SceneObject, keepWorld: false);
+        if (box.GetComponent<RectTransform>() is { } rect)
         {
-            // Until the box's template is in the content, the scene's own plain box stands in.
-            box = SceneObject.Find("MessageBox");
+            rect.AnchoredPosition = position;
         }
+        box.LocalScale = scale;
         _MessageBoxObject = box;
-        _MessageBox1 = box is null ? null : FindDialogue(box);
-        box?.SetActive(false);
+        _MessageBox1 = FindDialogue(box);
+        box.SetActive(false);
     }
 
     private static ITutorialDialogue? FindDialogue(SceneObject box)

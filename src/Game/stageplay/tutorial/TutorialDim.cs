@@ -31,11 +31,12 @@ public sealed class TutorialDim : Behaviour
     public void Play(Vector2 hole)
     {
         Hole = hole;
-        var half = hole / 2f;
+        // Whole units, so that neighbouring veils meet on a pixel edge and leave no seam.
+        var half = new Vector2(MathF.Round(hole.X / 2f), MathF.Round(hole.Y / 2f));
         Place(Top, new Vector2(0, half.Y + Reach / 2f), new Vector2(Reach, Reach));
         Place(Bottom, new Vector2(0, -half.Y - Reach / 2f), new Vector2(Reach, Reach));
-        Place(Left, new Vector2(-half.X - Reach / 2f, 0), new Vector2(Reach, hole.Y));
-        Place(Right, new Vector2(half.X + Reach / 2f, 0), new Vector2(Reach, hole.Y));
+        Place(Left, new Vector2(-half.X - Reach / 2f, 0), new Vector2(Reach, half.Y * 2f));
+        Place(Right, new Vector2(half.X + Reach / 2f, 0), new Vector2(Reach, half.Y * 2f));
     }
 
     private static void Place(SceneObject? veil, Vector2 at, Vector2 size)
