@@ -72,6 +72,25 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void AButtonResizedByCodeAfterWakeKeepsThatSizeThroughAPressAndStillClicks()
+    {
+        using var ui = new UiFixture();
+        var node = UiFixture.Box(ui.Canvas.SceneObject, "Wide", new Vector2(300f, 0f), new Vector2(2f, 2f)).SceneObject;
+        var button = node.AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        ui.Step();
+        node.LocalScale = new Vector3(500f, 500f, 1f);
+
+        ui.Click(Vector2.Zero);
+        ui.Step(30);
+
+        Assert.Equal(1, clicks);
+        // The pointer still hovers it.
+        Assert.Equal(500f * button.highlightedScale, node.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void AClickShorterThanAFrameStillClicksOnce()
     {
         using var ui = new UiFixture();

@@ -27,6 +27,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private bool pointerInside;
     private bool pointerDown;
     private Vector3 baseScale = Vector3.One;
+    private Vector3 writtenScale = Vector3.One;
     private SKColor tintFrom = SKColors.White;
     private SKColor tintTo = SKColors.White;
     private float scaleFrom = 1f;
@@ -47,6 +48,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         targetGraphic ??= GetComponent<Graphic>();
         baseScale = ScaleNode.LocalScale;
+        writtenScale = baseScale;
     }
 
     protected internal override void OnEnable() => Refresh(instant: true);
@@ -164,7 +166,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
         if ((transition & Transition.Scale) != 0 && ScaleNode.IsAlive())
         {
-            ScaleNode.LocalScale = baseScale * scale;
+            // A scale set from outside since the last transition is the new rest size.
+            if (ScaleNode.LocalScale != writtenScale)
+            {
+                baseScale = ScaleNode.LocalScale;
+            }
+            writtenScale = baseScale * scale;
+            ScaleNode.LocalScale = writtenScale;
         }
     }
 }

@@ -19,7 +19,6 @@ public sealed class CoinPiecesTile : BaseTile
     private const float LaunchInterval = 0.05f;
     private const float StepLength = 1.2f;
     private const float ArrivalDistance = 0.02f;
-    private const float AfterFlight = 0.5f;
     private const int FirstIndex = 1;
 
     private readonly List<SceneObject> _CoinList = [];
@@ -98,6 +97,12 @@ public sealed class CoinPiecesTile : BaseTile
             }
             StartRoutine(CoTakeCoinPieces2(_CoinList[i]));
         }
+        // Landed coins live on until the layer has counted them; the spill leaves the cell after the last.
+        while (AnyCoinLeft())
+        {
+            yield return Wait.Frame;
+        }
+        Remove();
     }
 
     private void SpawnCoin()
@@ -152,11 +157,6 @@ public sealed class CoinPiecesTile : BaseTile
                 break;
             }
         }
-        if (!AnyCoinLeft())
-        {
-            Remove();
-        }
-        yield return Wait.Seconds(AfterFlight);
     }
 
     private static void Land(SceneObject coin, SceneObject destination)

@@ -198,6 +198,9 @@ public sealed partial class GameTutorialManager
         var body = button.SceneObject;
         body.SetActive(true);
         PlaceUi(body, position);
+        // The scene's opening showed every overlay; the world focus markers belong to world steps.
+        _TileArrow?.SetActive(false);
+        _TileBox?.SetActive(false);
         _TileArrow1?.SetActive(!full);
         if (_TileArrow1 is { } arrow && !full)
         {

@@ -49,6 +49,9 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
             play.AssertBoardIsTrue($"action {i} on {cell} ({roll})");
         }
         Assert.True(play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock) < coveredAtStart, "no click opened anything");
+        // Every spill of small coins has flown to her and left its cell, where it would hide the number.
+        play.Host.StepSeconds(3);
+        Assert.Empty(TileUtility.LayerAt((int)EmLayerID.CoinPieces)!.GetTileList());
     }
 
     [Fact]
