@@ -1,0 +1,102 @@
+using System.Numerics;
+using Mirevel.Engine.Drawing;
+using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Skills;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.StagePlay.Tutorial;
+using Mirevel.Game.Tests.Board.Play;
+
+namespace Mirevel.Game.Tests.StagePlay.Tutorial;
+
+/// <summary>The first lesson on its fixed board, followed as a new player would: clicking where it points, right-clicking where it asks.</summary>
+public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>, IUseItemSender
+{
+    private const int LessonStage = 2;
+    private const int StepFrames = 900;
+    private static readonly Cell Mine = new(6, 1);
+    private static readonly Cell SpinAt = new(6, 2);
+
+    [Fact]
+    public void Every_step_passes_by_clicking_its_focus_and_the_board_does_what_the_messages_say()
+    {
+        using var play = new StagePlaythrough(content, LessonStage, seed: 2, DataFolder, skipOpening: false);
+        // The skill it hands out is reported to the account server, which these plays have not.
+        play.Host.World.SetService<IUseItemSender>(this);
+        var tutorial = GameTutorialManager.Instance!;
+        var seen = new List<string>();
+        var hearts = -1;
+        while (true)
+        {
+            Assert.True(play.Host.StepUntil(() => WaitsForClick(tutorial) || !tutorial.IsTutorial, StepFrames), $"stuck after {string.Join(", ", seen)}");
+            if (!tutorial.IsTutorial)
+            {
+                break;
+            }
+            play.Host.Step(20);
+            var row = tutorial.CurrentRow!;
+            hearts = hearts < 0 ? PlayerManager.Instance.LIFE : hearts;
+            seen.Add(row.Message);
+            var at = FocusOnScreen(tutorial, row.TA_IsFull != 0);
+            if (row.LongTouch != 0)
+            {
+                play.Host.RightClick(at.X, at.Y);
+            }
+            else
+            {
+                play.Host.Click(at.X, at.Y);
+            }
+            Assert.True(play.Host.StepUntil(() => tutorial.CurrentRow != row || !tutorial.IsTutorial, StepFrames), $"{row.Message} did not take its click");
+            play.Host.Step(5);
+            AssertAfter(play, row.Message);
+        }
+
+        Assert.Equal(["tuto_2_welcome", "tuto_2_dig", "tuto_2_number", "tuto_2_flag", "tuto_2_spin", "tuto_2_skill_gift", "tuto_2_skill_use",
+            "tuto_2_skill_cast", "tuto_2_walk", "tuto_2_gauge", "tuto_2_special", "tuto_2_special_cast", "tuto_2_goal"], seen);
+        Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance is { IsPlaying: true }; }, StepFrames));
+        Assert.Equal(hearts, PlayerManager.Instance.LIFE);
+        play.AssertBoardIsTrue("after the lesson");
+    }
+
+    string IUseItemSender.TokenId => "";
+
+    void IUseItemSender.Send(SendSetBuyItem record, Action<string, int> success, Action<string> fail)
+    {
+    }
+
+    private static bool WaitsForClick(GameTutorialManager tutorial)
+    {
+        StagePlaythrough.SkipScript();
+        return tutorial.CurrentRow is not null && tutorial.SceneObject.Find("BtnClick") is { ActiveInHierarchy: true };
+    }
+
+    // The focus button stands on the overlay canvas, whose units are screen pixels.
+    private static Vector2 FocusOnScreen(GameTutorialManager tutorial, bool full)
+    {
+        var at = tutorial.SceneObject.Find("BtnClick")!.Position;
+        return full ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : new Vector2(at.X, at.Y);
+    }
+
+    private static void AssertAfter(StagePlaythrough play, string step)
+    {
+        var handle = play.Handle;
+        switch (step)
+        {
+            case "tuto_2_dig":
+                // The pocket's top 1 touches one covered block: the mine the next step names.
+                Assert.Equal(1, handle.GetTile(new Cell(5, 1))!.MineCount);
+                Assert.Equal([Mine], TileUtility.GetNearbylist(new Cell(5, 1), false).Where(c => handle.GetTile(c)?.IsBlock == true));
+                Assert.True(handle.GetTile(Mine)!.IsMine);
+                break;
+            case "tuto_2_flag":
+                Assert.True(handle.GetTile(Mine)!.IsMineFlag);
+                break;
+            case "tuto_2_spin":
+                play.Host.StepSeconds(2);
+                // Every block around the 1 is gone, the flagged mine's too, which now lies open and harmless.
+                Assert.DoesNotContain(TileUtility.GetNearbylist(SpinAt, false), c => handle.GetTile(c)?.IsBlock == true);
+                Assert.True(handle.GetTile(Mine)!.IsMine);
+                break;
+        }
+    }
+}
