@@ -55,7 +55,7 @@ public sealed class AutoplayAccount
             return;
         }
         sent = true;
-        NetworkManager.Instance.SEND_CONNECT(Connected, error => Failure = "connect: " + error);
+        DevSignIn.Connect(Connected, error => Failure = "connect: " + error);
     }
 
     /// <summary>The clear credits the HUD's coin count as its popup opens; the count is read once, then.</summary>
@@ -69,29 +69,13 @@ public sealed class AutoplayAccount
         UnsentCoins = world.TryGetService<IStageHudWidgets>(out var hud) ? Math.Max(0, hud.GetCount(TileUtility.CoinID)) : 0;
     }
 
-    private void Connected(string reply, int code)
+    private void Connected()
     {
-        var user = JsonRecords.FromJson<UserData>(reply);
-        DataManager.SetUserData(user);
-        var stored = DataManager.GetUserData();
-        // A guest is known to the server by its device id from now on.
-        if (stored.uid == NetworkManager.GuestToken)
-        {
-            stored.uid = stored.deviceid;
-            if (NetworkManager.Instance.CurrentIdentity is { } identity)
-            {
-                identity.TokenId = stored.deviceid;
-            }
-        }
-        DataManager.SetShopReceiptData(ShopReceiptData.FromUser(stored));
-        DataManager.Instance.SaveData();
-        // The start scene readies the advert slots once signed in; the continue's advert needs them.
-        AdManager.Instance.Init();
         if (grant > 0)
         {
             Grant();
             // The game learns of the gift as it would on a later start: by signing in again.
-            NetworkManager.Instance.SEND_CONNECT(Connected, error => Failure = "connect: " + error);
+            DevSignIn.Connect(Connected, error => Failure = "connect: " + error);
             return;
         }
         NetworkStagePlayRequests.Shared.PlayStart(new SendSetStoryModePlayStartData(), Started, error => Failure = "play start: " + error);

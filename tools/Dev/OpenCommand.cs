@@ -3,6 +3,7 @@ using System.Globalization;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
+using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
@@ -54,7 +55,10 @@ public static class OpenCommand
         return command;
     }
 
-    /// <summary>A number is a stage id: the tables load as the start scene would load them, and the stage scene builds that stage.</summary>
+    /// <summary>
+    /// A number is a stage id: the tables load as the start scene would load them, the player signs in as at start-up,
+    /// and the stage scene builds that stage.
+    /// </summary>
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
     {
         if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
@@ -62,7 +66,7 @@ public static class OpenCommand
             Preview.Open(world, boot, target);
             return;
         }
-        Preview.Open(world, boot, SceneController.InGameSceneName);
+        Preview.Open(world, boot, SceneController.EmptySceneName);
         TableAssets.Source = BundleLoader.CachedBytes;
         if (!InfoManager.Instance.InitInfo())
         {
@@ -75,5 +79,22 @@ public static class OpenCommand
         LobbyStageManager.Instance.SetSelectStageID(stage);
         var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);
+        var sent = false;
+        world.AddSystem(FramePhase.AfterLateUpdate, () =>
+        {
+            if (sent || world.Scenes.Active?.Name != SceneController.EmptySceneName)
+            {
+                return;
+            }
+            sent = true;
+            // Unsigned, the stage would still play, but every report to the server would fail.
+            DevSignIn.Connect(EnterStage, error =>
+            {
+                world.Log.Warning("not signed in: " + error);
+                EnterStage();
+            });
+        });
     }
+
+    private static void EnterStage() => SceneController.TransitionToScene(SceneController.InGameSceneName, false);
 }
