@@ -144,6 +144,9 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
         _textIcon?.SetActive(false);
     }
 
+    // A line cut short by a skip must not greet the next script when a figure shows this window again.
+    protected override void OnDisable() => _text.Text = "";
+
     private IEnumerator CoText(string text)
     {
         if (DialogueHost.IsGroupClick(World))
