@@ -71,6 +71,8 @@ public sealed partial class DialogueManager
         if (_UI is not null)
         {
             _UI._Input.SetActivate(false);
+            _UI._Dialogue.ClearLine();
+            _UI._TutoDialogue.ClearLine();
             _UI._Dialogue.SetActivate(false);
             _UI._TutoDialogue.SetActivate(false);
             _UI._CutScenePopup.SetActivate(false);

@@ -127,6 +127,14 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
         _waitIcon?.SetActive(false);
     }
 
+    /// <summary>A skip stops the line's task mid-way, so its text and blinking mark would greet the next script.</summary>
+    public void ClearLine()
+    {
+        _text.Text = "";
+        _textIcon?.SetActive(false);
+        StopBlinkWaitIcon();
+    }
+
     public void OnClickSkip() => SkipButtonClick?.Invoke();
 
     protected override void OnWake()
@@ -143,9 +151,6 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
         }
         _textIcon?.SetActive(false);
     }
-
-    // A line cut short by a skip must not greet the next script when a figure shows this window again.
-    protected override void OnDisable() => _text.Text = "";
 
     private IEnumerator CoText(string text)
     {
