@@ -116,6 +116,20 @@ public sealed class DialogueWindowTests(BuiltContent content) : StoryViewsTest(c
         Assert.False(Dialogue._R_name!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_in_a_box_never_given_a_speaker_shows_no_plate(bool tutorialBox)
+    {
+        var box = tutorialBox ? UI._TutoDialogue! : Dialogue;
+
+        box.SetText("Dig where the number says it is safe.");
+
+        Assert.True(box.IsActivate());
+        Assert.False(box._L_name!.ActiveSelf);
+        Assert.False(box._R_name!.ActiveSelf);
+    }
+
     public static TheoryData<string> LongLines => new()
     {
         "古い水車小屋の道ぞいのランタンはみんな消えてしまって、沼から霧がどんどん流れこんでくるの。そばを離れないで、スコップをかまえて、数字が安全だと教えてくれる場所だけを掘ってね！",
