@@ -153,7 +153,14 @@ public sealed class ScenarioContentTests
     // Everything but what is said: the same pictures, figures, motions and waits in every language.
     private static IEnumerable<string> Staging(string language, string name) =>
         ScriptRules.Commands(File.ReadAllText(Path.Combine(Repository.Value, ScriptFolder, language, name + ScriptExtension)))
-            .Select(c => c.Id is "text" or "tutotext" ? c.Id : c.Id == "name" ? c.Id + c.Parameters.Split(';')[0] : c.Id + " " + c.Parameters);
+            .Select(c => c.Id switch
+            {
+                "text" or "tutotext" => c.Id,
+                // The speaker and the popup's title are shown words, so only the side and the picture compare.
+                "name" => c.Id + c.Parameters.Split(';')[0],
+                "cutscenepopup" => c.Id + " " + c.Parameters.Split(' ')[0],
+                _ => c.Id + " " + c.Parameters,
+            });
 
     private static bool PictureExists(string bundle, string name) =>
         File.Exists(Path.Combine(Repository.Value, "content", "art", bundle, name + ".svg"));

@@ -94,6 +94,8 @@ public sealed class StandInViews : Behaviour, IStoryWindows, IStoryViewFactory
 
         public void SetName(string name, string type) => Plate = (name, type);
 
+        public void ClearLine() => Text = string.Empty;
+
         public void SetImageBlocker(bool enabled)
         {
             Blocker = enabled;

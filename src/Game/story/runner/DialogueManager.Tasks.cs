@@ -71,6 +71,8 @@ public sealed partial class DialogueManager
         if (_UI is not null)
         {
             _UI._Input.SetActivate(false);
+            _UI._Dialogue.ClearLine();
+            _UI._TutoDialogue.ClearLine();
             _UI._Dialogue.SetActivate(false);
             _UI._TutoDialogue.SetActivate(false);
             _UI._CutScenePopup.SetActivate(false);
@@ -106,5 +108,22 @@ public sealed partial class DialogueManager
         IsCriticalError = false;
         scriptRunning = false;
         CutScenePopupInit();
+        DropClicks();
+    }
+
+    // A click the last script never read must not pass this one's first line.
+    private void DropClicks()
+    {
+        _IsClicked = false;
+        if (_UI is null)
+        {
+            return;
+        }
+        _UI._Input.PopIsClicked();
+        _UI._Dialogue.PopIsClicked();
+        _UI._TutoDialogue.PopIsClicked();
+        _UI._CutScenePopup.PopIsClicked_Close();
+        _UI._CutScenePopup.PopIsClicked_L();
+        _UI._CutScenePopup.PopIsClicked_R();
     }
 }

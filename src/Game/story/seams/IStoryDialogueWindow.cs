@@ -19,4 +19,7 @@ public interface IStoryDialogueWindow : IStoryWindow
     void SetName(string name, string type);
 
     void SetImageBlocker(bool enabled);
+
+    /// <summary>Drops a line cut short: its text and its next-line mark, which would otherwise outlive the skip.</summary>
+    void ClearLine();
 }

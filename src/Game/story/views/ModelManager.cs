@@ -148,7 +148,7 @@ public sealed class ModelManager
 
     private IEnumerator CoShow(string name, string motionName, bool motionLoop, Vector3 position, float duration, bool leftSide)
     {
-        if (DialogueHost.IsGroupClick(World.Current) || LoadModel(name) is not { } model)
+        if (LoadModel(name) is not { } model)
         {
             yield break;
         }
@@ -169,7 +169,8 @@ public sealed class ModelManager
         {
             window.SetActivate(true);
         }
-        if (duration > 0)
+        // A click in a group lands the rest of it: the figure still takes its place and side, only its fade is cut.
+        if (duration > 0 && !DialogueHost.IsGroupClick(World.Current))
         {
             model.SetFadeIn(duration);
         }

@@ -127,6 +127,14 @@ public sealed class UIDialogue : UIWindow, IPointerDownHandler
         _waitIcon?.SetActive(false);
     }
 
+    /// <summary>A skip stops the line's task mid-way, so its text and blinking mark would greet the next script.</summary>
+    public void ClearLine()
+    {
+        _text.Text = "";
+        _textIcon?.SetActive(false);
+        StopBlinkWaitIcon();
+    }
+
     public void OnClickSkip() => SkipButtonClick?.Invoke();
 
     protected override void OnWake()

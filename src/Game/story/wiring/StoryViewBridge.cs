@@ -91,6 +91,8 @@ public sealed class StoryViewBridge : Behaviour, IStoryWindows, IStoryViewFactor
 
         public void SetName(string name, string type) => w.SetName(name, type);
 
+        public void ClearLine() => w.ClearLine();
+
         public void SetImageBlocker(bool enabled)
         {
             if (w._imageblocker is { } blocker)

@@ -69,6 +69,25 @@ public sealed class CutSceneModelTests(BuiltContent content) : StoryViewsTest(co
     }
 
     [Fact]
+    public void A_click_during_a_group_fade_in_lands_the_next_figure_of_the_group_on_its_own_place_and_side()
+    {
+        Runner.IsGroup = true;
+        models.ShowModel("mirevel", "idle", true, new Vector3(-360, -150, 0), 0.4f, true);
+        Step(3);
+        Click();
+        Assert.True(Runner.IsGroupClick);
+
+        models.ShowModel("lune", "idle", true, new Vector3(360, -150, 0), 0.4f, false);
+        Step();
+
+        var lune = models.GetActiveModel("lune");
+        Assert.NotNull(lune);
+        Assert.Equal(new Vector3(360, -150, ModelData._defaultZ), lune.SceneObject.LocalPosition);
+        Assert.Equal(1f, lune.SceneObject.LocalRotation.Y, 3);
+        Assert.Equal(1f, lune.Alpha);
+    }
+
+    [Fact]
     public void A_figure_shown_again_is_reused_and_a_removed_slot_is_taken_by_the_next_figure()
     {
         var first = Show("mirevel");

@@ -116,6 +116,53 @@ public sealed class DialogueWindowTests(BuiltContent content) : StoryViewsTest(c
         Assert.False(Dialogue._R_name!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_in_a_box_never_given_a_speaker_shows_no_plate(bool tutorialBox)
+    {
+        var box = tutorialBox ? UI._TutoDialogue! : Dialogue;
+
+        box.SetText("Dig where the number says it is safe.");
+
+        Assert.True(box.IsActivate());
+        Assert.False(box._L_name!.ActiveSelf);
+        Assert.False(box._R_name!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_skip_button_stays_clear_of_both_boxes_and_of_the_stage_top_bar()
+    {
+        // The stage's hearts, stage plate and coins stay drawn over the top of the screen during its scripts.
+        const float TopBar = 96;
+        UIDialogue[] windows = [Dialogue, UI._TutoDialogue!];
+        // As the scenes lay the windows out: over the whole screen.
+        var whole = UI.GetComponent<RectTransform>()!;
+        whole.anchorMin = System.Numerics.Vector2.Zero;
+        whole.anchorMax = System.Numerics.Vector2.One;
+        whole.sizeDelta = System.Numerics.Vector2.Zero;
+        foreach (var window in windows)
+        {
+            window.SetActivate(true);
+        }
+        Step();
+
+        foreach (var window in windows)
+        {
+            var skip = Screen(window, "Skip");
+            Assert.True(skip.Y + skip.Height <= Engine.Drawing.Screen.Height - TopBar, $"{window.SceneObject.Name}: {skip}");
+            foreach (var other in windows)
+            {
+                var box = Screen(other, "Box");
+                var apart = skip.X >= box.X + box.Width || box.X >= skip.X + skip.Width || skip.Y >= box.Y + box.Height || box.Y >= skip.Y + skip.Height;
+                Assert.True(apart, $"{window.SceneObject.Name} skip {skip} meets {other.SceneObject.Name} box {box}");
+            }
+        }
+    }
+
+    private static Engine.UI.Rect Screen(UIDialogue window, string child) =>
+        window.SceneObject.Find(child)!.GetComponent<RectTransform>()!.ScreenRect;
+
     public static TheoryData<string> LongLines => new()
     {
         "古い水車小屋の道ぞいのランタンはみんな消えてしまって、沼から霧がどんどん流れこんでくるの。そばを離れないで、スコップをかまえて、数字が安全だと教えてくれる場所だけを掘ってね！",
