@@ -10,10 +10,10 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
 
     /// <summary>Each ending answered by clicks, signed in to a real local server; the wallet must match the account.</summary>
     [Theory]
-    [InlineData(1, AutoplayEnding.Goal, AutoplayAnswer.Leave, AutoplayResult.Cleared, 5)]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.Leave, AutoplayResult.Left, 4)]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.Retry, AutoplayResult.Retried, 3)]
-    [InlineData(1, AutoplayEnding.GiveUp, AutoplayAnswer.Leave, AutoplayResult.Left, 5)]
+    [InlineData(2, AutoplayEnding.Goal, AutoplayAnswer.Leave, AutoplayResult.Cleared, 5)]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.Leave, AutoplayResult.Left, 4)]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.Retry, AutoplayResult.Retried, 3)]
+    [InlineData(2, AutoplayEnding.GiveUp, AutoplayAnswer.Leave, AutoplayResult.Left, 5)]
     [InlineData(50001, AutoplayEnding.Challenge, AutoplayAnswer.Leave, AutoplayResult.Cleared, 5)]
     [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.Leave, AutoplayResult.Left, 4)]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.Leave, AutoplayResult.Left, 4)]
@@ -31,8 +31,8 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
     /// continues only need the gold to cover their price; the advert continue costs nothing.
     /// </summary>
     [Theory]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 300)]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueAdvert, 0)]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 300)]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueAdvert, 0)]
     [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.ContinueGold, 500)]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 500)]
     public void A_continue_plays_on_past_the_first_ending_and_charges_only_what_the_server_took(int stage, AutoplayEnding ending, AutoplayAnswer then, int goldAfter)
@@ -53,12 +53,12 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
     /// charges nothing, and giving up still leads on.
     /// </summary>
     [Theory]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_Outoflives,Popup_End")]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_Outoflives,Popup_End")]
     [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTime,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
-    [InlineData(1, AutoplayEnding.Goal, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Result_Clear")]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 500, true, AutoplayResult.Cleared, 300, "Popup_Outoflives,Popup_Result_Clear")]
-    [InlineData(1, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 100, false, AutoplayResult.Left, 100, "Popup_Outoflives,Popup_Notice,Popup_Outoflives,Popup_End")]
+    [InlineData(2, AutoplayEnding.Goal, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Result_Clear")]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 500, true, AutoplayResult.Cleared, 300, "Popup_Outoflives,Popup_Result_Clear")]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 100, false, AutoplayResult.Left, 100, "Popup_Outoflives,Popup_Notice,Popup_Outoflives,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
     public void Every_result_popup_leaves_a_way_on_and_charges_once_at_most(
         int stage, AutoplayEnding ending, AutoplayAnswer then, int gold, bool doubleClick, string expected, int goldAfter, string popups)

@@ -7,12 +7,15 @@ public sealed class AutoplayStageTests(BuiltContent content) : GameTest, IClassF
 {
     private const int Frames = 12_000;
 
+    // The first stage past the lesson, whose steps a player follows rather than plays.
+    private const int MeadowStage = 2;
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_seeded_run_on_the_first_stage_walks_onto_the_goal(bool peek)
+    public void A_seeded_run_on_the_meadow_stage_walks_onto_the_goal(bool peek)
     {
-        var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, 1, new AutoplaySettings(3, peek, Frames, Window: false));
+        var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, MeadowStage, new AutoplaySettings(3, peek, Frames, Window: false));
 
         Assert.True(result.IsCleared && result.AtGoal, result.Figures());
         Assert.True(result.Digs > 0, result.Figures());

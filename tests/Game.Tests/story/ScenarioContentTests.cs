@@ -10,6 +10,9 @@ public sealed class ScenarioContentTests
     private const string ListFile = "content/resources/cutscenedata/ScenarioList.json";
     private const string InfoFile = "content/resources/cutscenedata/ScenarioInfo.json";
     private const string CharacterTable = "content/tables/Character.csv";
+    private const string TutorialTable = "content/tables/InGameTutorial.csv";
+    private const int LessonStageColumn = 1;
+    private const int LessonScriptColumn = 2;
     private const string ScriptExtension = ".txt";
     private const string NoScript = "_";
     private const int TutorialColumn = 15;
@@ -105,7 +108,7 @@ public sealed class ScenarioContentTests
     }
 
     [Fact]
-    public void Every_list_row_names_a_script_and_each_story_stage_opens_and_closes_once()
+    public void Every_list_row_names_a_script_and_each_story_stage_opens_and_closes_once_its_lesson_included()
     {
         using var list = Json(ListFile);
         var rows = list.RootElement.GetProperty("_items").EnumerateArray().Select(r => (
@@ -115,14 +118,18 @@ public sealed class ScenarioContentTests
             Where: r.GetProperty("_where").GetString(),
             State: r.GetProperty("_state").GetString())).ToList();
         var english = ScriptNames("");
+        // A lesson plays its stage's opening as one of its steps, in the list's place.
+        var lessons = File.ReadLines(Path.Combine(Repository.Value, TutorialTable)).Skip(1).Where(l => !l.StartsWith('#'))
+            .Select(l => l.Split(',')).Where(f => f[LessonScriptColumn].Length > 0)
+            .Select(f => (Stage: int.Parse(f[LessonStageColumn], System.Globalization.CultureInfo.InvariantCulture), Script: f[LessonScriptColumn])).ToList();
 
         Assert.All(rows, r => Assert.Contains($"Scenario{r.Id:D5}", english));
+        Assert.All(lessons, l => Assert.Contains(l.Script, english));
         for (var stage = FirstStoryStage; stage <= LastStoryStage; stage++)
         {
-            foreach (var state in new[] { "Open", "Complete" })
-            {
-                Assert.Single(rows, r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == state);
-            }
+            bool Listed(string state) => rows.Any(r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == state);
+            Assert.Single(rows, r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == "Complete");
+            Assert.Equal(1, (Listed("Open") ? 1 : 0) + lessons.Count(l => l.Stage == stage));
         }
     }
 

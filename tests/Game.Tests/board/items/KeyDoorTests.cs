@@ -16,7 +16,7 @@ public sealed class KeyDoorTests(BuiltContent content) : GameTest, IClassFixture
     [Fact]
     public void The_picked_up_key_opens_the_door_and_the_counter_drops_back()
     {
-        using var play = new StagePlaythrough(content, 1, Seed, DataFolder);
+        using var play = new StagePlaythrough(content, 2, Seed, DataFolder);
         var keyId = TileUtility.KeyItemID;
         var objects = TileUtility.LayerAt((int)EmLayerID.Layer_5_Object)!;
         var doorId = objects.GetTileInfo(Door)!.TID;

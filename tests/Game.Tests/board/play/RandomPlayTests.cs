@@ -7,9 +7,9 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
 {
     private const int Actions = 40;
 
+    // Stage 1 is the lesson, which holds real clicks until its steps are done.
     [Theory]
-    [InlineData(1, 11)]
-    // Stage 2 teaches the first dig and holds real clicks until its steps are done.
+    [InlineData(2, 11)]
     [InlineData(90003, 12)]
     [InlineData(3, 13)]
     [InlineData(4, 14)]
@@ -60,7 +60,7 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
         int[][] saved;
         bool[] flags;
         Cell where;
-        using (var play = new StagePlaythrough(content, 1, 5, DataFolder))
+        using (var play = new StagePlaythrough(content, 2, 5, DataFolder))
         {
             var random = new Random(5);
             for (var i = 0; i < 12; i++)
@@ -88,9 +88,9 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
             flags = [.. play.Cells().Select(c => play.Handle.GetTile(c)!.IsMineFlag)];
             where = play.Heroine.Location;
         }
-        Assert.Equal(StageBackupManager.Permission.True, (StageBackupManager.Permission)StageBackupManager.Instance.IsPermission(1));
+        Assert.Equal(StageBackupManager.Permission.True, (StageBackupManager.Permission)StageBackupManager.Instance.IsPermission(2));
 
-        using var resumed = new StagePlaythrough(content, 1, 6, DataFolder);
+        using var resumed = new StagePlaythrough(content, 2, 6, DataFolder);
 
         Assert.False(GameStage.Instance!.IsFirstStartStage);
         Assert.Equal(saved, Snapshot());

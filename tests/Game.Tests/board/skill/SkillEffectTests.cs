@@ -48,7 +48,7 @@ public sealed class SkillEffectTests(BuiltContent content) : GameTest, IClassFix
     [Fact]
     public void An_instant_smash_shows_its_cookie_at_her_and_on_each_cell_of_the_plus_until_the_ending()
     {
-        using var play = new StagePlaythrough(content, 1, 3, DataFolder);
+        using var play = new StagePlaythrough(content, 2, 3, DataFolder);
         var layer = TileUtility.SkillLayer!;
         var heroine = play.Heroine.Location;
         var plus = TileUtility.GetPlusShapeArea(heroine, 1).Where(TileUtility.IsInsideMap).ToList();

@@ -13,7 +13,7 @@ namespace Mirevel.Game.Tests.StagePlay.Hud;
 /// <summary>The shipped stage scene's opening and bonus fill, as a player would see them.</summary>
 public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
-    private const int Stage = 1;
+    private const int Stage = 2;
     private const int OpeningFrames = 60 * 40;
 
     [Fact]

@@ -8,7 +8,7 @@ namespace Mirevel.Game.Tests.StagePlay.Hud;
 
 public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
-    private const int Stage = 1;
+    private const int Stage = 2;
 
     [Fact]
     public void The_stage_scene_HUD_sets_up_as_stage_play_drives_it()

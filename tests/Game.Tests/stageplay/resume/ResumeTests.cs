@@ -18,7 +18,7 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
     public void A_stage_killed_in_mid_play_resumes_as_saved_and_can_still_be_won()
     {
         StageState? saved = null;
-        using (var play = new StagePlaythrough(content, 1, 3, DataFolder))
+        using (var play = new StagePlaythrough(content, 2, 3, DataFolder))
         {
             var covered = play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock);
             var file = Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
@@ -39,7 +39,7 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
             Assert.NotEqual(0, saved!.Conditions.Sum());
         }
 
-        using var resumed = new StagePlaythrough(content, 1, 4, DataFolder);
+        using var resumed = new StagePlaythrough(content, 2, 4, DataFolder);
         resumed.Host.StepUntil(() => GameSceneRoot.Instance?.CurrStep == GameSceneRoot.STAGESTEP.GAMING, SettleFrames * 4);
 
         Assert.False(GameStage.Instance!.IsFirstStartStage);

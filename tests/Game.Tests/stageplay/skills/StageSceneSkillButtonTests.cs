@@ -14,7 +14,7 @@ namespace Mirevel.Game.Tests.StagePlay.Skills;
 
 public sealed class StageSceneSkillButtonTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
-    private const int Stage = 1;
+    private const int Stage = 2;
     private const int Held = 2;
 
     private static StageSkills Skills(StagePlaythrough play) => play.Host.World.FindFirst<StageSkills>(true)!;

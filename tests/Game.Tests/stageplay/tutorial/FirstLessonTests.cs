@@ -3,8 +3,8 @@ using Mirevel.Engine.Drawing;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Skills;
-using Mirevel.Game.StartupData;
 using Mirevel.Game.StagePlay.Tutorial;
+using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.StagePlay.Tutorial;
@@ -12,7 +12,7 @@ namespace Mirevel.Game.Tests.StagePlay.Tutorial;
 /// <summary>The first lesson on its fixed board, followed as a new player would: clicking where it points, right-clicking where it asks.</summary>
 public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>, IUseItemSender
 {
-    private const int LessonStage = 2;
+    private const int LessonStage = 1;
     private const int StepFrames = 900;
     private static readonly Cell Mine = new(6, 1);
     private static readonly Cell SpinAt = new(6, 2);
@@ -51,8 +51,8 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
             AssertAfter(play, row.Message);
         }
 
-        Assert.Equal(["tuto_2_welcome", "tuto_2_dig", "tuto_2_number", "tuto_2_flag", "tuto_2_spin", "tuto_2_skill_gift", "tuto_2_skill_use",
-            "tuto_2_skill_cast", "tuto_2_walk", "tuto_2_gauge", "tuto_2_special", "tuto_2_special_cast", "tuto_2_goal"], seen);
+        Assert.Equal(["tuto_1_welcome", "tuto_1_dig", "tuto_1_number", "tuto_1_flag", "tuto_1_spin", "tuto_1_skill_gift", "tuto_1_skill_use",
+            "tuto_1_skill_cast", "tuto_1_walk", "tuto_1_gauge", "tuto_1_special", "tuto_1_special_cast", "tuto_1_goal"], seen);
         Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance is { IsPlaying: true }; }, StepFrames));
         Assert.Equal(hearts, PlayerManager.Instance.LIFE);
         play.AssertBoardIsTrue("after the lesson");
@@ -82,16 +82,16 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         var handle = play.Handle;
         switch (step)
         {
-            case "tuto_2_dig":
+            case "tuto_1_dig":
                 // The pocket's top 1 touches one covered block: the mine the next step names.
                 Assert.Equal(1, handle.GetTile(new Cell(5, 1))!.MineCount);
                 Assert.Equal([Mine], TileUtility.GetNearbylist(new Cell(5, 1), false).Where(c => handle.GetTile(c)?.IsBlock == true));
                 Assert.True(handle.GetTile(Mine)!.IsMine);
                 break;
-            case "tuto_2_flag":
+            case "tuto_1_flag":
                 Assert.True(handle.GetTile(Mine)!.IsMineFlag);
                 break;
-            case "tuto_2_spin":
+            case "tuto_1_spin":
                 play.Host.StepSeconds(2);
                 // Every block around the 1 is gone, the flagged mine's too, which now lies open and harmless.
                 Assert.DoesNotContain(TileUtility.GetNearbylist(SpinAt, false), c => handle.GetTile(c)?.IsBlock == true);
