@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Game.StagePlay.Tutorial;
 
@@ -133,6 +134,23 @@ public sealed class GameTutorialManagerTests : GameTest
         Assert.Equal(["Pc_Normal_MineFlag 4,2", "Pc_Normal_MineFlag 6,3"], Stage.Calls);
         Assert.Equal(1, Stage.Ends);
     }
+
+    [Fact]
+    public void A_canvas_step_after_a_board_step_shows_no_frame_or_arrow_on_the_board()
+    {
+        Stage.Table.AddRange([TutorialFixture.WorldRow(1, 1, 4, 2), TutorialFixture.UiRow(2, 1, dx: 200)]);
+        tutorial.Start();
+        Assert.True(Overlay("TileBox").ActiveSelf && Overlay("TileArrow").ActiveSelf);
+
+        tutorial.Click(TutorialFixture.Centre);
+        Step(120);
+
+        Assert.Equal(2, CurrentId);
+        Assert.False(Overlay("TileBox").ActiveSelf || Overlay("TileArrow").ActiveSelf);
+        Assert.True(Overlay("UIArrow").ActiveSelf);
+    }
+
+    private SceneObject Overlay(string name) => tutorial.Manager.SceneObject.Find(name)!;
 
     [Fact]
     public void Placement_of_a_three_by_three_focus_one_cell_right_of_the_camera()

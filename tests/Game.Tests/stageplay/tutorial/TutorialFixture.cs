@@ -27,18 +27,19 @@ internal sealed class TutorialFixture
         Stretch(root.AddComponent<RectTransform>());
         var locker = new SceneObject("Locker", root);
         Stretch(locker.AddComponent<RectTransform>());
-        var dim = Part("WorldDim", locker, graphic: false);
-        var arrow = Part("TileArrow", locker, graphic: false);
-        var box = Part("TileBox", locker, graphic: false);
-        var template = Part("ButtonTemplate", locker, graphic: true);
+        // The overlay parts sit beside the locker, as in the stage scene, which lists them.
+        var dim = Part("WorldDim", root, graphic: false);
+        var arrow = Part("TileArrow", root, graphic: false);
+        var box = Part("TileBox", root, graphic: false);
+        var template = Part("ButtonTemplate", root, graphic: true);
         template.AddComponent<CoreButton>();
         template.SetActive(false);
-        var uiDim = Part("UIDim", locker, graphic: false);
+        var uiDim = Part("UIDim", root, graphic: false);
         for (var i = 0; i < 3; i++)
         {
             Part($"Size{i}", uiDim, graphic: false);
         }
-        var uiArrow = Part("UIArrow", locker, graphic: false);
+        var uiArrow = Part("UIArrow", root, graphic: false);
         locker.AddComponent<CoreObjectLocker>().List = [dim, dim, arrow, box, template, uiDim, uiArrow];
         Manager = root.AddComponent<GameTutorialManager>();
         step(2);
