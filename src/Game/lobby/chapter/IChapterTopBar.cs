@@ -1,0 +1,14 @@
+using System.Collections;
+
+namespace Mirevel.Game.Lobby.Chapter;
+
+/// <summary>The chapter map's top bar and title card, as the controller drives them.</summary>
+public interface IChapterTopBar
+{
+    void UpdateUI();
+
+    void ShowChapterChangeUI(bool show, string text);
+
+    /// <summary>The title-card routine started after the fade-in.</summary>
+    IEnumerator UpdateChangeUI();
+}

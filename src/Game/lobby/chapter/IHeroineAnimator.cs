@@ -1,0 +1,19 @@
+namespace Mirevel.Game.Lobby.Chapter;
+
+/// <summary>The heroine's animations on the chapter map, as the episode objects forward them.</summary>
+public interface IHeroineAnimator
+{
+    string CurrentAnimationName { get; }
+
+    void SetTimeScale(float scale);
+
+    void LoopAnimation(string name, int track);
+
+    /// <summary>Plays once; the callback runs with the name when it ends.</summary>
+    void PlayOnce(string name, int track, Action<string> ended);
+
+    void SetSpecialLoopPlayAni(string name);
+
+    /// <summary>Raised with the new scenario act on every assignment.</summary>
+    void OnActChanged(int scenarioAct);
+}
