@@ -1,5 +1,3 @@
-using Mirevel.Engine;
-
 namespace Mirevel.Game.Lobby.Chapter;
 
 /// <summary>The episode entry popup as its two openers fill it.</summary>
@@ -9,6 +7,4 @@ public interface IEpisodeEntryPopup
 
     /// <summary>Called with the episode id when the popup is closed or confirmed in its finished state.</summary>
     Action<int>? PopupCloseHandler { get; set; }
-
-    IReadOnlyList<SceneObject> TutorialObjects { get; }
 }

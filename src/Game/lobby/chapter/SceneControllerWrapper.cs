@@ -78,7 +78,8 @@ public sealed class SceneControllerWrapper : Behaviour
         popup.CreateStageScroll(state, destIcon, maxItemCount, startID, currStageIndex, objectInfoId);
         if (Array.IndexOf(TutorialEpisodes, objectInfoId) >= 0)
         {
-            StartRoutine(CoTutorialHook(popup.TutorialObjects, ChapterManager.Instance.currSeqIdx));
+            var pointed = PopupManager.Instance.GetCurrentPopup<BasePopup>()?.TutorialObjects ?? [];
+            StartRoutine(CoTutorialHook(pointed, ChapterManager.Instance.currSeqIdx));
         }
     }
 
