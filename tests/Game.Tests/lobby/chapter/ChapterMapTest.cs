@@ -74,6 +74,7 @@ public abstract class ChapterMapTest : GameTest
         map.SetDataSettings("chapter", PersistenceType.ReadWrite);
         map.commandTr = new SceneObject("Bar");
         map.buttonBlocker = new SceneObject("Blocker");
+        map.SceneObject.AddComponent<SceneControllerWrapper>();
         for (var id = 1; id <= 4; id++)
         {
             var episode = new SceneObject("Episode" + id).AddComponent<ObjectInfo>();
