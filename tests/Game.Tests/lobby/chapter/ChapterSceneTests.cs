@@ -1,0 +1,55 @@
+using Mirevel.Engine;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.StartupData;
+using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
+
+namespace Mirevel.Game.Tests.Lobby.Chapter;
+
+/// <summary>The shipped chapter map with the shipped chapter rows.</summary>
+public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
+{
+    private const int StartFrames = 600;
+    private const int Acts = 25;
+    private const int Episodes = 34;
+
+    private readonly string profile = Directory.CreateTempSubdirectory("mirevel-chapter-scene").FullName;
+
+    [Fact]
+    public void TheMapStartsWithEveryEpisodeFilledFromItsRowAndTheActsLaidOutAsItsRulesNeed()
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
+        TableAssets.Source = BundleLoader.CachedBytes;
+        Assert.True(InfoManager.Instance.InitInfo());
+        host.World.SetService<IEpisodeServer>(new RecordedServer());
+        var file = DataManager.Instance.gamefileData!;
+        file.currChapterIdx = file.oldChapterIdx = 1;
+        file.currSeqIdx = 3;
+
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
+
+        var map = ChapterManager.Instance;
+        var episodes = host.World.FindAll<ObjectInfo>(includeInactive: true);
+        Assert.Equal(Episodes, episodes.Count);
+        Assert.Equal(Episodes, episodes.Select(e => e.dataSettings.dataTag).Distinct().Count());
+        Assert.All(episodes, e => Assert.NotNull(e.SceneObject.Find("WayPoint")));
+        Assert.Equal(Acts, map.currChapterMaxActCount);
+        var table = map.GatherObjectInfosState();
+        for (var act = 1; act <= Acts; act++)
+        {
+            var list = table[act].OrderBy(e => e._id).ToList();
+            Assert.True(list.Count(e => e._actionType == EpisodeAction.Direction) <= 1, $"act {act} has two directions");
+            Assert.True(list.FindIndex(e => e._actionType == EpisodeAction.Direction) <= 0, $"act {act}: its direction is not its lowest id");
+            Assert.All(list.Where(e => e._actionType == EpisodeAction.Button), e =>
+                Assert.Equal(Enumerable.Range(e._startStageId, e._stages.Count), e._stages));
+        }
+        Assert.Equal(3, map.currSeqIdx);
+        Assert.Equal(1, map.currSecnarioActIdx);
+        Assert.Equal([4], table[3].Where(e => e._actionType == EpisodeAction.Button).Select(e => e._id));
+    }
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+}
