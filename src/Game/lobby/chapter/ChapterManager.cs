@@ -163,7 +163,7 @@ public sealed partial class ChapterManager : ScenePersister
     }
 
     /// <summary>A neighbour of the map: a world service, else a component of the loaded scenes.</summary>
-    private T? Neighbour<T>() where T : class =>
+    internal T? Neighbour<T>() where T : class =>
         World.TryGetService<T>(out var service) ? service : World.FindFirst<T>();
 
     private IEpisodeServer Server => Neighbour<IEpisodeServer>() ?? new NetworkEpisodeServer();

@@ -13,7 +13,4 @@ public interface IHeroineAnimator
     void PlayOnce(string name, int track, Action<string> ended);
 
     void SetSpecialLoopPlayAni(string name);
-
-    /// <summary>Raised with the new scenario act on every assignment.</summary>
-    void OnActChanged(int scenarioAct);
 }

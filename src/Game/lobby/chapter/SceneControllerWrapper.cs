@@ -87,7 +87,7 @@ public sealed class SceneControllerWrapper : Behaviour
     {
         yield return Wait.Seconds(TutorialHookSeconds);
         var chapter = ChapterManager.Instance;
-        if (chapter.World.TryGetService<IChapterTutorial>(out var tutorial) && tutorial.IsTutorial)
+        if (chapter.Neighbour<IChapterTutorial>() is { IsTutorial: true })
         {
             chapter.Tutorial_AfterPopupShow?.Invoke(tutorialObjects, act);
         }

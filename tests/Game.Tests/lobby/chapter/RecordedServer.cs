@@ -38,8 +38,12 @@ public sealed class RecordedServer : IEpisodeServer
         Requests.Add("set " + state.nID);
         Sent.Add(new EpisodeStateInfo
         {
-            nID = state.nID, IsClear = state.IsClear, IsClearDirect = state.IsClearDirect,
-            IsButtonFirstShow = state.IsButtonFirstShow, IsPopupFirstShow = state.IsPopupFirstShow, nCurrStageId = state.nCurrStageId,
+            nID = state.nID,
+            IsClear = state.IsClear,
+            IsClearDirect = state.IsClearDirect,
+            IsButtonFirstShow = state.IsButtonFirstShow,
+            IsPopupFirstShow = state.IsPopupFirstShow,
+            nCurrStageId = state.nCurrStageId,
         });
     }
 
