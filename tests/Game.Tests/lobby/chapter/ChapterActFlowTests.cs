@@ -1,7 +1,9 @@
+using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
@@ -159,10 +161,31 @@ public sealed class ChapterActFlowTests : ChapterMapTest
         Step();
         Assert.Equal(EntryPopupState.FINISH, OpenPopup!.Values.State);
 
-        Map.OnBackKey();
-        Step(2);
+        PressEscape();
 
         Assert.Equal(1, completions);
         Assert.Null(OpenPopup);
+        Assert.Null(PopupManager.Instance.GetCurrentPopup<PopupQuitController>());
+    }
+
+    [Fact]
+    public void EscapeWithNoPopupOpenAsksToQuit()
+    {
+        var quit = SceneObject.Template(nameof(PopupType.Popup_Quit));
+        quit.AddComponent<PopupQuitController>();
+        StartMap(2);
+        PopupManager.Instance.popupTemplates.Add(quit);
+
+        PressEscape();
+
+        Assert.NotNull(PopupManager.Instance.GetCurrentPopup<PopupQuitController>());
+    }
+
+    private void PressEscape()
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        Step();
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        Step(2);
     }
 }
