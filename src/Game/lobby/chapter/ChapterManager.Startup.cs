@@ -118,13 +118,17 @@ public sealed partial class ChapterManager
     }
 
     /// <summary>
-    /// The game file's act index; any index past the last act reads as the chapter finished, so an infinity
-    /// index stored by mistake does not leave the map without episodes.
+    /// The game file's act index. Any index past the last act reads as the chapter finished, so an infinity index
+    /// stored by mistake does not leave the map without episodes; a file that never held an act starts at act 1.
     /// </summary>
     public int StoredActIndex()
     {
         var stored = DataManager.GetCurrSeqIdx();
         var finished = currChapterMaxActCount + 1;
+        if (stored < 1)
+        {
+            return 1;
+        }
         return currChapterMaxActCount > 0 && stored > finished ? finished : stored;
     }
 

@@ -75,7 +75,8 @@ public sealed class ChapterActFlowTests : ChapterMapTest
     [InlineData(ChapterManager.InfinityAct, LastAct + 1)]
     [InlineData(LastAct + 1, LastAct + 1)]
     [InlineData(2, 2)]
-    public void AStoredIndexAboveTheLastActReadsAsTheChapterFinished(int stored, int expected)
+    [InlineData(0, 1)]
+    public void AStoredIndexAboveTheLastActReadsAsTheChapterFinishedAndNoneAsTheFirst(int stored, int expected)
     {
         StartMap(stored);
 
