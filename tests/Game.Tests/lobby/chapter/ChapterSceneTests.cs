@@ -35,6 +35,7 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         var episodes = host.World.FindAll<ObjectInfo>(includeInactive: true);
         Assert.Equal(Episodes, episodes.Count);
         Assert.Equal(Episodes, episodes.Select(e => e.dataSettings.dataTag).Distinct().Count());
+        Assert.All(episodes.Select(e => e.dataSettings).Append(map.dataSettings), tag => Assert.True(tag.MaySave && tag.MayLoad));
         Assert.All(episodes, e => Assert.NotNull(e.SceneObject.Find("WayPoint")));
         Assert.Equal(Acts, map.currChapterMaxActCount);
         var table = map.GatherObjectInfosState();
