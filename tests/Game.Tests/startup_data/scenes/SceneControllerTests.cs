@@ -1,6 +1,8 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Lobby.Chapter;
 
 namespace Mirevel.Game.Tests.StartupData;
 
@@ -13,6 +15,8 @@ public sealed class SceneControllerTests : GameTest, IClassFixture<BuiltContent>
     {
         World.MakeCurrent();
         ContentScenes.Attach(World, content);
+        // The chapter map asks for its episode states at start; no server runs here.
+        World.SetService<IEpisodeServer>(new RecordedServer());
     }
 
     [Theory]
