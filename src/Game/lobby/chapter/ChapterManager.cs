@@ -155,6 +155,11 @@ public sealed partial class ChapterManager : ScenePersister
     /// </summary>
     public void OnBackKey()
     {
+        // The loading overlay swallows the key, as everywhere else.
+        if (Loading.Exists && Loading.Instance.IsShow())
+        {
+            return;
+        }
         var popups = PopupManager.Instance;
         if (!popups.OnBackKey())
         {

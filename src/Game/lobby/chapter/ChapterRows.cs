@@ -46,12 +46,12 @@ public static class ChapterRows
     /// <summary>The act's states as if every episode before the given number were done and that one open at the stage.</summary>
     public static List<EpisodeStateInfo> JumpList(IEnumerable<ChapterDataInfo> rows, int act, int episodeNumber, int stageId)
     {
-        var list = FreshActList(rows, act);
-        var byId = rows.Where(row => row.SeqId == act).ToList();
+        var actRows = rows.Where(row => row.SeqId == act).ToList();
+        var list = FreshActList(actRows, act);
         for (var i = 0; i < list.Count; i++)
         {
             var state = list[i];
-            var title = byId[i].EpisodeTitle;
+            var title = actRows[i].EpisodeTitle;
             if (title < episodeNumber)
             {
                 state.IsClear = state.IsClearDirect = state.IsButtonFirstShow = state.IsPopupFirstShow = true;
