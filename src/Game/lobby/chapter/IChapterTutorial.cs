@@ -1,13 +1,9 @@
-using Mirevel.Engine;
-
 namespace Mirevel.Game.Lobby.Chapter;
 
-/// <summary>The chapter tutorial, as the controller and the entry popup reach it.</summary>
+/// <summary>The chapter tutorial, as the map asks after it; it hears of buttons and popups through the map's callbacks.</summary>
 public interface IChapterTutorial
 {
     bool IsTutorial { get; }
 
     void OnStart(int act);
-
-    void AfterPopupShow(IReadOnlyList<SceneObject> tutorialObjects, int act);
 }

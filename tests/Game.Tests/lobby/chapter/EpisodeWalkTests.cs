@@ -123,6 +123,27 @@ public sealed class EpisodeWalkTests : ChapterMapTest
     }
 
     [Theory]
+    [InlineData(3, 4, true, 1)]
+    [InlineData(3, 4, false, 0)]
+    [InlineData(2, 2, true, 0)]
+    public void TheTutorialHearsOfTheEntryPopupHalfASecondLateOnlyForItsEpisodes(int act, int episode, bool running, int calls)
+    {
+        var tutorial = new RecordedTutorial(running);
+        World.SetService<IChapterTutorial>(tutorial);
+        StartMap(act);
+        var heard = new List<int>();
+        Map.Tutorial_AfterPopupShow = (_, shownAct) => heard.Add(shownAct);
+
+        Episode(episode).TransitionToIngame();
+        Step(20);
+        Assert.Empty(heard);
+        Step(20);
+
+        Assert.Equal(Enumerable.Repeat(act, calls), heard);
+        Assert.Equal([act], tutorial.Starts);
+    }
+
+    [Theory]
     [InlineData("Lobby_Episode_Icon_Stick", ItemType.storyitem1)]
     [InlineData("Lobby_Episode_Icon_Kingkey", ItemType.storyitem11)]
     [InlineData("Lobby_Episode_Icon_stick", ItemType.None)]
