@@ -36,7 +36,7 @@ public sealed class Image : Graphic
     {
         null => base.PreferredSize,
         { HasBorder: true } when type == ImageType.Sliced => new Vector2(sprite.Border.Left + sprite.Border.Right, sprite.Border.Top + sprite.Border.Bottom) / pixelsPerUnitMultiplier,
-        _ => sprite.PixelSize,
+        _ => sprite.NativeSize,
     };
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
@@ -48,7 +48,7 @@ public sealed class Image : Graphic
         }
         var rect = RectTransform;
         rect.anchorMax = rect.anchorMin;
-        rect.sizeDelta = sprite.PixelSize;
+        rect.sizeDelta = sprite.NativeSize;
     }
 
     protected internal override void Draw(UiPainter painter)
