@@ -37,7 +37,7 @@ public sealed class ButtonItemTemplete : Behaviour
     public void SetPosition(Canvas canvas, SceneObject start, SceneObject end)
     {
         _startPos = SceneObject.LocalPosition;
-        _endPos = Util.WorldToCanvasPoint(canvas.RectTransform.Size, end.Position);
+        _endPos = Util.WorldToCanvasPoint(canvas.Size, end.Position);
         _movePos2 = _startPos;
         _movePos3 = _startPos;
         SetMoveInfoByRewardType();

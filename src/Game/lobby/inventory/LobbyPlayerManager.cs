@@ -144,7 +144,7 @@ public sealed class LobbyPlayerManager : Behaviour, ITriggerHandler
     private IEnumerator ItemMove(SceneObject icon, Vector3 start, Vector3 end)
     {
         yield return Wait.Frame;
-        var size = _aniCanvas.RectTransform.Size;
+        var size = _aniCanvas.Size;
         var p0 = Util.WorldToCanvasPoint(size, start);
         var p3 = Util.WorldToCanvasPoint(size, end);
         var p1 = Vector3.Zero;

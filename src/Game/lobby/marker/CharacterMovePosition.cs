@@ -45,7 +45,7 @@ public sealed class CharacterMovePosition : Behaviour
 
     public void SetPosition(Vector3 world) => SceneObject.Position = world;
 
-    public void SetPositionByLocal(Vector3 local) => SceneObject.LocalPosition = local;
+    public void SetPositionByLocal(Vector3 local) => UiLocal.Set(SceneObject, local);
 
     public void SetScale(Vector3 scale) => textBg.SceneObject.LocalScale = scale;
 
@@ -89,7 +89,7 @@ public sealed class CharacterMovePosition : Behaviour
             anim.Enabled = false;
         }
         var bubble = textBg.SceneObject.LocalPosition;
-        textBg.SceneObject.LocalPosition = bubble with { Y = bubbleHeight };
+        UiLocal.Set(textBg.SceneObject, bubble with { Y = bubbleHeight });
         var lift = new Vector3(0, arcHeight, 0);
         points[0] = start;
         points[1] = Vector3.Lerp(start, target, FirstControl) + lift;

@@ -102,7 +102,7 @@ public sealed class LobbyEnterStageScrollController : Behaviour
         var tiles = _ScrollItemList.Count;
         var x0 = tiles > ShortStripTiles ? LongStripStartX : (Content.Size.X * 0.5f) - (_ItemWidth * 0.5f * (tiles - 1));
         var local = tile.SceneObject.LocalPosition;
-        tile.SceneObject.LocalPosition = local with { X = x0 + (_ItemWidth * index) };
+        UiLocal.Set(tile.SceneObject, local with { X = x0 + (_ItemWidth * index) });
     }
 
     public void DynamiContentSize()
@@ -135,7 +135,7 @@ public sealed class LobbyEnterStageScrollController : Behaviour
         }
         var local = Content.SceneObject.LocalPosition;
         var x = (-(TemplateSize.X + _Spacing) * 0.5f) - GetScrollContentsSize(index).X;
-        Content.SceneObject.LocalPosition = local with { X = x };
+        UiLocal.Set(Content.SceneObject, local with { X = x });
     }
 
     public void StageAlreadyClearProcess(int index)
