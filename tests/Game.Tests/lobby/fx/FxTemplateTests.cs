@@ -8,6 +8,9 @@ using Mirevel.Game.Lobby.Directions;
 using Mirevel.Game.Lobby.Inventory;
 using Mirevel.Game.Lobby.Marker;
 using Mirevel.Game.Lobby.Strip;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
+using Mirevel.Game.Tests.StartupData;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -108,6 +111,50 @@ public sealed class FxTemplateTests : IClassFixture<BuiltContent>, IDisposable
         Assert.True(bar.bg.ActiveSelf);
         Assert.Equal("305", bar.lstSlot[0].itemKey);
     }
+
+    [Fact]
+    public void A_gained_item_flies_into_the_first_slot_and_a_used_one_flies_out_with_the_game_file_kept()
+    {
+        new TableBytes().AllTables()
+            .Table<InfoItem>(new ItemInfo { Id = 305, ItemType = ItemType.Mushroom1, Icon = "lobby/icon_stick" })
+            .Serve();
+        Assert.True(InfoManager.Instance.InitInfo());
+        var bar = Make("lobby/InventoryBar").GetComponent<InventoryController>()!;
+        var heroine = new SceneObject("Heroine", canvas);
+        var end = new SceneObject("Gate", canvas) { LocalPosition = new Vector3(300, 200, 0) };
+        var player = new LobbyPlayerManager
+        {
+            _aniCanvas = canvas.GetComponent<Canvas>()!,
+            invenItemPrefab = assets.Template("lobby/InventorySlot")!.Find("Icon"),
+            startPos = heroine,
+            lstEndPos = [end, end, end, end],
+        };
+        new SceneObject("Player", canvas).AddComponent(player);
+        host.Step();
+
+        player._GetItem(ItemType.Mushroom1, "lobby/icon_stick");
+        Assert.Equal("305", bar.lstSlot[0].itemKey);
+        Assert.True(bar.bg!.ActiveSelf);
+        Assert.Equal(305, SavedSlot("0"));
+        player._GetItem(ItemType.Mushroom1, "lobby/icon_stick");
+        Assert.Equal(["305", "", "", ""], bar.lstSlot.Select(s => s.itemKey));
+        Assert.Single(Icons());
+        host.StepSeconds(1.3f);
+        Assert.Empty(Icons());
+
+        player._UseItem(ItemType.Mushroom1, ItemEndPos.A3_8);
+        Assert.Equal("", bar.lstSlot[0].itemKey);
+        Assert.False(bar.bg.ActiveSelf);
+        Assert.Equal(0, SavedSlot("0"));
+        Assert.Single(Icons());
+        host.StepSeconds(1.3f);
+        Assert.Empty(Icons());
+    }
+
+    private List<InventoryItem> Icons() => canvas.GetComponentsInChildren<InventoryItem>();
+
+    private static int SavedSlot(string slot) =>
+        CoreStorageManager.Instance.FileRead<DataManager.GameFileData>(DataManager._GameFileDataName)!.dicLobbyInventory![slot];
 
     [Fact]
     public void A_strip_the_marker_and_the_bar_draw_in_the_games_look()
