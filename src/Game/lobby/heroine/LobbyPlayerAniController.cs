@@ -17,12 +17,14 @@ public sealed class LobbyPlayerAniController : ScenePersister
 
     private IChapterActSource? chapter;
 
-    protected override void OnWake()
+    protected override void OnWake() => HookChapter();
+
+    // The chapter map may come later in the scene than the heroine.
+    protected override void OnStart()
     {
-        chapter = FindFirst<IChapterActSource>(includeInactive: true);
-        if (chapter is not null)
+        if (chapter is null)
         {
-            chapter.ActChangeHandler = currActChageEvent;
+            HookChapter();
         }
     }
 
@@ -123,6 +125,15 @@ public sealed class LobbyPlayerAniController : ScenePersister
     {
         yield return Wait.Until(() => chapter is null || chapter.IsInitialize);
         SetAni(aniName, BaseTrack, loop: true);
+    }
+
+    private void HookChapter()
+    {
+        chapter = FindFirst<IChapterActSource>(includeInactive: true);
+        if (chapter is not null)
+        {
+            chapter.ActChangeHandler = currActChageEvent;
+        }
     }
 
     private bool HasModel(int actIndex) => actIndex >= 0 && actIndex < mover.Count && mover[actIndex].IsAlive();

@@ -19,9 +19,9 @@ public sealed class HeroineAndInventoryTests : GameTest
         public bool IsInitialize { get; set; }
     }
 
-    private (LobbyPlayerAniController Heroine, Chapter Map) Map()
+    private (LobbyPlayerAniController Heroine, Chapter Map) Map(bool chapterFirst = true)
     {
-        var map = new SceneObject("Chapter").AddComponent<Chapter>();
+        var map = chapterFirst ? new SceneObject("Chapter").AddComponent<Chapter>() : null;
         var root = new SceneObject("Heroine");
         var heroine = new LobbyPlayerAniController();
         for (var act = 0; act <= 13; act++)
@@ -35,6 +35,7 @@ public sealed class HeroineAndInventoryTests : GameTest
             heroine.mover.Add(model);
         }
         root.AddComponent(heroine);
+        map ??= new SceneObject("Chapter").AddComponent<Chapter>();
         Step();
         return (heroine, map);
     }
@@ -42,10 +43,12 @@ public sealed class HeroineAndInventoryTests : GameTest
     private static int[] Shown(LobbyPlayerAniController heroine) =>
         [.. Enumerable.Range(0, heroine.mover.Count).Where(i => heroine.mover[i].ActiveSelf)];
 
-    [Fact]
-    public void The_shown_model_follows_the_chapter_maps_act()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shown_model_follows_the_chapter_maps_act(bool chapterFirst)
     {
-        var (heroine, map) = Map();
+        var (heroine, map) = Map(chapterFirst);
         Assert.Equal(ACTSTATE.Lobby_Act13, heroine.currSecnarioAct);
         map.ActChangeHandler!(3);
         map.ActChangeHandler!(5);
