@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Mirevel.Engine;
-using Mirevel.Engine.Assets;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
@@ -18,7 +17,6 @@ namespace Mirevel.Game.Lobby.Letterbox;
 public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollEventReceiver
 {
     public const string TopItemKey = nameof(LetterboxManager) + "_TopItemID";
-    public const string MailTemplateFolder = "popups/mail/";
 
     public List<BaseScrollItemData>? _DataList;
     public PopupMailboxController? _LetterPopup;
@@ -173,10 +171,13 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
             IsReceive = false;
             NetworkManager.Instance.SEND_CHECK_MAIL_LIST(OnLetterReceive, OnLetterReceiveError, NetworkProtocol.MailList);
         }
-        while (!IsReceive)
+        // At least one frame even with the list at hand: a popup back from the undo stack has not started yet, and
+        // rows placed before its layout's first pass are moved back onto the first line.
+        do
         {
             yield return Wait.Frame;
         }
+        while (!IsReceive);
         _LetterPopup = PopupManager.Instance.GetCurrentPopup<PopupMailboxController>();
         if (_LetterPopup is not null)
         {
@@ -198,7 +199,7 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
             _ChangeCallback?.Invoke(false, false);
             yield break;
         }
-        _TopItemID_L = unchecked((int)DataManager.GetUserData().messagehistorygroupno);
+        _TopItemID_L = unchecked((int)Account.GetUserData().messagehistorygroupno);
         var isNew = _TopItemID_L >= 1 && _TopItemID_L != _TopItemID_R;
         _ChangeCallback?.Invoke(true, isNew);
         yield return Wait.Frame;
@@ -212,10 +213,7 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
             return;
         }
         // Both answers carry the wallet as the server holds it; only a granted claim takes the letter away.
-        if (World.TryGetService<ILocalAccount>(out var account))
-        {
-            account.SetShopReceiptData(receipt);
-        }
+        Account.SetShopReceiptData(receipt);
         if (result == NetworkManager.ResultOk)
         {
             RemoveData(letter, true);
@@ -227,6 +225,9 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
         claimPending = false;
         World.Log.Warning("gift claim failed: " + error);
     }
+
+    // The game file answers unless another account record stands in for it, as the network manager reads it.
+    private ILocalAccount Account => World.TryGetService<ILocalAccount>(out var account) ? account : DataManager.Instance;
 
     private void RefreshPopup()
     {
@@ -268,12 +269,6 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
         }
     }
 
-    /// <summary>Opens a mail popup over the current one, kept for its return; the mail templates live in their own folder.</summary>
-    private static SceneObject? Open(PopupType kind, Action? setUp)
-    {
-        var manager = PopupManager.Instance;
-        var name = MailTemplateFolder + kind;
-        var template = World.Current.TryGetService<Assets>(out var assets) && assets.TemplateNames.Contains(name) ? assets.Template(name) : null;
-        return template is null ? manager.CreatePopup(kind, setUp, true) : manager.CreatePopup(template, kind, true, setUp);
-    }
+    /// <summary>Opens a mail popup over the current one, which is kept for its return.</summary>
+    private static SceneObject? Open(PopupType kind, Action? setUp) => PopupManager.Instance.CreatePopup(kind, setUp, true);
 }
