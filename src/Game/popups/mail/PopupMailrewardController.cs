@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirevel.Engine;
+using Mirevel.Engine.Assets;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
@@ -65,12 +66,10 @@ public sealed class PopupMailrewardController : BasePopup
 
     protected override void OnWake() => _GiftItem?.SetActive(false);
 
-    private Sprite? IconSprite(string path, ItemType kind)
-    {
-        if (!World.TryGetService<ISpriteLoader>(out var loader))
-        {
-            return null;
-        }
-        return loader.LoadSprite(path) ?? loader.LoadSprite(FallbackIconPrefix + kind.ToString().ToLowerInvariant());
-    }
+    private Sprite? IconSprite(string path, ItemType kind) =>
+        FindSprite(path) ?? FindSprite(FallbackIconPrefix + kind.ToString().ToLowerInvariant());
+
+    private Sprite? FindSprite(string path) =>
+        (World.TryGetService<ISpriteLoader>(out var loader) ? loader.LoadSprite(path) : null)
+        ?? (World.TryGetService<Assets>(out var assets) ? assets.TryFindSprite(path) : null);
 }
