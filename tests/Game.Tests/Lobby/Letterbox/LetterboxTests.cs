@@ -165,6 +165,42 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
         Assert.Equal([(true, true), (true, false), (true, false), (true, false)], reports);
     }
 
+    [Fact]
+    public void The_back_key_closes_the_mailbox_through_its_close_handler_so_the_next_opening_fetches_again()
+    {
+        OpenMailbox();
+
+        Assert.True(manager.OnBackKey());
+        Step();
+
+        Assert.Null(Letters._DataList);
+        Assert.False(Letters._IsAlreadyOpened);
+        Call((ok, fail) => Net.SEND_GET_MAIL_ITEM(2, ok, fail));
+        OpenMailbox();
+        Assert.Equal(["Welcome to Mirevel"], Rows().Select(r => r.MainContent));
+    }
+
+    [Fact]
+    public void The_mail_icon_drops_its_lock_and_marks_each_newly_announced_group_until_it_is_fetched()
+    {
+        var icon = new SceneObject("Mail").AddComponent<LetterboxIcon>();
+        icon.LockIcon = new SceneObject("Lock", icon.SceneObject);
+        icon.NoticeIcon = new SceneObject("New", icon.SceneObject);
+        Step(2);
+        var before = (icon.LockIcon.ActiveSelf, icon.NoticeIcon.ActiveSelf);
+
+        OpenMailbox();
+        manager.OnBackKey();
+        Step(LetterboxIcon.CheckFrames);
+        var fetched = icon.NoticeIcon.ActiveSelf;
+        Account.GetUserData().messagehistorygroupno = 3;
+        Step(LetterboxIcon.CheckFrames);
+
+        Assert.Equal((false, true), before);
+        Assert.False(fetched);
+        Assert.True(icon.NoticeIcon.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, 3, 0, 0, "01일 03시")]
     [InlineData(0, 2, 5, 0, "02시 05분")]
