@@ -17,6 +17,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
     public const int FirstSortOrder = 3;
     public const string TemplateFolder = "popups/";
     public const string StageTemplateFolder = "popups/stage/";
+    public const string LobbyTemplateFolder = "popups/lobby/";
     public const string TutorialChildName = "Lobby_Tutorial";
     private const string CloneSuffix = "(Clone)";
 
@@ -125,6 +126,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
         var name = kind.ToString();
         var template = !World.TryGetService<Assets>(out var assets) ? null
             : assets.TemplateNames.Contains(StageTemplateFolder + name) ? assets.Template(StageTemplateFolder + name)
+            : assets.TemplateNames.Contains(LobbyTemplateFolder + name) ? assets.Template(LobbyTemplateFolder + name)
             : assets.Template(TemplateFolder + name);
         if (template is null)
         {
