@@ -29,6 +29,10 @@ public sealed class AccountDatabase : IDisposable
             clear INTEGER NOT NULL, cleardirect INTEGER NOT NULL, buttonfirst INTEGER NOT NULL,
             popupfirst INTEGER NOT NULL, currstageid INTEGER NOT NULL,
             PRIMARY KEY (account, chapterid));
+        CREATE TABLE IF NOT EXISTS claims (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            letter INTEGER NOT NULL,
+            PRIMARY KEY (account, letter));
         """;
 
     private const string AccountColumns =
@@ -142,6 +146,28 @@ public sealed class AccountDatabase : IDisposable
         using var command = Command("DELETE FROM episodes WHERE account = $account");
         command.Parameters.AddWithValue("$account", accountId);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>Marks a gift claimed; false, and nothing changed, when it already was.</summary>
+    public bool Claim(long accountId, long letter)
+    {
+        using var command = Command("INSERT INTO claims (account, letter) VALUES ($account, $letter) ON CONFLICT DO NOTHING");
+        command.Parameters.AddWithValue("$account", accountId);
+        command.Parameters.AddWithValue("$letter", letter);
+        return command.ExecuteNonQuery() == 1;
+    }
+
+    public HashSet<long> Claimed(long accountId)
+    {
+        using var command = Command("SELECT letter FROM claims WHERE account = $account");
+        command.Parameters.AddWithValue("$account", accountId);
+        using var reader = command.ExecuteReader();
+        var letters = new HashSet<long>();
+        while (reader.Read())
+        {
+            letters.Add(reader.GetInt64(0));
+        }
+        return letters;
     }
 
     public void Dispose() => connection.Dispose();

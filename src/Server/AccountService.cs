@@ -40,6 +40,7 @@ public sealed class AccountService
             ["setUseItem"] = UseItem,
             ["setLobbyAdGetGold"] = AdvertGold,
             ["getMailBoxList"] = MailList,
+            ["getMailItem"] = ClaimGift,
             ["setReset"] = ResetAccount,
             ["setJump"] = Jump,
         };
@@ -283,7 +284,31 @@ public sealed class AccountService
     {
         var account = Known(request);
         database.Update(account);
-        return Reply.Ok(ReplyRecords.Mail(options.Notices, options.Time.GetUtcNow().UtcDateTime));
+        var claimed = database.Claimed(account.Id);
+        return Reply.Ok(ReplyRecords.Mail(options.Notices, options.Gifts.Where(g => !claimed.Contains(g.No)), options.Time.GetUtcNow().UtcDateTime));
+    }
+
+    /// <summary>Credits a gift letter's items once; a second claim, or a letter that is no gift, credits nothing.</summary>
+    private Reply ClaimGift(RequestFields request)
+    {
+        var account = Known(request);
+        if (!long.TryParse(request.RequiredText("no"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var no))
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: no");
+        }
+        var receipt = () => ReplyRecords.ShopReceipt(account.Wallet, "", Now);
+        var gift = options.Gifts.FirstOrDefault(g => g.No == no);
+        if (gift is null || !database.Claim(account.Id, no))
+        {
+            database.Update(account);
+            return Reply.Refused(receipt(), "Nothing to claim");
+        }
+        foreach (var item in gift.Items.Where(i => ItemIds.CanCredit(i.Id)))
+        {
+            ItemIds.Credit(account.Wallet, item.Id, item.Count);
+        }
+        database.Update(account);
+        return Reply.Ok(receipt());
     }
 
     private Reply ResetAccount(RequestFields request)

@@ -13,7 +13,7 @@ public static class ReplyRecords
     private const int ChallengeOpen = 2;
     private const string ChallengeEnd = "2020.08.30 00:00:00";
     private const int NoticeType = 2;
-    private const int GiftSlots = 5;
+    private const int GiftType = 1;
 
     public static JsonObject User(Account account, string tokenId, string deviceId, ServerOptions options, int restart = 0)
     {
@@ -41,7 +41,7 @@ public static class ReplyRecords
             ["booster2"] = wallet.Booster2,
             ["countryip"] = account.CountryIp,
             ["countrylang"] = account.CountryLang,
-            ["messagehistorygroupno"] = options.Notices.Count == 0 ? 0 : options.Notices.Max(n => n.No),
+            ["messagehistorygroupno"] = options.NewestLetter,
             ["mode1no"] = ChallengeNo,
             ["mode1state"] = ChallengeOpen,
             ["mode1endtime"] = ChallengeEnd,
@@ -112,28 +112,32 @@ public static class ReplyRecords
             ["currstageid"] = e.CurrStageId,
         })];
 
-    /// <summary>Notices only: the client claims gifts with nothing it can send.</summary>
-    public static JsonArray Mail(IEnumerable<MailNotice> notices, DateTime utcNow)
+    /// <summary>The notices, then the gifts not yet claimed; each shown for its days from this look.</summary>
+    public static JsonArray Mail(IEnumerable<MailNotice> notices, IEnumerable<MailGift> gifts, DateTime utcNow)
     {
-        return [.. notices.Select(n =>
+        var letters = notices.Select(n => Letter(n.No, NoticeType, n.Title, n.Message, [], utcNow.AddDays(n.DaysShown)))
+            .Concat(gifts.Select(g => Letter(g.No, GiftType, g.Title, g.Message, g.Items, utcNow.AddDays(g.DaysShown))));
+        return [.. letters];
+    }
+
+    private static JsonNode Letter(long no, int type, string title, string message, IReadOnlyList<MailGift.Item> items, DateTime end)
+    {
+        var letter = new JsonObject
         {
-            var letter = new JsonObject
-            {
-                ["no"] = n.No,
-                ["type"] = NoticeType,
-                ["title"] = n.Title,
-                ["message"] = n.Message,
-                ["endtime"] = utcNow.AddDays(n.DaysShown).ToString(DateFormat, CultureInfo.InvariantCulture),
-            };
-            for (var i = 1; i <= GiftSlots; i++)
-            {
-                letter["itemcodecount" + i.ToString(CultureInfo.InvariantCulture)] = 0;
-            }
-            for (var i = 1; i <= GiftSlots; i++)
-            {
-                letter["itemcodeno" + i.ToString(CultureInfo.InvariantCulture)] = 0;
-            }
-            return (JsonNode)letter;
-        })];
+            ["no"] = no,
+            ["type"] = type,
+            ["title"] = title,
+            ["message"] = message,
+            ["endtime"] = end.ToString(DateFormat, CultureInfo.InvariantCulture),
+        };
+        for (var i = 0; i < MailGift.Slots; i++)
+        {
+            letter["itemcodecount" + (i + 1).ToString(CultureInfo.InvariantCulture)] = i < items.Count ? items[i].Count : 0;
+        }
+        for (var i = 0; i < MailGift.Slots; i++)
+        {
+            letter["itemcodeno" + (i + 1).ToString(CultureInfo.InvariantCulture)] = i < items.Count ? items[i].Id : 0;
+        }
+        return letter;
     }
 }

@@ -31,5 +31,10 @@ public sealed class ServerOptions
 
     public IReadOnlyList<MailNotice> Notices { get; init; } = MailNotice.Standard;
 
+    public IReadOnlyList<MailGift> Gifts { get; init; } = MailGift.Standard;
+
+    /// <summary>The newest letter number, which the user record announces; 0 without letters.</summary>
+    public long NewestLetter => Notices.Select(n => n.No).Concat(Gifts.Select(g => g.No)).DefaultIfEmpty(0).Max();
+
     public TimeProvider Time { get; init; } = TimeProvider.System;
 }

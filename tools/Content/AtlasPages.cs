@@ -30,7 +30,7 @@ public static class AtlasPages
                 foreach (var i in on)
                 {
                     Place(canvas, pictures[i].Pixels, places[i].Rect, packer.Padding);
-                    sprites.Add(new AtlasSprite(pictures[i].Name, page, places[i].Rect, pictures[i].Pivot, pictures[i].Border));
+                    sprites.Add(new AtlasSprite(pictures[i].Name, page, places[i].Rect, pictures[i].Pivot, pictures[i].Border, pictures[i].PixelsPerUnit));
                 }
             }
             using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);

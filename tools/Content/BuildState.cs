@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mirevel.Engine.Drawing;
 
 namespace Mirevel.Tools.Content;
 
@@ -11,13 +12,13 @@ public sealed class BuildState
     /// <summary>Input hash of each bundle as last written.</summary>
     public Dictionary<string, string> Bundles { get; set; } = [];
 
-    /// <summary>Pivot and border of each cached picture, by the hash of its SVG.</summary>
+    /// <summary>Pivot, border and density of each cached picture, by the hash of its SVG.</summary>
     public Dictionary<string, RasterMarks> Rasters { get; set; } = [];
 
     /// <summary>Hash of each copied resource, by its path below resources/.</summary>
     public Dictionary<string, string> Resources { get; set; } = [];
 
-    public sealed record RasterMarks(float PivotX, float PivotY, int Left, int Top, int Right, int Bottom);
+    public sealed record RasterMarks(float PivotX, float PivotY, int Left, int Top, int Right, int Bottom, float PixelsPerUnit = Sprite.DefaultPixelsPerUnit);
 
     public static BuildState Load(string path)
     {

@@ -43,7 +43,7 @@ public sealed partial class ContentBuild
             var cached = RasterPath(file.Hash);
             if (marks.TryGetValue(file.Hash, out var known) && File.Exists(cached) && SKBitmap.Decode(cached) is { } pixels)
             {
-                drawn[file] = new Picture(file.Name, pixels, new Vector2(known.PivotX, known.PivotY), new SKRectI(known.Left, known.Top, known.Right, known.Bottom));
+                drawn[file] = new Picture(file.Name, pixels, new Vector2(known.PivotX, known.PivotY), new SKRectI(known.Left, known.Top, known.Right, known.Bottom), known.PixelsPerUnit);
                 return;
             }
             var picture = SvgRaster.Draw(file.Name, File.ReadAllText(file.Path));
@@ -53,7 +53,7 @@ public sealed partial class ContentBuild
             {
                 png.SaveTo(stream);
             }
-            marks[file.Hash] = new BuildState.RasterMarks(picture.Pivot.X, picture.Pivot.Y, picture.Border.Left, picture.Border.Top, picture.Border.Right, picture.Border.Bottom);
+            marks[file.Hash] = new BuildState.RasterMarks(picture.Pivot.X, picture.Pivot.Y, picture.Border.Left, picture.Border.Top, picture.Border.Right, picture.Border.Bottom, picture.PixelsPerUnit);
             drawn[file] = picture;
             lock (report)
             {

@@ -3,5 +3,5 @@ using SkiaSharp;
 
 namespace Mirevel.Tools.Content;
 
-/// <summary>One rasterised picture on its way into an atlas.</summary>
-public sealed record Picture(string Name, SKBitmap Pixels, Vector2 Pivot, SKRectI Border);
+/// <summary>One rasterised picture on its way into an atlas; the border is in its own pixels.</summary>
+public sealed record Picture(string Name, SKBitmap Pixels, Vector2 Pivot, SKRectI Border, float PixelsPerUnit);

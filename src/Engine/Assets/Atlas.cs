@@ -53,7 +53,7 @@ public sealed class Atlas
         {
             return null;
         }
-        sprite = new Sprite(place.Name, Page(place.Page), place.Rect, place.Pivot, place.Border);
+        sprite = new Sprite(place.Name, Page(place.Page), place.Rect, place.Pivot, place.Border, place.PixelsPerUnit);
         made[name] = sprite;
         return sprite;
     }

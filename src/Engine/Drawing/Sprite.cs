@@ -40,5 +40,8 @@ public sealed class Sprite
 
     public Vector2 UnitSize => PixelSize / PixelsPerUnit;
 
+    /// <summary>The size on a canvas, where a canvas pixel is a pixel at the default density; a denser sprite is no larger.</summary>
+    public Vector2 NativeSize => UnitSize * DefaultPixelsPerUnit;
+
     public override string ToString() => Name;
 }

@@ -31,12 +31,15 @@ public sealed class Image : Graphic
         set => sprite = value;
     }
 
+    /// <summary>Canvas units per border pixel; a denser sprite's border has more pixels for the same size.</summary>
+    private float BorderScale => sprite is null ? 1f / pixelsPerUnitMultiplier : Sprite.DefaultPixelsPerUnit / (sprite.PixelsPerUnit * pixelsPerUnitMultiplier);
+
     /// <summary>The sprite's size; for a sliced one only its borders, since the middle stretches.</summary>
     public override Vector2 PreferredSize => sprite switch
     {
         null => base.PreferredSize,
-        { HasBorder: true } when type == ImageType.Sliced => new Vector2(sprite.Border.Left + sprite.Border.Right, sprite.Border.Top + sprite.Border.Bottom) / pixelsPerUnitMultiplier,
-        _ => sprite.PixelSize,
+        { HasBorder: true } when type == ImageType.Sliced => new Vector2(sprite.Border.Left + sprite.Border.Right, sprite.Border.Top + sprite.Border.Bottom) * BorderScale,
+        _ => sprite.NativeSize,
     };
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
@@ -48,7 +51,7 @@ public sealed class Image : Graphic
         }
         var rect = RectTransform;
         rect.anchorMax = rect.anchorMin;
-        rect.sizeDelta = sprite.PixelSize;
+        rect.sizeDelta = sprite.NativeSize;
     }
 
     protected internal override void Draw(UiPainter painter)
@@ -66,7 +69,7 @@ public sealed class Image : Graphic
         }
         if (type != ImageType.Filled)
         {
-            painter.DrawSprite(sprite, rect, tint, type == ImageType.Sliced, 1f / pixelsPerUnitMultiplier);
+            painter.DrawSprite(sprite, rect, tint, type == ImageType.Sliced, BorderScale);
             return;
         }
         DrawFilled(painter, rect, tint);
@@ -83,7 +86,7 @@ public sealed class Image : Graphic
         var sliced = sprite.HasBorder;
         if (amount >= 1f)
         {
-            painter.DrawSprite(sprite, rect, tint, sliced, 1f / pixelsPerUnitMultiplier);
+            painter.DrawSprite(sprite, rect, tint, sliced, BorderScale);
             return;
         }
         if (fillMethod == FillMethod.Radial360)
@@ -94,7 +97,7 @@ public sealed class Image : Graphic
         {
             painter.PushClip(FillRect(rect, amount));
         }
-        painter.DrawSprite(sprite, rect, tint, sliced, 1f / pixelsPerUnitMultiplier);
+        painter.DrawSprite(sprite, rect, tint, sliced, BorderScale);
         painter.PopClip();
     }
 

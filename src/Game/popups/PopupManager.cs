@@ -119,13 +119,16 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
         return CreatePopup(template, kind, keepPrevious, null);
     }
 
-    /// <summary>The kind's template among the shared popup templates, or none.</summary>
+    /// <summary>The kind's template among the shared popup templates, also in an area's own folder below them, or none.</summary>
     public SceneObject? _LoadPopupData(PopupType kind)
     {
         var name = kind.ToString();
         var template = !World.TryGetService<Assets>(out var assets) ? null
             : assets.TemplateNames.Contains(StageTemplateFolder + name) ? assets.Template(StageTemplateFolder + name)
-            : assets.Template(TemplateFolder + name);
+            : assets.TemplateNames.Contains(TemplateFolder + name) ? assets.Template(TemplateFolder + name)
+            : assets.TemplateNames.FirstOrDefault(t => t.StartsWith(TemplateFolder, StringComparison.Ordinal) && t.EndsWith("/" + name, StringComparison.Ordinal)) is { } nested
+                ? assets.Template(nested)
+                : assets.Template(TemplateFolder + name);
         if (template is null)
         {
             World.Log.Error("LoadPopup Error Name = " + name);

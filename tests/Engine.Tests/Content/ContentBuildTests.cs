@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine.Assets;
 using Mirevel.Tools.Content;
 using SkiaSharp;
@@ -105,6 +106,53 @@ public sealed class ContentBuildTests : IDisposable
         world.Step();
         Assert.Empty(world.Errors);
         Assert.Same(star, Assert.Single(world.Scenes.Active.Roots).GetComponent<Plate>()!.sprite);
+    }
+
+    [Fact]
+    public void A_dense_picture_keeps_its_size_pivot_and_border_in_three_times_the_pixels_also_from_the_cache()
+    {
+        // The bar ends a third of a unit past 10: only a picture truly drawn at 3x, not one
+        // scaled up, has an opaque pixel 30 and a clear pixel 31.
+        const string Bar = """
+            <svg xmlns="http://www.w3.org/2000/svg" width="20" height="10" data-pivot="0.25 0" data-border="2 1 3 4">
+              <rect x="0" y="0" width="10.3333" height="10" fill="#FFC93C"/>
+            </svg>
+            """;
+        Write("art/icons/bar.svg", Bar);
+        Write("art/icons/bar_dense.svg", Bar.Replace("<svg ", "<svg data-density=\"3\" "));
+        Assert.Empty(Build().Errors);
+        Write("art/icons/heart.svg", Star.Replace("#FFC93C", "#7CC36A"));
+        var again = Build();
+        Assert.Empty(again.Errors);
+        Assert.Equal(["icons"], again.BundlesWritten);
+        Assert.DoesNotContain(again.Rasterized, p => p.EndsWith("bar_dense.svg", StringComparison.Ordinal));
+
+        var assets = new Mirevel.Engine.Assets.Assets(new BundleLoader(Path.Combine(Output, "bundles")), new ResourceFolder(Path.Combine(Output, "resources")), new Log { ConsoleLevel = LogLevel.Error + 1 });
+        assets.Bundles.Load("icons");
+        var plain = assets.Sprite("icons/bar")!;
+        var dense = assets.Sprite("icons/bar_dense")!;
+
+        Assert.Equal((plain.UnitSize, plain.NativeSize, plain.Pivot), (dense.UnitSize, dense.NativeSize, dense.Pivot));
+        Assert.Equal((new Vector2(0.2f, 0.1f), new Vector2(20, 10), new Vector2(0.25f, 0f)), (plain.UnitSize, plain.NativeSize, plain.Pivot));
+        Assert.Equal((60, 30, 300f, new SKRectI(6, 3, 9, 12)), (dense.Rect.Width, dense.Rect.Height, dense.PixelsPerUnit, dense.Border));
+        Assert.Equal((100f, new SKRectI(2, 1, 3, 4)), (plain.PixelsPerUnit, plain.Border));
+        var pixels = dense.Page.PeekPixels();
+        var row = dense.Rect.Top + 15;
+        Assert.Equal((byte.MaxValue, byte.MinValue), (pixels.GetPixelColor(dense.Rect.Left + 30, row).Alpha, pixels.GetPixelColor(dense.Rect.Left + 31, row).Alpha));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("2.5")]
+    [InlineData("9")]
+    [InlineData("two")]
+    public void A_density_that_is_not_a_whole_number_from_1_to_8_fails_the_check(string density)
+    {
+        Write("art/icons/bar.svg", Star.Replace("<svg ", $"<svg data-density=\"{density}\" "));
+
+        var check = Build(check: true);
+
+        Assert.Contains(check.Errors, e => e.ToString().Contains("bar.svg", StringComparison.Ordinal) && e.ToString().Contains("data-density", StringComparison.Ordinal));
     }
 
     [Fact]

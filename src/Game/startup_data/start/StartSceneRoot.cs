@@ -112,7 +112,8 @@ public sealed partial class StartSceneRoot : Behaviour
     private void SettleLanguage(DataManager data)
     {
         var file = data.gamefileData!;
-        if (!string.IsNullOrEmpty(file.Language))
+        // The code names page and text files, so a value the game never wrote is replaced, not used.
+        if (file.Language is "kr" or "en" or "jp")
         {
             Global.Instance.Lang = file.Language;
         }

@@ -183,7 +183,7 @@ public sealed class AccountRulesTests : ServerClientTest
     }
 
     [Fact]
-    public void TheMailboxHoldsNoticesThatHaveNotEnded()
+    public void TheMailboxHoldsLettersThatHaveNotEnded()
     {
         Connect();
 
@@ -192,7 +192,7 @@ public sealed class AccountRulesTests : ServerClientTest
         Assert.NotEqual(0, letters.Count);
         Assert.All(letters.Items, letter =>
         {
-            Assert.NotEqual(1, letter["type"].AsInt());
+            Assert.Contains(letter["type"].AsInt(), new[] { 1, 2 });
             Assert.True(DateTime.Parse(letter["endtime"].Text, System.Globalization.CultureInfo.InvariantCulture) > ServerTime.GetUtcNow().UtcDateTime);
         });
     }

@@ -15,6 +15,7 @@ public sealed partial class NetworkManager
     public const string TicketBackEndpoint = "setStoryModePlayBackTicket.do?json=";
     public const string UserInfoEndpoint = "setUserinfo.do?json=";
     public const string MailListEndpoint = "getMailBoxList.do?json=";
+    public const string MailItemEndpoint = "getMailItem.do?json=";
     public const string BuyItemEndpoint = "setBuyItem.do?json=";
     public const string UseItemEndpoint = "setUseItem.do?json=";
     public const string AdvertGoldEndpoint = "setLobbyAdGetGold.do?json=";
@@ -147,9 +148,9 @@ public sealed partial class NetworkManager
     public string SEND_GETINFINITEMODERANK(int mode, int type) =>
         JsonRecords.ToJson(new SendInfiniteModeRankData { tokenid = Token, eventno = mode, type = type });
 
-    /// <summary>The gift claim as JSON; the server has no endpoint for it, so nothing is sent.</summary>
-    public string SEND_GET_MAIL_ITEM(int no) =>
-        JsonRecords.ToJson(new SendMailItemData { tokenid = Token, no = no.ToString(CultureInfo.InvariantCulture) });
+    /// <summary>Claims a gift letter; the reply is the wallet as the server holds it afterwards.</summary>
+    public void SEND_GET_MAIL_ITEM(int no, Action<string, int>? success, Action<string>? fail, int protocol = NetworkProtocol.MailItem) =>
+        Post(MailItemEndpoint, new SendMailItemData { tokenid = Token, no = no.ToString(CultureInfo.InvariantCulture) }, protocol, success, fail);
 
     private string Token
     {

@@ -12,6 +12,7 @@ public static class NetworkProtocol
     public const int TicketBackUntouched = 20500;
     public const int TicketBackFirstClear = 20501;
     public const int MailList = 30100;
+    public const int MailItem = 30200;
     public const int Shop = 40200;
     public const int UseItem = 50200;
     public const int AdvertGold = 60100;

@@ -1,0 +1,6 @@
+namespace Mirevel.Game.Lobby.Directions;
+
+/// <summary>The completion of an act, staged by the scene.</summary>
+public sealed class ActCompleteDirector3T : Director3Time
+{
+}

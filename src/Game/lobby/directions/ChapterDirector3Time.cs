@@ -1,0 +1,6 @@
+namespace Mirevel.Game.Lobby.Directions;
+
+/// <summary>A chapter moment, staged by the scene.</summary>
+public sealed class ChapterDirector3Time : Director3Time
+{
+}

@@ -1,0 +1,14 @@
+using Mirevel.Engine;
+
+namespace Mirevel.Game.Lobby.Directions;
+
+/// <summary>Base of the chapter map's timed sequencers: scene data binds what each step does.</summary>
+public class Director : Behaviour
+{
+    public virtual void Play()
+    {
+    }
+
+    /// <summary>Waits arrive as doubles from the scene; delayed calls take float seconds.</summary>
+    protected static float Seconds(double duration) => (float)duration;
+}

@@ -1,0 +1,6 @@
+namespace Mirevel.Game.Lobby.Directions;
+
+/// <summary>The completion of a stage, staged by the scene.</summary>
+public sealed class StageCompleteDirector2Time : Director2Time
+{
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Popups.Lobby;
+
+/// <summary>The entry popup of the two challenge stages: their kind, the season's time left, boosters and start.</summary>
+public sealed class PopupChallengeStage : BasePopup
+{
+    public const int MineTimeAttackStage = 50001;
+    public const int BombRemovalStage = 50101;
+    public const string MineTitle = "지뢰찾기 타임어택";
+    public const string MineDesc = "모든 지뢰를 찾는데 얼마의 시간이 걸릴까요?";
+    public const string BombTitle = "시한폭탄 제거";
+    public const string BombDesc = "제한된 시간내 최대한 많은 지뢰를 찾아 보세요.";
+    private const int MineIcon = 2;
+    private const int BombIcon = 0;
+    private const int NothingSold = 201;
+    private const int NotStarted = 202;
+
+    public Label? txtTitle;
+    public Action? PopupClose;
+    public SceneObject? boostParent;
+    public SceneObject? boostItem;
+    public List<Item_BoostButton> lstBoostButtons = [];
+    public bool IsUseBoostAddHeart;
+    public bool IsUseBoostBlockRemove;
+    public int infinityStageIndex;
+    public SceneObject?[] _TypeIcons = new SceneObject?[4];
+    public Label? _TypeTitle;
+    public Label? _TypeDesc;
+    public SceneObject? _ObjRemainTime;
+    public Label? _TxtRemainTime;
+    public long _RemainTime;
+
+    private readonly BoosterChoice boosters = new();
+    private bool requestPending;
+    private long shownSeconds = long.MinValue;
+
+    public void SetData(int stageIndex, long remainTime)
+    {
+        infinityStageIndex = stageIndex;
+        boosters.Build(boostParent, boostItem, lstBoostButtons, OnBoostClick);
+        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (false, false);
+        _RemainTime = remainTime;
+        foreach (var icon in _TypeIcons)
+        {
+            icon?.SetActive(false);
+        }
+        _ObjRemainTime?.SetActive(false);
+        var kind = stageIndex switch
+        {
+            MineTimeAttackStage => (Icon: MineIcon, Title: MineTitle, Desc: MineDesc),
+            BombRemovalStage => (Icon: BombIcon, Title: BombTitle, Desc: BombDesc),
+            _ => (Icon: -1, Title: (string?)null, Desc: (string?)null),
+        };
+        if (kind.Title is null)
+        {
+            return;
+        }
+        _TypeIcons.ElementAtOrDefault(kind.Icon)?.SetActive(true);
+        StagePopupText.Show(_TypeTitle, kind.Title);
+        StagePopupText.Show(_TypeDesc, kind.Desc!);
+    }
+
+    /// <summary>Days and hours, else minutes and seconds when under an hour, else hours and minutes.</summary>
+    public static string UpdateRemainTime(long ticks)
+    {
+        var span = TimeSpan.FromTicks(ticks);
+        if (span.Days > 0)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}일 {1:00}시", span.Days, span.Hours);
+        }
+        if ((int)span.TotalHours <= 0)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}분 {1:00}초", span.Minutes, span.Seconds);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}시 {1:00}분", span.Hours, span.Minutes);
+    }
+
+    protected override void OnUpdate()
+    {
+        var left = _RemainTime - Engine.Time.UtcNow.Ticks;
+        // The text only changes once a second; redrawing it every frame would allocate.
+        var seconds = left / TimeSpan.TicksPerSecond;
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            StagePopupText.Show(_TxtRemainTime, UpdateRemainTime(left));
+        }
+    }
+
+    public void OnClickStart()
+    {
+        if (requestPending)
+        {
+            return;
+        }
+        PlayClick();
+        requestPending = true;
+        NetworkLobbyRequests.Of(World).PlayStart(IsUseBoostAddHeart, IsUseBoostBlockRemove, StartSequence, StartFalse);
+    }
+
+    public void StartSequence(string recv, int resultCode)
+    {
+        requestPending = false;
+        var tickets = BoosterChoice.ApplyPlayStart(recv);
+        if (resultCode == NotStarted)
+        {
+            base.OnClickClose();
+            return;
+        }
+        if (resultCode == NothingSold)
+        {
+            PopupManager.Instance.CreatePopup(PopupType.Popup_Ticket, true)?.GetComponent<PopupTicketController>()?.SetData(tickets?.ticket ?? 0, 0);
+            return;
+        }
+        Loading.Instance.ShowLoading(true, true);
+        LobbyStageManager.Instance.CURR_STAGETYPE = eStageType.InfinityMod1;
+        if (World.TryGetService<IStageEntrance>(out var entrance))
+        {
+            entrance.TransitionToIngame(infinityStageIndex);
+        }
+        else
+        {
+            World.Log.Error("no stage entrance for stage " + infinityStageIndex);
+        }
+        DeliveryDataManager.Instance.SetEntry(IsUseBoostAddHeart, IsUseBoostBlockRemove, eStageType.InfinityMod1);
+        DataManager.Instance.SaveData();
+        PopupManager.Instance.CloseAllPopup();
+    }
+
+    public void StartFalse(string recv)
+    {
+        requestPending = false;
+        StagePopupText.ShowError(PopupLobbyEnterStage.ConnectError, null);
+    }
+
+    public override void OnClickClose()
+    {
+        if (requestPending)
+        {
+            return;
+        }
+        PopupClose?.Invoke();
+        base.OnClickClose();
+    }
+
+    public void OnBoostClick(ItemType type, bool bUse)
+    {
+        PlayClick();
+        boosters.Choose(type, bUse);
+        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (boosters.HeartCharge, boosters.BlockRemoval);
+    }
+
+    public void SetAllBoostItemDisable()
+    {
+        foreach (var toggle in lstBoostButtons)
+        {
+            toggle.SetClickDisable();
+        }
+    }
+}

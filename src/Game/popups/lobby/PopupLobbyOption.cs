@@ -1,0 +1,222 @@
+using Mirevel.Engine;
+using Mirevel.Engine.Audio;
+using Mirevel.Engine.Storage;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay.Hud;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Popups.Lobby;
+
+/// <summary>
+/// The chapter map's options: the user key, sign-in, the sound switches, the language, the local pages and the account
+/// reset, which asks first and then forgets everything this device kept of the account.
+/// </summary>
+public sealed class PopupLobbyOption : BasePopup
+{
+    public const string TermsKey = "LOP8";
+    public const string PrivacyKey = "LOP9";
+    public const string ResetError = "Option Error\ncode : 240001.";
+    public const string SignInText = "Sign in";
+    public const string SignOutText = "Sign Out";
+    public const string AchievementFileName = "achievement0814.dat";
+    public const string ResetDone = "OK";
+
+    public Label? txtID;
+    public Label? txtSignIn;
+    public SceneObject? objFXMuteCheck;
+    public SceneObject? objBGMMuteCheck;
+    public SceneObject? objKoreaCheck;
+    public SceneObject? objEnglishCheck;
+    public SceneObject? objJapanCheck;
+    public IPageViewer? WebView;
+    public Label? textWeb;
+    public Label? txtPopupTitle;
+    public Label? txtBgmMuteTitle;
+    public Label? txtFxMuteTitle;
+
+    /// <summary>The question shown before an account reset is sent.</summary>
+    public SceneObject? objResetConfirm;
+
+    private bool requestPending;
+
+    private static DataManager.GameFileData File => DataManager.Instance.gamefileData ??= new DataManager.GameFileData();
+
+    protected override void OnStart()
+    {
+        StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
+        StagePopupText.Show(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutText : SignInText);
+        objResetConfirm?.SetActive(false);
+        ShowMutes();
+        ShowLanguage();
+    }
+
+    public void OnClickSignIn()
+    {
+        switch ((SocialState)File.Social)
+        {
+            case SocialState.Login:
+                SuccessReLoadSignOut(string.Empty, 0);
+                break;
+            default:
+                File.Social = (int)SocialState.None;
+                base.OnClickClose();
+                NetworkManager.Instance.SocialLogin();
+                break;
+        }
+    }
+
+    public void OnEffectSoundClick()
+    {
+        PlayClick();
+        var sound = SoundPlayer.Of(World);
+        sound.MuteEffects = !sound.MuteEffects;
+        ShowMutes();
+    }
+
+    public void OnBGMSoundClick()
+    {
+        PlayClick();
+        var sound = SoundPlayer.Of(World);
+        sound.MuteMusic = !sound.MuteMusic;
+        ShowMutes();
+    }
+
+    public void OnLanguageClick(int index)
+    {
+        PlayClick();
+        if (index >= 0 && index < LobbyLanguage.Codes.Length)
+        {
+            File.Language = LobbyLanguage.Codes[index];
+        }
+        ShowLanguage();
+    }
+
+    public void onClickTermsofService() => OpenPage(Popup_PrivacyPolicyTermsOfService.TermsPagePrefix, TermsKey);
+
+    public void onClickPrivacyPolicy() => OpenPage(Popup_PrivacyPolicyTermsOfService.PrivacyPagePrefix, PrivacyKey);
+
+    /// <summary>The reset button: asks first; without the question in the asset the reset is sent at once.</summary>
+    public void OnResetAskClick()
+    {
+        PlayClick();
+        if (objResetConfirm is null)
+        {
+            OnResetClick();
+            return;
+        }
+        objResetConfirm.SetActive(true);
+    }
+
+    public void OnResetCancelClick()
+    {
+        PlayClick();
+        objResetConfirm?.SetActive(false);
+    }
+
+    public void OnResetClick()
+    {
+        if (requestPending)
+        {
+            return;
+        }
+        requestPending = true;
+        NetworkLobbyRequests.Of(World).ResetAccount(SuccessReLoadSignOut, ErrorNetWork);
+    }
+
+    public void SuccessReLoadSignOut(string recv, int resultCode)
+    {
+        requestPending = false;
+        ReLoadScene();
+        base.OnClickClose();
+    }
+
+    public void ErrorNetWork(string recv)
+    {
+        requestPending = false;
+        OnClickClose();
+        StagePopupText.ShowError(ResetError, null);
+    }
+
+    /// <summary>Forgets everything this device kept of the account, then starts again from the start scene.</summary>
+    public void ReLoadScene()
+    {
+        var preferences = PreferenceStore.Of(World);
+        preferences.DeleteAll();
+        DataManager.Instance.ResetData();
+        StageBackupManager.Instance.ResetData();
+        // The new account must not inherit the old one's clears and crowns.
+        LobbyStageManager.Instance.Reset();
+        AtomicFile.Delete(CoreStorageManager.GetDataFolderPath(AchievementFileName));
+        if (StartSceneRoot.LanguageOfSystem() is { } system)
+        {
+            Global.Instance.Lang = system;
+        }
+        Global.Instance.ReSet = true;
+        if (NetworkManager.Instance.CurrentIdentity is { } identity)
+        {
+            identity.IsInitialize = false;
+        }
+        NetworkManager.Instance.ResetGame();
+        preferences.SetString(StartSceneRoot.ReSetKey, ResetDone);
+        PreferenceStore.Save(World);
+    }
+
+    public void SuccessNetwork(string recv, int resultCode)
+    {
+        base.OnClickClose();
+        SceneController.TransitionToScene(SceneController.StartSceneName, false);
+    }
+
+    public void OnClickOK() => OnClickClose();
+
+    public override void OnClickClose()
+    {
+        if (requestPending)
+        {
+            return;
+        }
+        UI_OptionController.SaveMutes(World);
+        var chosen = File.Language;
+        if (LobbyLanguage.IsKnown(chosen) && Global.Instance.Lang != chosen)
+        {
+            Global.Instance.Lang = chosen!;
+            SceneController.TransitionToScene(SceneController.StartSceneName, false);
+        }
+        base.OnClickClose();
+    }
+
+    private void ShowMutes()
+    {
+        var sound = SoundPlayer.Of(World);
+        objFXMuteCheck?.SetActive(sound.MuteEffects);
+        objBGMMuteCheck?.SetActive(sound.MuteMusic);
+    }
+
+    private void ShowLanguage()
+    {
+        var code = File.Language;
+        if (!LobbyLanguage.IsKnown(code))
+        {
+            return;
+        }
+        objKoreaCheck?.SetActive(code == LobbyLanguage.Korean);
+        objEnglishCheck?.SetActive(code == LobbyLanguage.English);
+        objJapanCheck?.SetActive(code == LobbyLanguage.Japanese);
+    }
+
+    private void OpenPage(string prefix, string titleKey)
+    {
+        PlayClick();
+        WebView ??= GetComponentInChildren<IPageViewer>(includeInactive: true);
+        StagePopupText.Show(textWeb, StagePopupText.Localised(titleKey));
+        if (WebView is null)
+        {
+            return;
+        }
+        WebView.Show(Popup_PrivacyPolicyTermsOfService.PagePath(prefix, LobbyLanguage.OrDefault(File.Language)));
+        WebView.SceneObject.SetActive(true);
+    }
+}

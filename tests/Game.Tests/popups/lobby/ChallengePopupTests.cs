@@ -1,0 +1,76 @@
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Tests.Popups.Lobby;
+
+public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(content), IClassFixture<BuiltContent>
+{
+    private const string Reply = "{\"ticket\":2,\"tickettime\":0,\"booster1\":0,\"booster2\":0}";
+
+    private PopupChallengeStage Open(int stage)
+    {
+        var popup = Manager.CreatePopup(PopupType.Popup_Challenge_Stage, true)!.GetComponent<PopupChallengeStage>()!;
+        popup.SetData(stage, World.Time.Clock.UtcNow.AddDays(2).Ticks);
+        Step();
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(PopupChallengeStage.MineTimeAttackStage, "Body/Kind/Mine", PopupChallengeStage.MineTitle)]
+    [InlineData(PopupChallengeStage.BombRemovalStage, "Body/Kind/Bomb", PopupChallengeStage.BombTitle)]
+    public void Each_challenge_shows_its_kind_and_enters_its_stage_as_an_infinity_stage_once_per_press(int stage, string icon, string title)
+    {
+        var popup = Open(stage);
+        Assert.Equal(title, popup._TypeTitle!.Text);
+        Assert.Equal([icon], new[] { "Body/Kind/Bomb", "Body/Kind/Spare1", "Body/Kind/Mine", "Body/Kind/Spare2" }.Where(p => Top.Find(p)!.ActiveSelf));
+
+        Press("Body/Start");
+        Press("Body/Start");
+        Press("Body/Close");
+        Assert.Equal(["play 0 0"], Server.Sent);
+        Server.Answer(200, Reply);
+
+        Assert.Equal([stage], Map.Entered);
+        Assert.Equal(eStageType.InfinityMod1, LobbyStageManager.Instance.CURR_STAGETYPE);
+        Assert.Equal(nameof(eStageType.InfinityMod1), DeliveryDataManager.Instance.data.dicItems[Lobby2Game.CurrStageTypeKey]);
+        Assert.Equal(PopupType.None, CurrentKind);
+    }
+
+    [Theory]
+    [InlineData(201, PopupType.Popup_Ticket)]
+    [InlineData(202, PopupType.None)]
+    public void A_refused_start_enters_no_stage_and_a_later_press_asks_again(int result, PopupType shown)
+    {
+        Open(PopupChallengeStage.MineTimeAttackStage);
+        Press("Body/Start");
+
+        Server.Answer(result, Reply);
+
+        Assert.Empty(Map.Entered);
+        Assert.Equal(shown, CurrentKind);
+        Assert.Equal(2, PlayerManager.Instance.TICKET);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, "01일 00시")]
+    [InlineData(0, 0, 59, 59, "59분 59초")]
+    [InlineData(0, 2, 5, 0, "02시 05분")]
+    [InlineData(0, 0, -1, -30, "-01분 -30초")]
+    public void The_time_left_reads_in_the_largest_unit_that_is_not_zero(int days, int hours, int minutes, int seconds, string text) =>
+        Assert.Equal(text, PopupChallengeStage.UpdateRemainTime(new TimeSpan(days, hours, minutes, seconds).Ticks));
+
+    [Fact]
+    public void The_time_left_counts_down_on_the_popup()
+    {
+        var popup = Manager.CreatePopup(PopupType.Popup_Challenge_Stage, true)!.GetComponent<PopupChallengeStage>()!;
+        popup.SetData(PopupChallengeStage.BombRemovalStage, World.Time.Clock.UtcNow.AddMinutes(3).Ticks);
+        Step();
+        var before = popup._TxtRemainTime!.Text;
+        Step(61);
+        Assert.NotEqual(before, popup._TxtRemainTime.Text);
+        Assert.StartsWith("02분", popup._TxtRemainTime.Text, StringComparison.Ordinal);
+    }
+}
