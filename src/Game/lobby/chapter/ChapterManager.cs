@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
@@ -11,7 +12,7 @@ namespace Mirevel.Game.Lobby.Chapter;
 /// The chapter map's controller: it loads the chapter, merges the episode states, resumes an interrupted stage,
 /// and decides per act between its direction, its episode buttons and, once the chapter is done, the challenges.
 /// </summary>
-public sealed partial class ChapterManager : ScenePersister
+public sealed partial class ChapterManager : ScenePersister, IChapterActSource
 {
     public const string ObjectName = "ChapterManager";
 
@@ -92,6 +93,14 @@ public sealed partial class ChapterManager : ScenePersister
     }
 
     public int ScenarioActIdx => 0;
+
+    Action<int>? IChapterActSource.ActChangeHandler
+    {
+        get => currActChageEventHandler;
+        set => currActChageEventHandler = value;
+    }
+
+    bool IChapterActSource.IsInitialize => IsInitialize;
 
     public static ChapterManager Create() => new SceneObject(ObjectName).AddComponent<ChapterManager>();
 

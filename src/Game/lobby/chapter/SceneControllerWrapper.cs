@@ -2,12 +2,13 @@ using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Lobby.Chapter;
 
 /// <summary>The chapter map's way into a stage: the entry popup from an episode button, and the plain stage switch.</summary>
-public sealed class SceneControllerWrapper : Behaviour
+public sealed class SceneControllerWrapper : Behaviour, IStageEntrance
 {
     private const float TutorialHookSeconds = 0.5f;
     private static readonly int[] TutorialEpisodes = [4, 6];
@@ -19,6 +20,8 @@ public sealed class SceneControllerWrapper : Behaviour
     public int currStage;
     public int currStageIndex;
     public int objectInfoId;
+
+    protected override void OnWake() => World.SetService<IStageEntrance>(this);
 
     /// <summary>Opens the episode's entry popup at its current stage and stores the episode's state.</summary>
     public void TransitionToIngame(ObjectInfo episode)

@@ -1,5 +1,7 @@
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.StartupData;
 using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 
@@ -120,6 +122,33 @@ public sealed class EpisodeWalkTests : ChapterMapTest
         Assert.Equal(5, EntryPopupValues.ForButton(episode).StageCount);
         Assert.Equal(3, EntryPopupValues.AfterStage([episode.Snapshot()], 7)!.Value.StageCount);
         Assert.Null(EntryPopupValues.AfterStage([episode.Snapshot()], 8));
+    }
+
+    [Fact]
+    public void TheChallengePopupEntersItsStageThroughTheMap()
+    {
+        StartMap(2);
+
+        Assert.True(World.TryGetService<IStageEntrance>(out var entrance));
+        entrance.TransitionToIngame(50001);
+
+        Assert.Equal(50001, LobbyStageManager.Instance.SEL_STAGE_ID);
+        Assert.True(SceneController.Transitioning);
+    }
+
+    [Fact]
+    public void TheHeroineHearsEveryScenarioActAssignmentFromTheMap()
+    {
+        StartMap(2);
+        var heard = new List<int>();
+        var source = World.FindFirst<IChapterActSource>()!;
+        source.ActChangeHandler = heard.Add;
+
+        Map.currSecnarioActIdx = 1;
+        Map.currSecnarioActIdx = 1;
+
+        Assert.Equal([1, 1], heard);
+        Assert.True(source.IsInitialize);
     }
 
     [Theory]
