@@ -48,11 +48,15 @@ public sealed partial class ContentBuild
             }
             var picture = SvgRaster.Draw(file.Name, File.ReadAllText(file.Path));
             Directory.CreateDirectory(Path.GetDirectoryName(cached)!);
+            // Pictures with the same source share one cache file and may be drawn at once: each writes
+            // its own copy and moves it into place, so neither meets the other's open file.
+            var own = $"{cached}.{Environment.CurrentManagedThreadId}.{Guid.NewGuid():N}.tmp";
             using (var png = picture.Pixels.Encode(SKEncodedImageFormat.Png, 100))
-            using (var stream = File.Create(cached))
+            using (var stream = File.Create(own))
             {
                 png.SaveTo(stream);
             }
+            File.Move(own, cached, overwrite: true);
             marks[file.Hash] = new BuildState.RasterMarks(picture.Pivot.X, picture.Pivot.Y, picture.Border.Left, picture.Border.Top, picture.Border.Right, picture.Border.Bottom, picture.PixelsPerUnit);
             drawn[file] = picture;
             lock (report)

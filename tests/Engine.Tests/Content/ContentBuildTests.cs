@@ -71,6 +71,20 @@ public sealed class ContentBuildTests : IDisposable
     }
 
     [Fact]
+    public void Many_pictures_drawn_from_one_source_share_its_cache_without_a_clash()
+    {
+        const int Copies = 24;
+        for (var i = 0; i < Copies; i++)
+        {
+            Write($"art/icons/twin{i}.svg", Star);
+        }
+
+        var report = Build();
+
+        Assert.Empty(report.Errors);
+    }
+
+    [Fact]
     public void Built_bundles_load_with_their_dependencies_and_give_sprites_templates_and_texts()
     {
         Assert.Empty(Build().Errors);
