@@ -56,12 +56,13 @@ public static class OpenCommand
     }
 
     /// <summary>
-    /// A number is a stage id: the tables load as the start scene would load them, the player signs in as at start-up,
-    /// and the stage scene builds that stage.
+    /// A number is a stage id, and the chapter map is a scene that talks to the server: for them the tables load as the
+    /// start scene would load them, the player signs in as at start-up, and then the scene opens.
     /// </summary>
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
     {
-        if (!int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage))
+        var isStage = int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage);
+        if (!isStage && target != SceneController.LobbbySceneName)
         {
             Preview.Open(world, boot, target);
             return;
@@ -76,9 +77,14 @@ public static class OpenCommand
         PlayerManager.Instance.Init();
         // A returning player's snapshot is read before the stage builds, as after the start-up's connect.
         StageBackupManager.Instance.LoadData();
-        LobbyStageManager.Instance.SetSelectStageID(stage);
-        var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-        DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);
+        var scene = SceneController.LobbbySceneName;
+        if (isStage)
+        {
+            scene = SceneController.InGameSceneName;
+            LobbyStageManager.Instance.SetSelectStageID(stage);
+            var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+            DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);
+        }
         var sent = false;
         world.AddSystem(FramePhase.AfterLateUpdate, () =>
         {
@@ -87,14 +93,14 @@ public static class OpenCommand
                 return;
             }
             sent = true;
-            // Unsigned, the stage would still play, but every report to the server would fail.
-            DevSignIn.Connect(EnterStage, error =>
+            // Unsigned, the scene would still open, but every request to the server would fail.
+            DevSignIn.Connect(() => Enter(scene), error =>
             {
                 world.Log.Warning("not signed in: " + error);
-                EnterStage();
+                Enter(scene);
             });
         });
     }
 
-    private static void EnterStage() => SceneController.TransitionToScene(SceneController.InGameSceneName, false);
+    private static void Enter(string scene) => SceneController.TransitionToScene(scene, false);
 }
