@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
@@ -10,9 +9,6 @@ public sealed class LetterboxItem : BaseScrollItem
 {
     private const int NoticeIndex = 0;
     private const int GiftIndex = 1;
-    private const string DaysHours = "{0:00}일 {1:00}시";
-    private const string HoursMinutes = "{0:00}시 {1:00}분";
-    private const string MinutesSeconds = "{0:00}분 {1:00}초";
 
     public SceneObject?[] _LetterIcons = new SceneObject?[2];
     public SceneObject?[] _LetterTexts = new SceneObject?[2];
@@ -66,16 +62,13 @@ public sealed class LetterboxItem : BaseScrollItem
             }
             return;
         }
-        var left = TimeSpan.FromTicks(time);
-        var next = left.Days > 0 ? (DaysHours, left.Days, left.Hours)
-            : left.Hours > 0 ? (HoursMinutes, left.Hours, left.Minutes)
-            : (MinutesSeconds, left.Minutes, left.Seconds);
+        var next = RemainingTime.Parts(TimeSpan.FromTicks(time));
         if (text is null || (next == shown && text.Text.Length > 0))
         {
             return;
         }
         shown = next;
-        text.Text = string.Format(CultureInfo.InvariantCulture, next.Item1, next.Item2, next.Item3);
+        text.Text = RemainingTime.Text(next);
     }
 
     public void OnClickReceive()

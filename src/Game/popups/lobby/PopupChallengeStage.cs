@@ -1,6 +1,6 @@
-using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
@@ -68,19 +68,7 @@ public sealed class PopupChallengeStage : BasePopup
     }
 
     /// <summary>Days and hours, else minutes and seconds when under an hour, else hours and minutes.</summary>
-    public static string UpdateRemainTime(long ticks)
-    {
-        var span = TimeSpan.FromTicks(ticks);
-        if (span.Days > 0)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}일 {1:00}시", span.Days, span.Hours);
-        }
-        if ((int)span.TotalHours <= 0)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "{0:00}분 {1:00}초", span.Minutes, span.Seconds);
-        }
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}시 {1:00}분", span.Hours, span.Minutes);
-    }
+    public static string UpdateRemainTime(long ticks) => RemainingTime.Text(TimeSpan.FromTicks(ticks));
 
     protected override void OnUpdate()
     {
