@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
@@ -13,18 +12,18 @@ using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
-/// <summary>`autoplay`: plays a stage, or the first stages in turn, by pointer input alone and reports how it went.</summary>
+/// <summary>`autoplay`: plays a stage, or the whole campaign, by pointer input alone and reports how it went.</summary>
 public static class AutoplayCommand
 {
     /// <summary>About eight minutes of play at 60 frames a second.</summary>
     public const int DefaultFrames = 30_000;
 
-    private static readonly int[] CampaignStages = [1, 2, 3, 4];
-
     public static Command Create()
     {
         var stage = new Option<int?>("--stage") { Description = "the stage id to play" };
-        var campaign = new Option<bool>("--campaign") { Description = "play stages 1, 2, 3 and 4 in turn" };
+        var campaign = new Option<bool>("--campaign") { Description = "play the chapter from a fresh install to its challenges" };
+        var restart = new Option<bool>("--restart") { Description = "with --campaign: start the game anew after every finished episode" };
+        var order = new Option<string>("--order") { Description = "with --campaign: first|last, the episode taken where an act offers several", DefaultValueFactory = _ => "first" };
         var seed = new Option<int>("--seed") { Description = "the world's seed: where the mines fall", DefaultValueFactory = _ => 1 };
         var peek = new Option<bool>("--peek") { Description = "know where the mines are" };
         var window = new Option<bool>("--window") { Description = "play in the real window to watch" };
@@ -36,11 +35,19 @@ public static class AutoplayCommand
         var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave|escape", DefaultValueFactory = _ => "leave" };
         var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
         var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before a steered stage" };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, seed, peek, window, frames, ending, then, gold, twice };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, peek, window, frames, ending, then, gold, twice };
         command.SetAction(parse =>
         {
-            int[] stages = parse.GetValue(campaign) ? CampaignStages : parse.GetValue(stage) is { } one ? [one] : [];
-            if (stages.Length == 0)
+            if (parse.GetValue(campaign))
+            {
+                if (!TryParse<CampaignOrder>(parse.GetValue(order) ?? "first", out var taken))
+                {
+                    Console.Error.WriteLine("unknown --order");
+                    return 2;
+                }
+                return CampaignRun.Play(new BootOptions(), parse.GetValue(seed), parse.GetValue(peek), taken, parse.GetValue(restart));
+            }
+            if (parse.GetValue(stage) is not { } id)
             {
                 Console.Error.WriteLine("give --stage ID or --campaign");
                 return 2;
@@ -51,29 +58,19 @@ public static class AutoplayCommand
                 return 2;
             }
             var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer, parse.GetValue(gold), parse.GetValue(twice));
-            var results = stages.Select(s => Play(new BootOptions(), s, settings)).ToList();
-            foreach (var result in results)
+            var result = Play(new BootOptions(), id, settings);
+            if (result.ProfileWallet.Length > 0)
             {
-                if (result.ProfileWallet.Length > 0)
-                {
-                    Console.WriteLine($"profile: {result.ProfileWallet}");
-                    Console.WriteLine($"server:  {result.ServerWallet}");
-                    Console.WriteLine($"coins the next map request reports: {result.UnsentCoins}");
-                }
-                Console.WriteLine(result.Figures());
+                Console.WriteLine($"profile: {result.ProfileWallet}");
+                Console.WriteLine($"server:  {result.ServerWallet}");
+                Console.WriteLine($"coins the next map request reports: {result.UnsentCoins}");
             }
+            Console.WriteLine(result.Figures());
             if (steer != AutoplayEnding.Any)
             {
-                return results.All(r => r.WalletsAgree && r.Result is not (AutoplayResult.Stuck or AutoplayResult.Timeout)) ? 0 : 1;
+                return result.WalletsAgree && result.Result is not (AutoplayResult.Stuck or AutoplayResult.Timeout) ? 0 : 1;
             }
-            var cleared = results.Count(r => r.IsCleared);
-            if (results.Count > 1)
-            {
-                Console.WriteLine(string.Create(
-                    CultureInfo.InvariantCulture,
-                    $"stages={results.Count} cleared={cleared} digs={results.Sum(r => r.Digs)} flags={results.Sum(r => r.Flags)} guesses={results.Sum(r => r.Guesses)} frames={results.Sum(r => r.Frames)}"));
-            }
-            return cleared == results.Count ? 0 : 1;
+            return result.IsCleared ? 0 : 1;
         });
         return command;
     }

@@ -79,7 +79,12 @@ public sealed class Autoplayer
         return player;
     }
 
-    private void Tick()
+    /// <summary>A player for a stage whose frames a caller steps with <see cref="Tick"/>: the campaign hands it one stage at a time.</summary>
+    public static Autoplayer Create(World world, int stage, bool peek, int maxFrames) =>
+        new(world, stage, peek, maxFrames, AutoplayEnding.Any, AutoplayAnswer.Leave, doubleClick: false);
+
+    /// <summary>One frame's look at the board, and an action when it has come to rest.</summary>
+    public void Tick()
     {
         if (Result is not null)
         {
