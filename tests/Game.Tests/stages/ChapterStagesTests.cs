@@ -1,0 +1,49 @@
+using Mirevel.Dev;
+using Mirevel.Engine;
+using Mirevel.Game.Boot;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Tests.Stages;
+
+/// <summary>The chapter's stages past the first four: each builds and can be won, and the chain runs through all of them.</summary>
+public sealed class ChapterStagesTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    // The rose garden's sown mines make for a long walk: the dev command's own limit.
+    private const int Frames = 30_000;
+    private const int Seed = 1;
+    private const int FirstStage = 1;
+    private const int LastStage = 20;
+
+    public static TheoryData<int> NewStages => new(Enumerable.Range(5, LastStage - 4));
+
+    [Theory]
+    [MemberData(nameof(NewStages))]
+    public void A_player_who_knows_the_mines_walks_onto_the_goal(int stage)
+    {
+        var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, stage, new AutoplaySettings(Seed, Peek: true, Frames, Window: false));
+
+        Assert.True(result.IsCleared && result.AtGoal, result.Figures());
+    }
+
+    [Fact]
+    public void Each_clear_leads_to_the_next_stage_and_the_last_to_none()
+    {
+        using var host = new HeadlessHost(seed: Seed, dataFolder: DataFolder, failOnErrors: false);
+        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.InGameSceneName });
+        TableAssets.Source = BundleLoader.CachedBytes;
+        Assert.True(InfoManager.Instance.InitInfo());
+        var stages = InfoManager.Instance.InfoStage;
+
+        var names = new HashSet<string>();
+        for (var id = FirstStage; id <= LastStage; id++)
+        {
+            var row = stages.GetInfoByID(id);
+            Assert.NotNull(row);
+            Assert.Equal(id == LastStage ? 0 : id + 1, row.Next_Stage);
+            Assert.Equal(1, row.Stage_Group);
+            Assert.True(names.Add(row.Stage_Name), $"stage {id} shares its name '{row.Stage_Name}'");
+        }
+    }
+}
