@@ -10,24 +10,27 @@ using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 namespace Mirevel.Game.Tests.Lobby.Directions;
 
 /// <summary>
-/// A chapter laid out as the directions expect: act 1 the sign-in direction (ep 2), act 2 an opening (ep 3),
-/// act 3 one button episode (ep 4), act 4 the scenario-act-5 pair (eps 12, 13), act 5 the four tasks of
-/// scenario act 7 (17-20), act 6 those of act 8 (22-25), act 7 the act-11 pair (31, 32), act 8 the finale (34).
+/// A chapter laid out as the directions expect: act 1 the intro (ep 1), act 2 the sign-in direction (ep 2), act 3
+/// an opening (ep 3), act 4 one button episode (ep 4), act 5 the scenario-act-5 pair (eps 12, 13), act 6 the four
+/// tasks of scenario act 7 (17-20), act 7 those of act 8 (22-25), act 8 the act-11 pair (31, 32), act 9 the finale (34).
 /// </summary>
 public abstract class DirectionMapTest : GameTest
 {
-    protected const int OpeningAct = 2;
-    protected const int SingleButtonAct = 3;
-    protected const int Act5PairAct = 4;
-    protected const int Act7TasksAct = 5;
-    protected const int Act8TasksAct = 6;
-    protected const int Act11PairAct = 7;
-    protected const int FinaleAct = 8;
+    protected const int IntroAct = 1;
+    protected const int SignInAct = 2;
+    protected const int OpeningAct = 3;
+    protected const int SingleButtonAct = 4;
+    protected const int Act5PairAct = 5;
+    protected const int Act7TasksAct = 6;
+    protected const int Act8TasksAct = 7;
+    protected const int Act11PairAct = 8;
+    protected const int FinaleAct = 9;
     private const int PatienceFrames = 60 * 40;
 
     private static readonly (int Id, int Act, ACTSTATE Scenario, string Action)[] Layout =
     [
-        (2, 1, ACTSTATE.Lobby_Act01, EpisodeAction.Direction),
+        (1, IntroAct, ACTSTATE.Lobby_Act00_Intro, EpisodeAction.Direction),
+        (2, SignInAct, ACTSTATE.Lobby_Act01, EpisodeAction.Direction),
         (3, OpeningAct, ACTSTATE.Lobby_Act01, EpisodeAction.Direction),
         (4, SingleButtonAct, ACTSTATE.Lobby_Act01, EpisodeAction.Button),
         (12, Act5PairAct, ACTSTATE.Lobby_Act05, EpisodeAction.Button),
@@ -65,7 +68,7 @@ public abstract class DirectionMapTest : GameTest
     protected ObjectInfo Episode(int id) => Map.FindEpisodeObject(id)!;
 
     /// <summary>A returning player's map at the act, started and settled.</summary>
-    protected void StartMap(int act)
+    protected void StartMap(int act, Action<IReadOnlyDictionary<int, ObjectInfo>>? dress = null)
     {
         var file = File;
         file.currChapterIdx = file.oldChapterIdx = 1;
@@ -78,12 +81,14 @@ public abstract class DirectionMapTest : GameTest
         map.buttonBlocker = new SceneObject("Blocker");
         map.BiObj = new SceneObject("Bi");
         map.BiObj.SetActive(false);
+        var episodes = new Dictionary<int, ObjectInfo>();
         foreach (var (id, _, _, _) in Layout)
         {
-            var episode = new SceneObject("Episode" + id).AddComponent<ObjectInfo>();
+            var episode = episodes[id] = new SceneObject("Episode" + id).AddComponent<ObjectInfo>();
             episode._id = id;
             episode.SetDataSettings("episode" + id, PersistenceType.ReadWrite);
         }
+        dress?.Invoke(episodes);
         StepUntil(() => Map.IsInitialize);
         Step(2);
     }
