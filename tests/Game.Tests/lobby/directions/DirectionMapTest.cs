@@ -68,12 +68,15 @@ public abstract class DirectionMapTest : GameTest
     protected ObjectInfo Episode(int id) => Map.FindEpisodeObject(id)!;
 
     /// <summary>A returning player's map at the act, started and settled.</summary>
-    protected void StartMap(int act, Action<IReadOnlyDictionary<int, ObjectInfo>>? dress = null)
+    protected void StartMap(int act, Action<IReadOnlyDictionary<int, ObjectInfo>>? dress = null, bool heroine = true)
     {
         var file = File;
         file.currChapterIdx = file.oldChapterIdx = 1;
         file.currSeqIdx = act;
-        Heroine = new SceneObject("Heroine").AddComponent<RecordedHeroine>();
+        if (heroine)
+        {
+            Heroine = new SceneObject("Heroine").AddComponent<RecordedHeroine>();
+        }
         new SceneObject("Popups").AddComponent<PopupManager>();
         var map = new SceneObject(ChapterManager.ObjectName).AddComponent<ChapterManager>();
         map.SetDataSettings("chapter", PersistenceType.ReadWrite);

@@ -1,7 +1,9 @@
+using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Directions;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Framework;
 using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 
 namespace Mirevel.Game.Tests.Lobby.Directions;
@@ -68,6 +70,22 @@ public sealed class OpeningDirectionTests : DirectionMapTest
         Assert.InRange(World.Time.Now - start, seconds, seconds + Tolerance);
         Assert.Equal((asked, after), (service.Asked, (SocialState)File.Social));
         StepUntil(() => Map.currSeqIdx == SignInAct + 1);
+    }
+
+    /// <summary>A map whose heroine is missing still clears its openings and moves on, with a warning.</summary>
+    [Theory]
+    [InlineData(IntroAct, 1, "Direct_A0_1_Direct")]
+    [InlineData(OpeningAct, 3, "Direct_A1_3_Direct")]
+    public void WithoutAHeroineAnOpeningStillClearsItsEpisodeAndTheActMovesOn(int act, int episode, string opening)
+    {
+        var log = new LogCapture(World);
+        StartMap(act, heroine: false);
+
+        typeof(ObjectInfo).GetMethod(opening)!.Invoke(Episode(episode), null);
+        StepUntil(() => Map.currSeqIdx == act + 1);
+
+        Assert.True(Episode(episode)._episodeInfo._IsClear);
+        Assert.Contains(log.At(LogLevel.Warning), m => m.StartsWith(ObjectInfo.NoHeroineMessage, StringComparison.Ordinal));
     }
 
     /// <summary>The map's start with the episode's sequencer bound to the opening, as the lobby scene binds it.</summary>

@@ -20,20 +20,23 @@ public sealed partial class ObjectInfo
     private IEnumerator PlayOnceAndWait(string aniname, int track)
     {
         aniend = false;
-        if (lobbyPlayerAniController is null)
-        {
-            // Without a heroine no end event can come; clear as the event would rather than hang the act.
-            World.Log.Warning(NoHeroineMessage + aniname);
-            OncePlayAniEnd(aniname);
-        }
-        else
-        {
-            DirectOncePlayAni(aniname, track);
-        }
+        PlayOnce(aniname, track, OncePlayAniEnd);
         yield return Wait.Until(() => aniend);
     }
 
-    private void PlayOnceWithLobbyCheck(string aniname, int track) => DirectOncePlayAni_Until_LobbyClearCheck(aniname, track);
+    private void PlayOnceWithLobbyCheck(string aniname, int track) => PlayOnce(aniname, track, OncePlayAniEndUntilLobbyClearCheck);
+
+    private void PlayOnce(string aniname, int track, Action<string> ended)
+    {
+        if (lobbyPlayerAniController is null)
+        {
+            // Without a heroine no end event can come; end as the event would rather than hang the act.
+            World.Log.Warning(NoHeroineMessage + aniname);
+            ended(aniname);
+            return;
+        }
+        lobbyPlayerAniController.PlayOnce(aniname, track, ended);
+    }
 
     private void Loop(string aniname, int track) => DirectLoopPlayAni(aniname, track);
 
