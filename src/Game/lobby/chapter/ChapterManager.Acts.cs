@@ -117,7 +117,7 @@ public sealed partial class ChapterManager
             DataManager.SetCurrSeqIdx(currSeqIdx);
             DataManager.SetPushActData(currSeqIdx, ChapterRows.FreshActList(currChapterActs, currSeqIdx));
             DataManager.Instance.SaveData();
-            Server.NewEpisode(Gold, RequestChapter, currSeqIdx, currSecnarioActIdx);
+            Server.NewEpisode(GoldNow, RequestChapter, currSeqIdx, currSecnarioActIdx);
         }
         actClear = false;
         currChapterCompelte = false;
@@ -131,8 +131,6 @@ public sealed partial class ChapterManager
         CommandButtonProcess();
     }
 
-    private static int Gold => DataManager.GetIntData(DataManager.GoldKey);
-
     private void FinishChapter()
     {
         if (currSeqIdx == currChapterMaxActCount + 1)
@@ -143,7 +141,7 @@ public sealed partial class ChapterManager
         World.Log.Info(NoNextActMessage + currSeqIdx);
         DataManager.SetCurrSeqIdx(currSeqIdx);
         DataManager.Instance.SaveData();
-        Server.UserInfo(Gold, RequestChapter, currSeqIdx, currSecnarioActIdx);
+        Server.UserInfo(GoldNow, RequestChapter, currSeqIdx, currSecnarioActIdx);
         IsInfinityMode = true;
         StartRoutine(CoChapeterEndProcess());
     }
