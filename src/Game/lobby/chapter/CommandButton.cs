@@ -121,6 +121,11 @@ public sealed class CommandButton : Behaviour, IEpisodeShowButton
 
     public void OnClick()
     {
+        // A second click before the first one's popup is gone would open a second entry or start two stages.
+        if (PopupManager.Exists && PopupManager.Instance.GetCurrentOpenPopup())
+        {
+            return;
+        }
         SfxChannel.Play(World, ClickSound);
         if (_info.IsChallenge)
         {
