@@ -32,6 +32,9 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
     };
 
     public bool ButtonResultCalcComplete;
+
+    // How many coins of the last payment are in the air; none means there is nothing to wait for.
+    private int flying;
     public Canvas? _aniCanvas;
     public Canvas? EffectCanvas;
     public SceneObject? centerPos;
@@ -155,7 +158,11 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         yield return StartRoutine(CoOneCoinDirect(title, n => coins = n));
         if (coins > 0)
         {
-            yield return Engine.Wait.Until(() => EffectManager.Instance.effectComplete);
+            // Coins that could not fly were credited at once; only flying ones are awaited.
+            if (flying > 0)
+            {
+                yield return Engine.Wait.Until(() => EffectManager.Instance.effectComplete);
+            }
             SaveAndSendGold();
         }
         buttonBlocker?.SetActive(false);
@@ -231,11 +238,11 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
             yield break;
         }
         var coins = CoinsFor(row.Reward_Gold, commandTr?.ChildCount ?? 0);
-        var queued = QueueCoins(coins, effectButton);
+        flying = QueueCoins(coins, effectButton);
         EffectManager.Instance.StartCustomMove(CoinCurve);
         World.Log.Info(CoinsDoneMessage);
         moveObj?.Destroy();
-        flown(queued);
+        flown(coins);
         yield return Engine.Wait.Frame;
     }
 
@@ -246,9 +253,8 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
             // The stored act, not the live one: in infinity mode the live index is the infinity marker.
             Server.UserInfo(GoldNow + gold, RequestChapter, StoredActIndex(), currSecnarioActIdx);
         }
-        var coins = 0;
-        yield return StartRoutine(CoCoinDirect(1, gold, n => coins = n));
-        if (coins > 0)
+        yield return StartRoutine(CoCoinDirect(1, gold, n => flying = n));
+        if (flying > 0)
         {
             yield return Engine.Wait.Until(() => EffectManager.Instance.effectComplete);
         }
@@ -284,8 +290,15 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
     /// <summary>Queues coins that fly from the start point to the gold counter; answers how many will fly.</summary>
     private int QueueCoins(int count, SceneObject? start)
     {
-        if (count <= 0 || EffectCanvas is null)
+        if (count <= 0)
         {
+            return 0;
+        }
+        if (EffectCanvas is null)
+        {
+            // A map without a coin canvas still pays.
+            DataManager.AddGold(count);
+            UpdateUI();
             return 0;
         }
         var effects = EffectManager.Instance;

@@ -39,8 +39,13 @@ public sealed class ChapterRewardTests : ChapterMapTest
         Assert.False(Map.buttonBlocker.ActiveSelf);
         Assert.True(Episode(2)._episodeInfo._IsClearDirect);
         Assert.True(Map.ActEpisodes(2).Find(e => e._id == 2)!._IsClearDirect);
-        // No coin can fly on this bare map, so none is awaited; the gold is still the player's.
-        Assert.True(DataManager.GetIntData(DataManager.GoldKey) >= goldBefore);
+        // No coin can fly on this bare map, so none is awaited; the 40 gold shared by two buttons is still paid,
+        // saved and sent, so a later reply cannot take it back.
+        Assert.Equal(goldBefore + 20, DataManager.GetIntData(DataManager.GoldKey));
+        Assert.Equal("user 2", Server.Requests[^1]);
+        Assert.Equal(goldBefore + 20, Server.LastGold);
+        var saved = CoreStorageManager.Instance.FileRead<DataManager.GameFileData>(DataManager._GameFileDataName)!;
+        Assert.Equal(goldBefore + 20, saved.dicIntData![DataManager.GoldKey]);
     }
 
     [Fact]
