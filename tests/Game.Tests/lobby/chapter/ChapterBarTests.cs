@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.Lobby.Chapter;
@@ -150,5 +151,21 @@ public sealed class ChapterBarTests : ChapterMapTest
 
         Assert.Single(World.FindAll<RecordedEntryPopup>(includeInactive: true));
         Assert.Empty(PopupManager.Instance.UndoStack);
+    }
+
+    [Fact]
+    public void AnEpisodeButtonFillsTheGamesEnterStagePopup()
+    {
+        StartMap(2);
+        var template = PopupManager.Instance.popupTemplates[0];
+        template.RemoveComponent(template.GetComponent<RecordedEntryPopup>()!);
+        template.AddComponent<PopupLobbyEnterStage>();
+
+        Map.commandTr!.GetChild(1).GetComponent<CommandButton>()!.OnClick();
+        Step(1);
+
+        var popup = PopupManager.Instance.GetCurrentPopup<PopupLobbyEnterStage>()!;
+        Assert.Equal(3, popup.episodeInfoID);
+        Assert.Equal(PopupLobbyEnterStage.POPUPSTATE.FIRST, popup.currState);
     }
 }
