@@ -32,41 +32,6 @@ public sealed partial class ChapterManager
 
     public void AfterLobbyClearCheckProcess() => StartRoutine(CoAfterLobbyClearCheckProcess());
 
-    /// <summary>Shows the bar and starts its reveal; the blocker lifts and a running tutorial may hear of it.</summary>
-    public void ShowCommandButtons(bool tutorialEvent)
-    {
-        if (IsTutoMode)
-        {
-            tutoBg?.SetActive(true);
-        }
-        commandTr?.SetActive(true);
-        Neighbour<IEpisodeButtonBar>()?.StartShowButton();
-        buttonBlocker?.SetActive(false);
-        if (tutorialEvent && Neighbour<IChapterTutorial>() is { IsTutorial: true })
-        {
-            Tutorial_AfterButtonShow?.Invoke(currSeqIdx);
-        }
-    }
-
-    public void HideCommandButtons()
-    {
-        tutoBg?.SetActive(false);
-        commandTr?.SetActive(false);
-    }
-
-    public void ClearCommandButton()
-    {
-        commandButtonCount = 0;
-        Neighbour<IEpisodeButtonBar>()?.ClearCommandButton();
-        if (commandTr is { } bar)
-        {
-            foreach (var button in bar.Children.ToList())
-            {
-                button.Destroy();
-            }
-        }
-    }
-
     /// <summary>The act's direction when one is pending, otherwise its episode buttons.</summary>
     public void CommandButtonProcess()
     {
@@ -85,7 +50,8 @@ public sealed partial class ChapterManager
         {
             return;
         }
-        commandButtonCount = Neighbour<IEpisodeButtonBar>()?.MakeCommandButtList(episodes) ?? 0;
+        lstCommandButtonInfos = MakeCommandButtList(episodes);
+        commandButtonCount = lstCommandButtonInfos.Count;
         IsButtonInitialize = true;
         if (currSeqIdx >= FirstConnectAct)
         {
@@ -151,7 +117,7 @@ public sealed partial class ChapterManager
             DataManager.SetCurrSeqIdx(currSeqIdx);
             DataManager.SetPushActData(currSeqIdx, ChapterRows.FreshActList(currChapterActs, currSeqIdx));
             DataManager.Instance.SaveData();
-            Server.NewEpisode(Gold, RequestChapter, currSeqIdx, currSecnarioActIdx);
+            Server.NewEpisode(GoldNow, RequestChapter, currSeqIdx, currSecnarioActIdx);
         }
         actClear = false;
         currChapterCompelte = false;
@@ -165,8 +131,6 @@ public sealed partial class ChapterManager
         CommandButtonProcess();
     }
 
-    private static int Gold => DataManager.GetIntData(DataManager.GoldKey);
-
     private void FinishChapter()
     {
         if (currSeqIdx == currChapterMaxActCount + 1)
@@ -177,12 +141,9 @@ public sealed partial class ChapterManager
         World.Log.Info(NoNextActMessage + currSeqIdx);
         DataManager.SetCurrSeqIdx(currSeqIdx);
         DataManager.Instance.SaveData();
-        Server.UserInfo(Gold, RequestChapter, currSeqIdx, currSecnarioActIdx);
+        Server.UserInfo(GoldNow, RequestChapter, currSeqIdx, currSecnarioActIdx);
         IsInfinityMode = true;
-        if (Neighbour<IInfinityChallenges>() is { } challenges)
-        {
-            StartRoutine(challenges.CoChapeterEndProcess());
-        }
+        StartRoutine(CoChapeterEndProcess());
     }
 
     private IEnumerator CoBeforeStageClearCheckProcess()

@@ -59,7 +59,7 @@ public sealed partial class ChapterManager
 
     private void InitPopupLobbyEnterStage()
     {
-        if (PopupManager.Instance.GetCurrentPopup<IEpisodeEntryPopup>() is not { } popup)
+        if (EnterStagePopupEntry.Current() is not { } popup)
         {
             return;
         }

@@ -29,7 +29,7 @@ public sealed partial class ChapterManager
         {
             currChapterCompelte = true;
         }
-        IsInfinityMode = Neighbour<IInfinityChallenges>()?.InfinityCheckProcess(this) ?? false;
+        InfinityCheckProcess();
         yield return Engine.Wait.Seconds(AfterInfinityCheckSeconds);
 
         IsGetEpisodeReady = true;
@@ -44,7 +44,7 @@ public sealed partial class ChapterManager
         }
         if (IsInfinityMode)
         {
-            Neighbour<IInfinityChallenges>()?.InfinityResultSend();
+            InfinityResultSend();
         }
         Neighbour<IChapterTutorial>()?.OnStart(currSeqIdx);
         currChapterIdx = DataManager.GetCurrChpaterIdx();
@@ -96,7 +96,7 @@ public sealed partial class ChapterManager
         {
             infinityCharacter?.SetActive(true);
             ClearCommandButton();
-            Neighbour<IInfinityChallenges>()?.InfinityProcess();
+            InfinityProcess();
         }
         else
         {

@@ -146,6 +146,11 @@ public sealed partial class ChapterManager : ScenePersister, IChapterActSource
         {
             instance = this;
         }
+        World.SetService<Popups.Lobby.IChapterMapPopups>(this);
+        if (!World.TryGetService<IRewardWallet>(out _))
+        {
+            World.SetService<IRewardWallet>(new ChapterGoldWallet(World));
+        }
     }
 
     protected override void OnStart() => StartRoutine(Initialize());

@@ -6,4 +6,7 @@ public interface IChapterTutorial
     bool IsTutorial { get; }
 
     void OnStart(int act);
+
+    /// <summary>An episode button was clicked while the tutorial runs.</summary>
+    void Clicked();
 }

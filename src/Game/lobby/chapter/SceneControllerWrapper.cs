@@ -74,7 +74,7 @@ public sealed class SceneControllerWrapper : Behaviour, IStageEntrance
 
     public void InitPopup()
     {
-        if (PopupManager.Instance.GetCurrentPopup<IEpisodeEntryPopup>() is not { } popup)
+        if (EnterStagePopupEntry.Current() is not { } popup)
         {
             return;
         }

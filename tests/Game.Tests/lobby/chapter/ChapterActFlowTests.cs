@@ -25,7 +25,7 @@ public sealed class ChapterActFlowTests : ChapterMapTest
         StartMap(1);
 
         Assert.Equal(1, Episode(1).GetComponent<RecordedDirector>()!.Plays);
-        Assert.Empty(Bar.Buttons);
+        Assert.Empty(BarButtons);
         Assert.False(Map.IsButtonInitialize);
     }
 
@@ -34,7 +34,7 @@ public sealed class ChapterActFlowTests : ChapterMapTest
     {
         StartMap(2);
 
-        Assert.Equal([2, 3], Bar.Buttons);
+        Assert.Equal([2, 3], BarButtons);
         Assert.True(Map.IsButtonInitialize);
         Assert.True(Map.commandTr!.ActiveSelf);
         Assert.False(Map.buttonBlocker!.ActiveSelf);
@@ -67,7 +67,7 @@ public sealed class ChapterActFlowTests : ChapterMapTest
         Assert.Equal(2, LobbyStageManager.Instance.DISPLAY_STAGE_ID);
         Assert.Equal(nameof(eStageType.NormalStage), DeliveryDataManager.Instance.GetItem(Lobby2Game.CurrStageTypeKey));
         Assert.False(Map.IsInitialize);
-        Assert.Empty(Bar.Buttons);
+        Assert.Empty(BarButtons);
     }
 
     [Theory]
@@ -93,10 +93,10 @@ public sealed class ChapterActFlowTests : ChapterMapTest
         Server.Reply = ("[{\"chapterid\":1,\"clear\":1}]", 200);
 
         StartMap(1);
-        StepUntil(() => Map.currSeqIdx == 2 && Bar.Buttons.Count > 0);
+        StepUntil(() => Map.currSeqIdx == 2 && BarButtons.Count > 0);
         Step(2);
 
-        Assert.Equal([2, 3], Bar.Buttons);
+        Assert.Equal([2, 3], BarButtons);
         Assert.True(Map.commandTr!.ActiveSelf);
         Assert.False(Map.buttonBlocker!.ActiveSelf);
         Assert.Contains("new 2 1", Server.Requests);

@@ -30,13 +30,13 @@ public abstract class ChapterMapTest : GameTest
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         World.SetService<IEpisodeServer>(Server);
-        World.SetService<IEpisodeButtonBar>(Bar);
         Log = new LogCapture(World);
     }
 
     protected RecordedServer Server { get; } = new();
 
-    protected RecordedBar Bar { get; } = new();
+    /// <summary>The episodes that got a button on the bar, in bar order.</summary>
+    protected List<int> BarButtons => Map.lstCommandButtonInfos.Select(r => r.nID).ToList();
 
     internal LogCapture Log { get; }
 
@@ -74,6 +74,9 @@ public abstract class ChapterMapTest : GameTest
         map.SetDataSettings("chapter", PersistenceType.ReadWrite);
         map.commandTr = new SceneObject("Bar");
         map.buttonBlocker = new SceneObject("Blocker");
+        var button = SceneObject.Template(ChapterManager.ButtonTemplate);
+        button.AddComponent<CommandButton>();
+        map.commandButtonTemplate = button;
         map.SceneObject.AddComponent<SceneControllerWrapper>();
         for (var id = 1; id <= 4; id++)
         {

@@ -49,5 +49,12 @@ public sealed class RecordedServer : IEpisodeServer
 
     public void NewEpisode(int gold, int chapter, int act, int scenarioAct) => Requests.Add($"new {act} {scenarioAct}");
 
-    public void UserInfo(int gold, int chapter, int act, int scenarioAct) => Requests.Add($"user {act}");
+    public void UserInfo(int gold, int chapter, int act, int scenarioAct)
+    {
+        LastGold = gold;
+        Requests.Add($"user {act}");
+    }
+
+    /// <summary>The gold total of the last user-info request.</summary>
+    public int LastGold { get; private set; }
 }

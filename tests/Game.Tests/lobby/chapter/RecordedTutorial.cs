@@ -9,5 +9,9 @@ public sealed class RecordedTutorial(bool running) : IChapterTutorial
 
     public List<int> Starts { get; } = [];
 
+    public int Clicks { get; private set; }
+
     public void OnStart(int act) => Starts.Add(act);
+
+    public void Clicked() => Clicks++;
 }
