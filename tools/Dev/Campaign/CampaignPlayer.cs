@@ -9,6 +9,7 @@ using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Tutorial;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Story;
+using Mirevel.Game.Story.Views;
 
 namespace Mirevel.Dev;
 

@@ -3,6 +3,7 @@ using Mirevel.Desktop;
 using Mirevel.Engine;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 

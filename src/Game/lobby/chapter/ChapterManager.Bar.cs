@@ -131,7 +131,11 @@ public sealed partial class ChapterManager
             return;
         }
         first.SetTimeScaleOne();
-        first.SetLoopStartAni(IdleLoopName(currSeqIdx, first.idleAniname), 0);
+        // An episode object without an idle of its own leaves her in what she plays.
+        if (IdleLoopName(currSeqIdx, first.idleAniname) is { Length: > 0 } idle)
+        {
+            first.SetLoopStartAni(idle, 0);
+        }
     }
 
     /// <summary>A button under the bar holding the record's data, or none when the template is missing.</summary>

@@ -56,7 +56,6 @@ public abstract class DirectionMapTest : GameTest
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         World.SetService<IEpisodeServer>(new RecordedServer());
-        World.SetService<IEpisodeButtonBar>(new RecordedBar());
     }
 
     protected RecordedHeroine Heroine { get; private set; } = null!;
@@ -82,6 +81,9 @@ public abstract class DirectionMapTest : GameTest
         map.SetDataSettings("chapter", PersistenceType.ReadWrite);
         map.commandTr = new SceneObject("Bar");
         map.buttonBlocker = new SceneObject("Blocker");
+        var button = SceneObject.Template(ChapterManager.ButtonTemplate);
+        button.AddComponent<CommandButton>();
+        map.commandButtonTemplate = button;
         map.BiObj = new SceneObject("Bi");
         map.BiObj.SetActive(false);
         var episodes = new Dictionary<int, ObjectInfo>();
