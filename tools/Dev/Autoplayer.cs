@@ -294,6 +294,12 @@ public sealed class Autoplayer
                 tried.Add((action.Kind, action.Cell));
                 return;
             }
+            // Zoomed right out, the board cannot pan a corner cell out from under the HUD; a player zooms in first.
+            if (pans == PansPerState / 2)
+            {
+                Queue(0, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, new Vector2(Screen.Width / 2f, Screen.Height / 2f), Wheel: -ZoomOutDelta));
+                return;
+            }
             PanTowards(board.ScreenPointOf(action.Cell));
             return;
         }

@@ -65,6 +65,7 @@ public static class CampaignRun
                 }
             }
             player.Close();
+            if (Environment.GetEnvironmentVariable("CAMPAIGN_SHOT") is { } shot) { host.SavePng(shot); }
             stages.AddRange(player.Stages);
             errors.AddRange(host.World.Errors.Select(e => $"{e.GetType().Name}: {e.Message}"));
             stop = player.Stop;

@@ -101,7 +101,9 @@ public static partial class Util
     public static void SetImage(ISpriteImage? image, string imgPath)
     {
         var world = World.Current;
-        var sprite = world.TryGetService<ISpriteLoader>(out var loader) ? loader.LoadSprite(imgPath) : null;
+        // The prefab manager answers once it has woken; until then it is made on the first look-up.
+        var loader = world.TryGetService<ISpriteLoader>(out var registered) ? registered : PrefabMan.Instance;
+        var sprite = loader.LoadSprite(imgPath);
         if (sprite is null)
         {
             world.Log.Error("File Not Found! " + imgPath);
