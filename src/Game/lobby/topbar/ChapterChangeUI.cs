@@ -1,0 +1,29 @@
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
+
+namespace Mirevel.Game.Lobby.TopBar;
+
+/// <summary>The full-screen chapter title card: its text fades first, then its dark ground, and the map shows through.</summary>
+public sealed class ChapterChangeUI : Behaviour
+{
+    private const float DefaultDuration = -1f;
+
+    public Image? bg;
+    public Label? txtTitle;
+    public FadeEffect? fadeEffect;
+
+    public void SetData(string text)
+    {
+        if (txtTitle is not null)
+        {
+            txtTitle.Text = text;
+        }
+    }
+
+    public void FadeIn() => fadeEffect?.DoFadeIn(DefaultDuration);
+
+    public float GetFadeDuration() => fadeEffect?.defaultFadeDuration ?? 0f;
+
+    public bool IsFading() => fadeEffect?.IsFading ?? false;
+}
