@@ -16,7 +16,7 @@ using Mirevel.Game.TB;
 namespace Mirevel.Game.Lobby.TopBar;
 
 /// <summary>The chapter map's top bar: gold, tickets with their recharge time, and the buttons to the shop popups and mail.</summary>
-public sealed class ChapterUIController : Behaviour, IChapterTopBar
+public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSceneUi
 {
     public const string FullKey = "LKP3";
     public const int AdvertGold = 50;
@@ -45,6 +45,8 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar
 
     protected override void OnWake()
     {
+        // The popups that change gold or tickets refresh the bar through this service.
+        World.SetService<IChapterSceneUi>(this);
         parent ??= World.FindFirst<ChapterManager>();
         if (parent is not null)
         {
@@ -117,8 +119,13 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar
         }
     }
 
+    /// <summary>A bar left behind with its scene (the service outlives it) does nothing.</summary>
     public void UpdateUI()
     {
+        if (!this.IsAlive())
+        {
+            return;
+        }
         UpdateUIGoldTxt();
         InitTicketCountUI();
     }
