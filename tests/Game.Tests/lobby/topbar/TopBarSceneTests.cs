@@ -6,6 +6,7 @@ using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.TopBar;
 using Mirevel.Game.Lobby.Tutorial;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Lobby.Chapter;
 
@@ -17,6 +18,7 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
     private const int StartFrames = 600;
     private const int FadeFrames = 60 * 6;
     private const int PlayerGold = 1234;
+    private const int RefillSeconds = 600;
 
     private readonly string profile = Directory.CreateTempSubdirectory("mirevel-topbar-scene").FullName;
 
@@ -58,14 +60,23 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
     }
 
     [Fact]
-    public void On_the_same_chapter_the_title_card_stays_hidden_and_the_bar_shows_the_gold()
+    public void On_the_same_chapter_the_title_card_stays_hidden_and_the_bar_shows_the_gold_and_the_ticket_countdown()
     {
         using var host = Open(oldChapter: 1);
         var card = Top(host, "ChapterChangeUI");
         var seen = false;
         host.StepUntil(() => (seen |= card.ActiveSelf) || ChapterManager.Instance.IsInitialize, StartFrames);
         Assert.False(seen);
-        Assert.Equal("1234", Top(host, "TopBar").Find("Gold/Count")!.GetComponent<Label>()!.Text);
+        var bar = Top(host, "TopBar");
+        Assert.Equal("1234", bar.Find("Gold/Count")!.GetComponent<Label>()!.Text);
+        // A popup that changed the tickets refreshes the bar through the map.
+        var player = PlayerManager.Instance;
+        (player.TICKET, player.TicketEventOccurredTime) = (4, TimeUtil.GetTodaySecTime() + RefillSeconds);
+        ChapterManager.Instance.UpdateUI();
+        host.StepSeconds(1);
+        Assert.Equal("4", bar.Find("Ticket/Count")!.GetComponent<Label>()!.Text);
+        Assert.True(bar.Find("Ticket/Timer")!.ActiveSelf);
+        Assert.Matches(@"^\d\d:\d\d$", bar.Find("Ticket/Timer/Time")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]
