@@ -21,6 +21,19 @@ public sealed class ChapterChangeUI : Behaviour
         }
     }
 
+    /// <summary>Both layers back in full: a card faded once in this run is shown again at the chapter end.</summary>
+    public void Show()
+    {
+        foreach (var layer in new[] { fadeEffect?.textCanvasGroup, fadeEffect?.faderCanvasGroup })
+        {
+            if (layer is not null)
+            {
+                layer.alpha = 1f;
+                layer.SceneObject.SetActive(true);
+            }
+        }
+    }
+
     public void FadeIn() => fadeEffect?.DoFadeIn(DefaultDuration);
 
     public float GetFadeDuration() => fadeEffect?.defaultFadeDuration ?? 0f;

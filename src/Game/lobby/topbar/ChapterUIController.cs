@@ -217,6 +217,10 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
             return;
         }
         chapterChangeUI!.SceneObject.SetActive(show);
+        if (show)
+        {
+            chapterChangeUI.Show();
+        }
         if (text.Length > 0)
         {
             chapterChangeUI.SetData(text);
@@ -232,6 +236,14 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
             yield return Wait.Seconds(TitleCardHoldSeconds);
         }
         yield return Wait.Seconds(AfterCardSeconds);
+    }
+
+    public void FadeChapterChangeUI()
+    {
+        if (chapterChangeUI.IsAlive())
+        {
+            chapterChangeUI!.FadeIn();
+        }
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

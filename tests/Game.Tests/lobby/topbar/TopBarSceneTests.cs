@@ -19,6 +19,7 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
     private const int FadeFrames = 60 * 6;
     private const int PlayerGold = 1234;
     private const int RefillSeconds = 600;
+    private const string EndText = " To Be Continued...";
 
     private readonly string profile = Directory.CreateTempSubdirectory("mirevel-topbar-scene").FullName;
 
@@ -57,6 +58,15 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
         Assert.False(card.Find("Black")!.ActiveSelf || card.Find("Text")!.ActiveSelf);
         var bar = Top(host, "TopBar");
         Assert.True(bar.GetComponent<Canvas>()!.Enabled);
+
+        // The chapter end shows the same card again, in full, and fades it although the chapter is unchanged.
+        var topBar = bar.GetComponent<ChapterUIController>()!;
+        topBar.ShowChapterChangeUI(true, EndText);
+        Assert.Equal(EndText, card.GetComponent<ChapterChangeUI>()!.txtTitle!.Text);
+        Assert.All(card.GetComponentsInChildren<CanvasGroup>(), g => Assert.Equal((true, 1f), (g.SceneObject.ActiveSelf, g.alpha)));
+        topBar.FadeChapterChangeUI();
+        host.Step(FadeFrames);
+        Assert.False(card.Find("Black")!.ActiveSelf || card.Find("Text")!.ActiveSelf);
     }
 
     [Fact]
