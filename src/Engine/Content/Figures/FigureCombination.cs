@@ -8,7 +8,10 @@ public sealed class FigureCombination
 {
     public string name = "";
 
-    /// <summary>Layers under every choice.</summary>
+    /// <summary>Zero: as long as the longest layer.</summary>
+    public float duration;
+
+    /// <summary>Layers under every choice: layers or animations by name, "name@seconds" to start one late.</summary>
     public List<string> layers = [];
 
     /// <summary>One map per token: the text written for the token, and the layer it adds ("" adds none).</summary>

@@ -9,7 +9,10 @@ namespace Mirevel.Engine.Content;
 /// </summary>
 internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks, List<string> errors)
 {
-    private readonly Dictionary<string, FigureAnimation> layers = file.layers
+    private const char ShiftMark = '@';
+
+    // A written animation serves as a layer too, so a place can reuse her own motions.
+    private readonly Dictionary<string, FigureAnimation> layers = file.layers.Concat(file.animations)
         .GroupBy(l => l.name).ToDictionary(g => g.Key, g => g.First());
 
     /// <summary>Every combination's animations as written ones, named and ready to face.</summary>
@@ -50,10 +53,10 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
             }
         }
         var unknown = combination.layers.Concat(combination.digits.SelectMany(d => d.Values))
-            .Where(l => l.Length > 0 && !layers.ContainsKey(l)).Distinct().ToList();
+            .Where(l => l.Length > 0 && Layer(l) is null).Distinct().ToList();
         foreach (var layer in unknown)
         {
-            errors.Add(marks.At(combination, $"combination {combination.name} names the unknown layer {layer}"));
+            errors.Add(marks.At(combination, $"combination {combination.name} names the unknown layer {layer} (a layer or animation, optionally name@seconds)"));
         }
         return unknown.Count == 0;
     }
@@ -80,11 +83,12 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
         var composed = new FigureAnimation { name = name };
         marks.Inherit(composed, combination);
         var posed = new Dictionary<(string Bone, BoneTimelineKind Kind), string>();
+        chosen = [.. chosen.Distinct()];
         var slotted = new Dictionary<string, string>();
         var sound = true;
         foreach (var layerName in chosen)
         {
-            var layer = layers[layerName];
+            var layer = Layer(layerName)!;
             composed.duration = Math.Max(composed.duration, layer.duration);
             foreach (var timeline in layer.bones)
             {
@@ -100,7 +104,61 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
             composed.drawOrder.AddRange(layer.drawOrder);
             composed.views.AddRange(layer.views);
         }
+        if (combination.duration > 0)
+        {
+            composed.duration = combination.duration;
+        }
         return sound ? composed : null;
+    }
+
+    // "name@1.5" is the layer started 1.5 s late; each shifted copy is made once.
+    private FigureAnimation? Layer(string reference)
+    {
+        if (layers.TryGetValue(reference, out var known))
+        {
+            return known;
+        }
+        var at = reference.LastIndexOf(ShiftMark);
+        if (at <= 0 || !layers.TryGetValue(reference[..at], out var layer)
+            || !float.TryParse(reference[(at + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var shift) || shift < 0)
+        {
+            return null;
+        }
+        var shifted = Shift(layer, shift);
+        layers[reference] = shifted;
+        return shifted;
+    }
+
+    private FigureAnimation Shift(FigureAnimation layer, float shift)
+    {
+        var shifted = new FigureAnimation
+        {
+            name = layer.name,
+            duration = layer.duration + shift,
+            bones = [.. layer.bones.Select(t => Inherited(new BoneTimeline
+            {
+                bone = t.bone,
+                kind = t.kind,
+                keys = [.. t.keys.Select(k => Inherited(new BoneKey { time = k.time + shift, angle = k.angle, x = k.x, y = k.y, ease = k.ease, curve = k.curve }, k))],
+            }, t))],
+            slots = [.. layer.slots.Select(t => Inherited(new SlotTimeline
+            {
+                slot = t.slot,
+                attachments = [.. t.attachments.Select(k => new AttachmentKey { time = k.time + shift, attachment = k.attachment })],
+                colors = [.. t.colors.Select(k => new ColorKey { time = k.time + shift, color = k.color, ease = k.ease })],
+            }, t))],
+            events = [.. layer.events.Select(e => new EventKey { time = e.time + shift, name = e.name, intValue = e.intValue, floatValue = e.floatValue, stringValue = e.stringValue })],
+            drawOrder = [.. layer.drawOrder.Select(d => new DrawOrderKey { time = d.time + shift, order = d.order })],
+            views = [.. layer.views.Select(v => new FigureViewKey { time = v.time + shift, direction = v.direction })],
+        };
+        return Inherited(shifted, layer);
+    }
+
+    private T Inherited<T>(T made, object from)
+        where T : class
+    {
+        marks.Inherit(made, from);
+        return made;
     }
 
     private bool Claim<TKey>(Dictionary<TKey, string> owners, TKey key, string layer, object at, string animation, string what)

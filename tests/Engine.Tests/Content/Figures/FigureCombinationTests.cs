@@ -34,7 +34,10 @@ public sealed class FigureCombinationTests
           - {name: lit2, slots: [{slot: lamp2, attachments: [[0, lit]]}]}
           - {name: lit3, duration: 3, slots: [{slot: lamp3, attachments: [[0, lit]]}]}
           - {name: dim1, slots: [{slot: lamp1, attachments: [[0, dark]]}]}
+        animations:
+          - {name: swing, duration: 1, bones: [{bone: lamp2, kind: Rotate, keys: [[0, 0], [1, 20]]}]}
         combinations:
+          - {name: late, layers: [lit1@0.5, swing@1]}
           - name: "idle_{0}{1}{2}"
             layers: [breathe]
             digits:
@@ -48,7 +51,7 @@ public sealed class FigureCombinationTests
     {
         var data = FigureLoader.Parse(Yaml, "lamps.yaml");
 
-        var names = data.animations.Select(a => a.name).ToList();
+        var names = data.animations.Select(a => a.name).Where(n => n.StartsWith("idle_", StringComparison.Ordinal)).ToList();
         Assert.Equal(8, names.Count);
         Assert.Equal(names.Distinct(), names);
         Assert.All(names, n => Assert.Matches("^idle_[01][02][03]$", n));
@@ -69,12 +72,30 @@ public sealed class FigureCombinationTests
         Assert.Equal(duration, data.animations.Single(a => a.name == name).duration);
     }
 
+    // Layers may be written animations, and start late; before its start a layer holds still.
+    [Theory]
+    [InlineData(0.25f, "dark", 0f)]
+    [InlineData(0.75f, "lit", 0f)]
+    [InlineData(1.5f, "lit", 10f)]
+    public void ShiftedLayersStartLate(float time, string lamp1, float swing)
+    {
+        var data = FigureLoader.Parse(Yaml, "lamps.yaml");
+
+        var skeleton = MirevelSheet.Pose(data, "late", time);
+
+        Assert.Equal(2, data.animations.Single(a => a.name == "late").duration);
+        Assert.Equal(lamp1, skeleton.FindSlot("lamp1")!.Attachment!.name);
+        Assert.Equal(swing, skeleton.FindBone("lamp2")!.Rotation, 3);
+    }
+
     [Theory]
     [InlineData("name: \"idle_{0}{1}{2}\"", "name: \"idle_{0}{1}\"", "must name each of its 3 digits once")]
     [InlineData("name: \"idle_{0}{1}{2}\"", "name: \"idle_{0}{1}{1}\"", "must name each of its 3 digits once")]
     [InlineData("{\"0\": \"\", \"2\": lit2}", "{\"0\": \"\", \"2\": lit4}", "names the unknown layer lit4")]
     [InlineData("{\"0\": \"\", \"2\": lit2}", "{\"0\": dim1, \"2\": lit2}\n      - {\"0\": \"\", \"9\": lit1}", "must name each of its 4 digits once")]
     [InlineData("layers: [breathe]", "layers: [breathe, dim1]", "layers dim1 and lit1 both key the slot lamp1")]
+    [InlineData("layers: [lit1@0.5, swing@1]", "layers: [lit1@0.5, swing@-1]", "names the unknown layer swing@-1")]
+    [InlineData("layers: [lit1@0.5, swing@1]", "layers: [lit1@0.5, swing, swing@1]", "layers swing and swing@1 both key the Rotate of bone lamp2")]
     public void FaultsAreReported(string good, string bad, string message)
     {
         Assert.Contains(good, Yaml);
