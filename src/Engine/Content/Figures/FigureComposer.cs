@@ -5,7 +5,7 @@ namespace Mirevel.Engine.Content;
 
 /// <summary>
 /// Expands a figure's combinations: one animation per choice of digits, its layers laid side by
-/// side. Two layers that key the same bone motion or slot would fight, so that is a fault.
+/// side. Two layers may key one bone motion or slot one after the other; at the same time it is a fault.
 /// </summary>
 internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks, List<string> errors)
 {
@@ -92,13 +92,43 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
             composed.duration = Math.Max(composed.duration, layer.duration);
             foreach (var timeline in layer.bones)
             {
-                sound &= Claim(posed, (timeline.bone, timeline.kind), layerName, timeline, name, $"{timeline.kind} of bone {timeline.bone}");
-                composed.bones.Add(timeline);
+                var index = composed.bones.FindIndex(t => t.bone == timeline.bone && t.kind == timeline.kind);
+                if (index < 0)
+                {
+                    composed.bones.Add(timeline);
+                }
+                else if (Apart(Span(composed.bones[index].keys.Select(k => k.time)), Span(timeline.keys.Select(k => k.time))))
+                {
+                    composed.bones[index] = Inherited(new BoneTimeline { bone = timeline.bone, kind = timeline.kind, keys = [.. composed.bones[index].keys.Concat(timeline.keys).OrderBy(k => k.time)] }, timeline);
+                }
+                else
+                {
+                    sound = Clash(posed[(timeline.bone, timeline.kind)], layerName, timeline, name, $"{timeline.kind} of bone {timeline.bone}");
+                }
+                posed.TryAdd((timeline.bone, timeline.kind), layerName);
             }
             foreach (var timeline in layer.slots)
             {
-                sound &= Claim(slotted, timeline.slot, layerName, timeline, name, $"slot {timeline.slot}");
-                composed.slots.Add(timeline);
+                var index = composed.slots.FindIndex(t => t.slot == timeline.slot);
+                if (index < 0)
+                {
+                    composed.slots.Add(timeline);
+                }
+                else if (Apart(SlotSpan(composed.slots[index]), SlotSpan(timeline)))
+                {
+                    var earlier = composed.slots[index];
+                    composed.slots[index] = Inherited(new SlotTimeline
+                    {
+                        slot = timeline.slot,
+                        attachments = [.. earlier.attachments.Concat(timeline.attachments).OrderBy(k => k.time)],
+                        colors = [.. earlier.colors.Concat(timeline.colors).OrderBy(k => k.time)],
+                    }, timeline);
+                }
+                else
+                {
+                    sound = Clash(slotted[timeline.slot], layerName, timeline, name, $"slot {timeline.slot}");
+                }
+                slotted.TryAdd(timeline.slot, layerName);
             }
             composed.events.AddRange(layer.events);
             composed.drawOrder.AddRange(layer.drawOrder);
@@ -161,16 +191,22 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
         return made;
     }
 
-    private bool Claim<TKey>(Dictionary<TKey, string> owners, TKey key, string layer, object at, string animation, string what)
-        where TKey : notnull
+    // Layers that key one timeline at separate times play one after the other; overlapping ones would fight.
+    private static bool Apart((float From, float To) a, (float From, float To) b) => a.To < b.From || b.To < a.From;
+
+    private static (float From, float To) Span(IEnumerable<float> times)
     {
-        if (owners.TryGetValue(key, out var owner) && owner != layer)
-        {
-            errors.Add(marks.At(at, $"animation {animation}: layers {owner} and {layer} both key the {what}"));
-            return false;
-        }
-        owners[key] = layer;
-        return true;
+        var list = times.ToList();
+        return list.Count == 0 ? (0, 0) : (list.Min(), list.Max());
+    }
+
+    private static (float From, float To) SlotSpan(SlotTimeline timeline) =>
+        Span(timeline.attachments.Select(k => k.time).Concat(timeline.colors.Select(k => k.time)));
+
+    private bool Clash(string owner, string layer, object at, string animation, string what)
+    {
+        errors.Add(marks.At(at, $"animation {animation}: layers {owner} and {layer} both key the {what} at the same time"));
+        return false;
     }
 
     [GeneratedRegex(@"\{(\d+)\}")]

@@ -38,6 +38,7 @@ public sealed class FigureCombinationTests
           - {name: swing, duration: 1, bones: [{bone: lamp2, kind: Rotate, keys: [[0, 0], [1, 20]]}]}
         combinations:
           - {name: late, layers: [lit1@0.5, swing@1]}
+          - {name: twice, layers: [swing, swing@1.5]}
           - name: "idle_{0}{1}{2}"
             layers: [breathe]
             digits:
@@ -86,6 +87,19 @@ public sealed class FigureCombinationTests
         Assert.Equal(2, data.animations.Single(a => a.name == "late").duration);
         Assert.Equal(lamp1, skeleton.FindSlot("lamp1")!.Attachment!.name);
         Assert.Equal(swing, skeleton.FindBone("lamp2")!.Rotation, 3);
+    }
+
+    // One layer after another on the same bone: the second picks up where the first left off.
+    [Theory]
+    [InlineData(0.5f, 10f)]
+    [InlineData(1.25f, 10f)]
+    [InlineData(2.0f, 10f)]
+    [InlineData(2.5f, 20f)]
+    public void LayersInTurnShareATimeline(float time, float swing)
+    {
+        var data = FigureLoader.Parse(Yaml, "lamps.yaml");
+
+        Assert.Equal(swing, MirevelSheet.Pose(data, "twice", time).FindBone("lamp2")!.Rotation, 3);
     }
 
     [Theory]
