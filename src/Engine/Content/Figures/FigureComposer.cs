@@ -114,7 +114,7 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
                 {
                     composed.slots.Add(timeline);
                 }
-                else if (Apart(SlotSpan(composed.slots[index]), SlotSpan(timeline)))
+                else if (slotted[timeline.slot] == layerName || Apart(SlotSpan(composed.slots[index]), SlotSpan(timeline)))
                 {
                     var earlier = composed.slots[index];
                     composed.slots[index] = Inherited(new SlotTimeline
@@ -191,7 +191,8 @@ internal sealed partial class FigureComposer(FigureFile file, SourceMarks marks,
         return made;
     }
 
-    // Layers that key one timeline at separate times play one after the other; overlapping ones would fight.
+    // Layers that key one timeline at separate times play one after the other; overlapping ones would
+    // fight. One layer may key a slot's pictures and its tint in two entries.
     private static bool Apart((float From, float To) a, (float From, float To) b) => a.To < b.From || b.To < a.From;
 
     private static (float From, float To) Span(IEnumerable<float> times)

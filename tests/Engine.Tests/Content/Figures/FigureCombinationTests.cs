@@ -31,7 +31,7 @@ public sealed class FigureCombinationTests
             duration: 2
             bones: [{bone: body, kind: Scale, keys: [[0, 1, 1], [1, 1, 1.1], [2, 1, 1]]}]
           - {name: lit1, slots: [{slot: lamp1, attachments: [[0, lit]]}]}
-          - {name: lit2, slots: [{slot: lamp2, attachments: [[0, lit]]}]}
+          - {name: lit2, slots: [{slot: lamp2, attachments: [[0, lit]]}, {slot: lamp2, colors: [{time: 0, color: "#FFFFFF80"}]}]}
           - {name: lit3, duration: 3, slots: [{slot: lamp3, attachments: [[0, lit]]}]}
           - {name: dim1, slots: [{slot: lamp1, attachments: [[0, dark]]}]}
         animations:
@@ -70,6 +70,7 @@ public sealed class FigureCombinationTests
 
         Assert.Equal([lamp1, lamp2, lamp3], new[] { "lamp1", "lamp2", "lamp3" }.Select(s => skeleton.FindSlot(s)!.Attachment!.name));
         Assert.Equal(1.1f, skeleton.FindBone("body")!.ScaleY, 3);
+        Assert.Equal(lamp2 == "lit" ? 0x80 : 0xFF, skeleton.FindSlot("lamp2")!.Color.Alpha);
         Assert.Equal(duration, data.animations.Single(a => a.name == name).duration);
     }
 
