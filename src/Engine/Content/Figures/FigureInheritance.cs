@@ -30,15 +30,41 @@ internal static class FigureInheritance
             bones = Overlay(base_.bones, own.bones, b => b.name),
             slots = [.. own.slotsBehind, .. Overlay(base_.slots, own.slots, s => s.name)],
             skins = skins,
-            animations = Overlay(base_.animations, own.animations, a => a.name),
+            animations = Overlay([.. base_.animations.Select(a => Behind(a, own.slotsBehind))], own.animations, a => a.name),
             mixes = [.. base_.mixes, .. own.mixes],
-            views = Overlay(base_.views, own.views, v => v.name),
+            views = Overlay([.. base_.views.Select(v => Behind(v, own.slotsBehind))], own.views, v => v.name),
             directions = Overlay(base_.directions, own.directions, d => d.name),
             families = Overlay(base_.families, own.families, f => f.name),
             aliases = Overlay(base_.aliases, own.aliases, a => a.name),
-            layers = Overlay(base_.layers, own.layers, l => l.name),
+            layers = Overlay([.. base_.layers.Select(l => Behind(l, own.slotsBehind))], own.layers, l => l.name),
             combinations = Overlay(base_.combinations, own.combinations, c => c.name),
         };
+    }
+
+    // A base's draw orders name only its own slots, and unnamed slots are drawn after the named
+    // ones: the place's back slots must be named first or a turn would bring them to the front.
+    private static FigureView Behind(FigureView view, List<SlotData> behind) =>
+        view.drawOrder.Count == 0 || behind.Count == 0 ? view : new FigureView
+        {
+            name = view.name,
+            motions = view.motions,
+            suffix = view.suffix,
+            bones = view.bones,
+            slots = view.slots,
+            drawOrder = [.. behind.Select(s => s.name), .. view.drawOrder],
+        };
+
+    private static FigureAnimation Behind(FigureAnimation animation, List<SlotData> behind)
+    {
+        if (behind.Count == 0 || animation.drawOrder.All(k => k.order.Count == 0))
+        {
+            return animation;
+        }
+        foreach (var key in animation.drawOrder.Where(k => k.order.Count > 0))
+        {
+            key.order = [.. behind.Select(s => s.name), .. key.order];
+        }
+        return animation;
     }
 
     private static List<T> Overlay<T, TKey>(List<T> base_, List<T> own, Func<T, TKey> key)

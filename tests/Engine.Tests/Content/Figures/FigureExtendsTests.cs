@@ -68,6 +68,32 @@ public sealed class FigureExtendsTests
         Assert.Equal("head", sulk.FindSlot("head")!.Attachment!.name);
     }
 
+    // Turning her round must not bring the place's back slots in front of her.
+    [Fact]
+    public void SlotsBehindStayBehindInEveryFacing()
+    {
+        const string turning = """
+            name: hero
+            bones: [{name: root}]
+            slots:
+              - {name: arm, bone: root, attachment: arm}
+              - {name: head, bone: root, attachment: head}
+            skins: [{name: default, attachments: [{slot: arm, name: arm}, {slot: head, name: head}]}]
+            views:
+              - {name: front, motions: [front]}
+              - {name: side, motions: [front], drawOrder: [head, arm]}
+            directions: [{name: F, view: front}, {name: R, view: side}]
+            animations:
+              - {name: turn, duration: 1, views: [{time: 0, direction: F}, {time: 0.5, direction: R}]}
+            """;
+        const string place = "name: place\nextends: hero\nslotsBehind: [{name: hill, bone: root, attachment: hill}]\nskins: [{name: default, attachments: [{slot: hill, name: hill}]}]\n";
+
+        var data = FigureLoader.Parse(place, "figures/place.yaml", figures: Files(("hero", turning)));
+
+        Assert.Equal(["hill", "arm", "head"], MirevelSheet.Pose(data, "turn", 0.25f).DrawOrder.Select(s => s.Name));
+        Assert.Equal(["hill", "head", "arm"], MirevelSheet.Pose(data, "turn", 0.75f).DrawOrder.Select(s => s.Name));
+    }
+
     [Fact]
     public void AChainOfBasesIsFollowed()
     {
