@@ -299,6 +299,7 @@ public sealed partial class ContentBuild(BuildOptions options)
     {
         using var pixel = new SKBitmap(1, 1);
         var stand = new Sprite("check", SKImage.FromBitmap(pixel), new SKRectI(0, 0, 1, 1));
+        var figures = Of(FiguresFolder).ToDictionary(f => Path.GetFileNameWithoutExtension(f.Path), f => f.Path);
         foreach (var file in Of(FiguresFolder))
         {
             try
@@ -307,7 +308,7 @@ public sealed partial class ContentBuild(BuildOptions options)
                 {
                     Record(file.DisplayPath, "sprite", name);
                     return sprites.ContainsKey(name) ? stand : null;
-                });
+                }, name => figures.TryGetValue(name, out var path) ? File.ReadAllText(path) : null);
             }
             catch (FigureException e)
             {

@@ -78,7 +78,7 @@ public sealed class Assets : IContentSource
         }
         try
         {
-            var figure = FigureLoader.Parse(bundle.Text(name)!, $"{bundle.Name}:{FiguresFolder}/{name}.yaml", FindSprite);
+            var figure = FigureLoader.Parse(bundle.Text(name)!, $"{bundle.Name}:{FiguresFolder}/{name}.yaml", FindSprite, FigureText);
             figures[name] = figure;
             return figure;
         }
@@ -88,6 +88,9 @@ public sealed class Assets : IContentSource
             return Missing<Animation.SkeletonData>(bundle.Name, name);
         }
     }
+
+    private string? FigureText(string name) =>
+        entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, EntryKinds.Figure) ? bundle.Text(name) : null;
 
     public string? Text(string name) =>
         (entryBundle.TryGetValue(name, out var bundle) ? bundle.Text(name) : Resources?.Text(name))

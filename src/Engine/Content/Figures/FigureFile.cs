@@ -9,9 +9,15 @@ namespace Mirevel.Engine.Content;
 public sealed class FigureFile
 {
     public string name = "";
+
+    /// <summary>Another figure whose bones, slots, skins and animations this one starts from.</summary>
+    public string extends = "";
     public float defaultMix;
     public List<BoneData> bones = [];
     public List<SlotData> slots = [];
+
+    /// <summary>Slots drawn behind all of the base figure's.</summary>
+    public List<SlotData> slotsBehind = [];
     public List<SkinData> skins = [];
     public List<FigureAnimation> animations = [];
     public List<MixData> mixes = [];
@@ -22,4 +28,8 @@ public sealed class FigureFile
     public List<FigureDirection> directions = [];
     public List<FigureFamily> families = [];
     public List<FigureAlias> aliases = [];
+
+    /// <summary>Partial animations that combinations put together; never played alone.</summary>
+    public List<FigureAnimation> layers = [];
+    public List<FigureCombination> combinations = [];
 }

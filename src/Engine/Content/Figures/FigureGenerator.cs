@@ -47,6 +47,10 @@ internal sealed class FigureGenerator
         {
             made.Add(Build(animation, animation.name, animation.views, animation));
         }
+        foreach (var (name, composed, origin) in new FigureComposer(file, marks, errors).Expand())
+        {
+            made.Add(Build(composed, name, composed.views, origin));
+        }
         foreach (var family in file.families)
         {
             Expand(family, made);

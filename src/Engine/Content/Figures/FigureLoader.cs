@@ -13,15 +13,26 @@ namespace Mirevel.Engine.Content;
 /// </summary>
 public static class FigureLoader
 {
-    /// <param name="sprites">Looks up a sprite by its name below the art root; null skips the look-up.</param>
-    public static SkeletonData Load(string path, Func<string, Sprite?>? sprites = null) =>
-        Parse(File.ReadAllText(path), path, sprites);
+    private const string Extension = ".yaml";
 
-    public static SkeletonData Parse(string yaml, string source, Func<string, Sprite?>? sprites = null)
+    /// <param name="sprites">Looks up a sprite by its name below the art root; null skips the look-up.</param>
+    /// <remarks>A figure it extends is read from the same folder.</remarks>
+    public static SkeletonData Load(string path, Func<string, Sprite?>? sprites = null)
+    {
+        var folder = Path.GetDirectoryName(path) ?? "";
+        return Parse(File.ReadAllText(path), path, sprites, name =>
+        {
+            var sibling = Path.Combine(folder, name + Extension);
+            return File.Exists(sibling) ? File.ReadAllText(sibling) : null;
+        });
+    }
+
+    /// <param name="figures">Looks up another figure's text by its name, for <c>extends</c>; null allows none.</param>
+    public static SkeletonData Parse(string yaml, string source, Func<string, Sprite?>? sprites = null, Func<string, string?>? figures = null)
     {
         var marks = new SourceMarks(source);
-        var file = Read(yaml, marks);
         var errors = new List<string>();
+        var file = ReadExtended(yaml, marks, figures, errors, []);
         var checker = new FigureChecker(file, marks, errors);
         checker.CheckRig();
         var animations = new FigureGenerator(file, marks, errors).Generate();
@@ -45,6 +56,35 @@ public static class FigureLoader
         };
         data.Prepare();
         return data;
+    }
+
+    private static FigureFile ReadExtended(string yaml, SourceMarks marks, Func<string, string?>? figures, List<string> errors, HashSet<string> seen)
+    {
+        var file = Read(yaml, marks);
+        seen.Add(file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(marks.Source));
+        if (file.extends.Length == 0)
+        {
+            return file;
+        }
+        var text = figures?.Invoke(file.extends);
+        if (text is null || seen.Contains(file.extends))
+        {
+            errors.Add(marks.At(file, text is null ? $"extends the unknown figure {file.extends}" : $"extends {file.extends}, which extends it in turn"));
+            return file;
+        }
+        // The base keeps its own file name in faults found in what it brought.
+        var baseMarks = new SourceMarks(SiblingSource(marks.Source, file.extends));
+        var base_ = ReadExtended(text, baseMarks, figures, errors, seen);
+        marks.Adopt(baseMarks);
+        var merged = FigureInheritance.Over(file, base_);
+        marks.Inherit(merged, file);
+        return merged;
+    }
+
+    private static string SiblingSource(string source, string name)
+    {
+        var cut = Math.Max(source.LastIndexOf('/'), source.LastIndexOf(Path.DirectorySeparatorChar));
+        return source[..(cut + 1)] + name + Extension;
     }
 
     private static FigureFile Read(string yaml, SourceMarks marks)

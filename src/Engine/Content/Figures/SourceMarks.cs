@@ -8,6 +8,9 @@ internal sealed class SourceMarks(string source)
     private readonly ConditionalWeakTable<object, StrongBox<int>> lines = [];
     private readonly ConditionalWeakTable<object, StrongBox<int>> shortValues = [];
 
+    // Objects read from another file (a figure's base) keep that file's name.
+    private readonly ConditionalWeakTable<object, string> sources = [];
+
     public string Source { get; } = source;
 
     public void Mark(object read, int line) => lines.AddOrUpdate(read, new StrongBox<int>(line));
@@ -19,14 +22,34 @@ internal sealed class SourceMarks(string source)
         {
             lines.AddOrUpdate(made, line);
         }
+        if (sources.TryGetValue(from, out var file))
+        {
+            sources.AddOrUpdate(made, file);
+        }
+    }
+
+    /// <summary>Takes over another file's marks, each still naming that file.</summary>
+    public void Adopt(SourceMarks other)
+    {
+        foreach (var (read, line) in other.lines)
+        {
+            lines.AddOrUpdate(read, line);
+            sources.AddOrUpdate(read, other.SourceOf(read));
+        }
+        foreach (var (key, count) in other.shortValues)
+        {
+            shortValues.AddOrUpdate(key, count);
+        }
     }
 
     public int LineOf(object read) => lines.TryGetValue(read, out var line) ? line.Value : 0;
 
-    public string At(object read, string message) => $"{Source}:{LineOf(read)}: {message}";
+    public string At(object read, string message) => $"{SourceOf(read)}:{LineOf(read)}: {message}";
 
     /// <summary>A key written as a list: how many numbers it gave after its time.</summary>
     public void MarkShort(object key, int values) => shortValues.AddOrUpdate(key, new StrongBox<int>(values));
 
     public int ShortValues(object key) => shortValues.TryGetValue(key, out var count) ? count.Value : -1;
+
+    private string SourceOf(object read) => sources.TryGetValue(read, out var file) ? file : Source;
 }
