@@ -53,7 +53,7 @@ public sealed partial class ChapterManager
         if (Neighbour<IChapterTopBar>() is { } topBar)
         {
             topBar.ShowChapterChangeUI(true, ChapterEndText);
-            StartRoutine(topBar.UpdateChangeUI());
+            topBar.FadeChapterChangeUI();
         }
         yield return Engine.Wait.Seconds(ChapterEndSeconds);
         currSecnarioActIdx = InfinityScenarioAct;

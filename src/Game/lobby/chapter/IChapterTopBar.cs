@@ -9,6 +9,9 @@ public interface IChapterTopBar
 
     void ShowChapterChangeUI(bool show, string text);
 
+    /// <summary>Starts the card's fade away at once, whatever the chapters say: the chapter end's card.</summary>
+    void FadeChapterChangeUI();
+
     /// <summary>The title-card routine started after the fade-in.</summary>
     IEnumerator UpdateChangeUI();
 }

@@ -211,7 +211,8 @@ public sealed partial class ObjectInfo : ScenePersister
     public static ItemType ConvIconNameToItemType(string iconName) =>
         StoryItems.TryGetValue(iconName, out var item) ? item : ItemType.None;
 
-    protected override void OnWake() => lobbyPlayerAniController = World.FindFirst<IHeroineAnimator>();
+    // The heroine may stand later in the scene than the episode objects.
+    protected override void OnStart() => lobbyPlayerAniController ??= World.FindFirst<IHeroineAnimator>();
 
     private void StoreAndSend(int act)
     {

@@ -1,13 +1,16 @@
 using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Lobby.Heroine;
 
 /// <summary>Shows the heroine's model of the current scenario act and plays the map's named animations on it.</summary>
-public sealed class LobbyPlayerAniController : ScenePersister
+public sealed class LobbyPlayerAniController : ScenePersister, IHeroineAnimator
 {
+    public const string MissingAnimationMessage = "LobbyPlayerAniController: the place has no animation ";
+
     private const int BaseTrack = 0;
 
     public List<SceneObject> mover = [];
@@ -73,6 +76,40 @@ public sealed class LobbyPlayerAniController : ScenePersister
     }
 
     public void SetTimeScale(float scale) => aniController?.SetTimeScale(scale);
+
+    public string CurrentAnimationName => GetCurrAnimationName();
+
+    public void LoopAnimation(string name, int track) => SetSpecialLoopPlayAni(name, track);
+
+    void IHeroineAnimator.SetSpecialLoopPlayAni(string name) => SetSpecialLoopPlayAni(name, BaseTrack);
+
+    /// <summary>
+    /// Plays the animation once and calls back when that animation ends; a place without it calls back at once,
+    /// since no end would ever come and the act would wait for ever.
+    /// </summary>
+    public void PlayOnce(string name, int track, Action<string> ended)
+    {
+        aniController ??= PlayerOf((int)currSecnarioAct);
+        aniController?.Init();
+        if (aniController?._skeletonAni?.skeletonData?.HasAnimation(name) != true)
+        {
+            World.Log.Error(MissingAnimationMessage + name);
+            ended(name);
+            return;
+        }
+        var player = aniController;
+        void OnEnd(SkeletalAniController _, string finished)
+        {
+            if (finished != name)
+            {
+                return;
+            }
+            player.AniEndEvent -= OnEnd;
+            ended(name);
+        }
+        player.AniEndEvent += OnEnd;
+        SetSpecialOncePlayAni(name, track);
+    }
 
     public string GetCurrAnimationName() => aniController?.GetCurrAnimationName() ?? "";
 

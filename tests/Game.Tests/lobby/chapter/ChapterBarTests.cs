@@ -132,6 +132,8 @@ public sealed class ChapterBarTests : ChapterMapTest
         Step(1);
 
         Assert.Equal(ChapterManager.ChapterEndText, card.Shown);
+        // The card fades at once: the chapters are the same, so the start-up's card routine would keep it up.
+        Assert.True(card.Faded);
         Assert.Empty(Map.lstCommandButtonInfos);
         Step(60 * 3 + 10);
         Assert.Equal(ChapterManager.InfinityScenarioAct, Map.currSecnarioActIdx);

@@ -12,7 +12,12 @@ public sealed class RecordedTopBar : IChapterTopBar
     {
     }
 
+    /// <summary>True once the card was told to fade away.</summary>
+    public bool Faded { get; private set; }
+
     public void ShowChapterChangeUI(bool show, string text) => Shown = show ? text : null;
+
+    public void FadeChapterChangeUI() => Faded = true;
 
     public IEnumerator UpdateChangeUI()
     {

@@ -26,7 +26,9 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
     private HeadlessHost Open(int oldChapter, string language = "en")
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
+        // A new chapter starts at the first act, whose direction signs in: to a server that is not there.
+        var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true,
+            services: s => s.Register(new GameSettings(new Uri("http://127.0.0.1:9"), new string('k', 32), new string('v', 16))));
         GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName, Language = language });
         TableAssets.Source = BundleLoader.CachedBytes;
         Assert.True(InfoManager.Instance.InitInfo());
