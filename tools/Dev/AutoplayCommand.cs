@@ -45,7 +45,7 @@ public static class AutoplayCommand
                     Console.Error.WriteLine("unknown --order");
                     return 2;
                 }
-                return CampaignRun.Play(new BootOptions(), parse.GetValue(seed), parse.GetValue(peek), taken, parse.GetValue(restart));
+                return CampaignRun.Play(new BootOptions(), parse.GetValue(seed), parse.GetValue(peek), taken, parse.GetValue(restart), parse.GetValue(window));
             }
             if (parse.GetValue(stage) is not { } id)
             {

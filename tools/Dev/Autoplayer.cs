@@ -160,6 +160,15 @@ public sealed class Autoplayer
         return firstRoot is not null && GameSceneRoot.Instance is { } now && !ReferenceEquals(now, firstRoot) ? AutoplayResult.Retried : null;
     }
 
+    /// <summary>Ends the play from outside: a timed stage that ends on its own clock shows its result without a clear on the board.</summary>
+    public void Settle(string result)
+    {
+        if (Result is null)
+        {
+            End(result);
+        }
+    }
+
     private void End(string result, bool atGoal = false)
     {
         Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins);

@@ -104,7 +104,7 @@ public sealed class CampaignLedger
         lastGold = goldAfter;
     }
 
-    public string Figures() => string.Create(CultureInfo.InvariantCulture, $"episodes_paid={Paid.Count} map_gold={GoldPaid}");
+    public string Figures() => string.Create(CultureInfo.InvariantCulture, $"episodes_paid={Paid.Count} map_gold={GoldPaid} paid_order={string.Join('-', Paid)}");
 
     /// <summary>One episode's coins: its reward over the buttons on the bar, at most fifty.</summary>
     private static int Due(ChapterManager map, int episodeId, int barButtons)

@@ -23,7 +23,7 @@ public sealed class CampaignPlayer
     /// <summary>Frames the map must stand idle, buttons up and nothing moving, before a button is taken.</summary>
     public const int IdleFrames = 90;
 
-    /// <summary>Frames without a click or a new scene after which the run is stuck: ten minutes of play.</summary>
+    /// <summary>Frames without a step on (a new scene, popup, act, cleared episode or played stage) after which the run is stuck: ten minutes of play.</summary>
     public const int StuckFrames = 36_000;
 
     public static readonly int[] Challenges = [50001, 50101];
@@ -41,7 +41,7 @@ public sealed class CampaignPlayer
     private string scene = "";
     private int frames;
     private int lastLife;
-    private int lastClicks;
+    private int lastSignature;
     private int idleFor;
     private bool visiting;
     private int clearedAtStart = -1;
@@ -74,11 +74,11 @@ public sealed class CampaignPlayer
             return;
         }
         frames++;
-        var now = world.Scenes.Active?.Name ?? "";
-        if (now != scene || clicker.Clicks != lastClicks)
+        scene = world.Scenes.Active?.Name ?? "";
+        var now = Signature();
+        if (now != lastSignature)
         {
-            scene = now;
-            lastClicks = clicker.Clicks;
+            lastSignature = now;
             lastLife = frames;
         }
         if (frames - lastLife > StuckFrames)
@@ -114,7 +114,6 @@ public sealed class CampaignPlayer
         {
             visiting = true;
             ledger.BeginVisit(map, Gold);
-            clearedAtStart = clearedAtStart < 0 ? Cleared(map) : clearedAtStart;
         }
         if (visiting && map is not null)
         {
@@ -160,6 +159,11 @@ public sealed class CampaignPlayer
         if (!PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { } info || !info.Instance.IsAlive())
         {
             return false;
+        }
+        if (info.Kind == PopupType.Popup_Result_Clear && stage is { Result: null } playing)
+        {
+            playing.Settle(AutoplayResult.Cleared);
+            Record(playing.Result!);
         }
         foreach (var path in ButtonsFor(info.Kind))
         {
@@ -229,14 +233,20 @@ public sealed class CampaignPlayer
             stage.Tick();
             if (stage.Result is { } result)
             {
-                Stages.Add(result);
-                if (result.IsCleared && Challenges.Contains(result.Stage))
-                {
-                    challengesPlayed.Add(result.Stage);
-                }
-                ledger.AfterStage(stageGold, Gold);
+                Record(result);
             }
         }
+    }
+
+    private void Record(AutoplayResult result)
+    {
+        Stages.Add(result);
+        Console.WriteLine(result.Figures());
+        if (result.IsCleared && Challenges.Contains(result.Stage))
+        {
+            challengesPlayed.Add(result.Stage);
+        }
+        ledger.AfterStage(stageGold, Gold);
     }
 
     /// <summary>Takes a button once the map stands idle; finished when both challenges are played.</summary>
@@ -256,6 +266,8 @@ public sealed class CampaignPlayer
             Stop = Done;
             return;
         }
+        // The first idle moment of a game is its baseline: its start-up may still be replaying a finished stage.
+        clearedAtStart = clearedAtStart < 0 ? Cleared(map) : clearedAtStart;
         if (stopAfterEpisode && Cleared(map) > clearedAtStart)
         {
             Close();
@@ -266,6 +278,14 @@ public sealed class CampaignPlayer
             ? buttons.FirstOrDefault(b => !challengesPlayed.Contains(b._info.nID)) ?? buttons[0]
             : order == CampaignOrder.First ? buttons[0] : buttons[^1];
         clicker.Press(pick.SceneObject);
+    }
+
+    /// <summary>What changes when the campaign gets on; clicks alone do not count, since a dead button takes them all.</summary>
+    private int Signature()
+    {
+        var popup = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo()?.Instance : null;
+        var map = world.FindFirst<ChapterManager>();
+        return HashCode.Combine(scene, popup, map?.currSeqIdx, map is null ? 0 : Cleared(map), Stages.Count, stage?.Result is null);
     }
 
     /// <summary>The bar's shown buttons by episode id.</summary>
