@@ -2,6 +2,7 @@ using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
 
 namespace Mirevel.Game.Lobby.Tutorial;
@@ -99,6 +100,16 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
         }
         _tutorialId = NoGroup;
         lstWorkTutorialInfos.Clear();
+    }
+
+    /// <summary>A popup over the map (options, mail, quit) covers a button step's box until it closes.</summary>
+    protected override void OnUpdate()
+    {
+        if (_tutorialId == NoGroup || _tutorialId >= lstWorkTutorialInfos.Count || lstWorkTutorialInfos[_tutorialId] is not { _IsPopup: false } step)
+        {
+            return;
+        }
+        step.SetCovered(PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is not null);
     }
 
     private void StartGroup(int act, bool popup)

@@ -22,6 +22,7 @@ public sealed class LobbyTutorialInfo : Behaviour
     public bool IsPlayed;
 
     private SceneObject? shownHolder;
+    private bool showing;
 
     /// <summary>
     /// Shows the step. A target without its own message box (a popup's button) is pointed at by the marker's box,
@@ -53,9 +54,19 @@ public sealed class LobbyTutorialInfo : Behaviour
         shownHolder = null;
     }
 
+    /// <summary>Hides the step while something covers the map, and shows it again after; a step not shown stays as it is.</summary>
+    public void SetCovered(bool covered)
+    {
+        if (shownHolder.IsAlive() && covered == showing)
+        {
+            SetShown(!covered);
+        }
+    }
+
     /// <summary>A target object is shown whole; the marker itself stays active and only its pieces switch.</summary>
     private void SetShown(bool shown)
     {
+        showing = shown;
         if (shownHolder != SceneObject)
         {
             shownHolder!.SetActive(shown);

@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.Tutorial;
+using Mirevel.Game.Popups;
 
 namespace Mirevel.Game.Tests.Lobby.TopBar;
 
@@ -41,6 +42,25 @@ public sealed class ChapterTutorialTests : GameTest
 
     private static int? Showing(params LobbyTutorialInfo[] markers) =>
         markers.SingleOrDefault(m => m._tutorialObj is { ActiveSelf: true })?._id;
+
+    [Fact]
+    public void A_popup_over_the_map_covers_a_button_step_until_it_closes()
+    {
+        var marker = Marker(1, 2);
+        var popups = new SceneObject("Popups").AddComponent<PopupManager>();
+        popups.popupTemplates.Add(SceneObject.Template(nameof(PopupType.Popup_Quit)));
+        tutorial.OnStart(2);
+        map.Tutorial_AfterButtonShow!(2);
+        Step(Fps + 2);
+        Assert.Equal(1, Showing(marker));
+
+        popups.CreatePopup(PopupType.Popup_Quit, true);
+        Step(2);
+        Assert.Null(Showing(marker));
+        popups.ClosePopup();
+        Step(2);
+        Assert.Equal(1, Showing(marker));
+    }
 
     [Theory]
     [InlineData(3, 2.5)]
