@@ -50,7 +50,13 @@ public sealed class Loading : MonoSingleton<Loading>
         goLoadingStart?.SetActive(false);
     }
 
-    public bool IsShow() => SceneObject.ActiveSelf;
+    /// <summary>
+    /// Whether the overlay shows: its object is active and one of its panels is up. The object itself stays active
+    /// once made, so asking only after it would swallow every back key for the rest of the run.
+    /// </summary>
+    public bool IsShow() =>
+        SceneObject.ActiveSelf
+        && (goLoadingBetweenLobbyAndIngame is { ActiveSelf: true } || goShortLoading is { ActiveSelf: true } || goLoadingStart is { ActiveSelf: true });
 
     public void UpdateLoading()
     {

@@ -48,10 +48,13 @@ public sealed class LoadingTests : GameTest
         Assert.Equal("000", Lit());
         Assert.Equal(0, loading._UpdateCount);
         Assert.True(loading.goShortLoading!.ActiveSelf);
+        Assert.True(loading.IsShow());
 
+        // The overlay object stays, but with every panel down it no longer counts as shown: the back key works again.
         loading.ShowLoading(false, isFull: true);
         Assert.False(loading.goShortLoading.ActiveSelf);
-        Assert.True(loading.IsShow());
+        Assert.True(loading.SceneObject.ActiveSelf);
+        Assert.False(loading.IsShow());
     }
 
     [Fact]
