@@ -10,7 +10,7 @@ namespace Mirevel.Game.Boot;
 /// The world services that stand between subsystems: each finds the live manager when called, so a
 /// manager that died with its scene is replaced by the next scene's.
 /// </summary>
-internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser, IStageSelection
+internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser, IStageSelection, IGameRestart
 {
     public static void Register(World world)
     {
@@ -19,6 +19,14 @@ internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
         world.SetService<IPopupPresence>(services);
         world.SetService<IPopupCloser>(services);
         world.SetService<IStageSelection>(services);
+        world.SetService<IGameRestart>(services);
+    }
+
+    /// <summary>Held effects stop, and the start scene loads afresh: an account reset begins again from the terms.</summary>
+    public void RestartFromStartScene()
+    {
+        SoundController.Instance.StopAllLoopSound();
+        SceneController.TransitionToScene(SceneController.StartSceneName, reload: true);
     }
 
     public int SelectedStageId

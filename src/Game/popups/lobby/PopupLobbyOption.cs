@@ -197,11 +197,8 @@ public sealed class PopupLobbyOption : BasePopup
 
     private void ShowLanguage()
     {
-        var code = File.Language;
-        if (!LobbyLanguage.IsKnown(code))
-        {
-            return;
-        }
+        // A game file that never chose a language plays in the one the game started with.
+        var code = LobbyLanguage.IsKnown(File.Language) ? File.Language! : Global.Instance.Lang;
         objKoreaCheck?.SetActive(code == LobbyLanguage.Korean);
         objEnglishCheck?.SetActive(code == LobbyLanguage.English);
         objJapanCheck?.SetActive(code == LobbyLanguage.Japanese);
