@@ -23,6 +23,7 @@ public sealed class EnterStagePopupEntry(PopupLobbyEnterStage popup) : IEpisodeE
         return popups.GetCurrentPopup<PopupLobbyEnterStage>() is { } enterStage ? new EnterStagePopupEntry(enterStage) : null;
     }
 
+    /// <summary>The map knows an episode's icon by its button's name; the strip's end tile wants the sprite.</summary>
     public void CreateStageScroll(EntryPopupState state, string icon, int stageCount, int firstStageId, int currentStageIndex, int episodeId) =>
-        popup.CreateStageScroll((int)state, icon, stageCount, firstStageId, currentStageIndex, episodeId);
+        popup.CreateStageScroll((int)state, icon.Length > 0 ? ChapterManager.IconPath(icon) : icon, stageCount, firstStageId, currentStageIndex, episodeId);
 }

@@ -1,6 +1,7 @@
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups.Lobby;
 
 namespace Mirevel.Game.Lobby.Strip;
 
@@ -18,10 +19,10 @@ public sealed class Item_LobbyEnterStage : BaseScrollItem
     {
         switch (index)
         {
-            case EnterStageStripRow.StartId:
+            case PopupLobbyEnterStageScrollData.StartRow:
                 txtContent.text = "Start";
                 break;
-            case EnterStageStripRow.EndId:
+            case PopupLobbyEnterStageScrollData.EndRow:
                 txtContent.text = "Complete";
                 imgIcon.SceneObject.SetActive(true);
                 break;

@@ -4,11 +4,12 @@ using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Marker;
+using Mirevel.Game.Popups.Lobby;
 
 namespace Mirevel.Game.Lobby.Strip;
 
 /// <summary>The enter-stage popup's strip of tiles (start, stages, goal) with the heroine's marker on the stage reached.</summary>
-public sealed class LobbyEnterStageScrollController : Behaviour
+public sealed class LobbyEnterStageScrollController : Behaviour, ILobbyEnterStageStrip
 {
     private const float LongStripStartX = 60f;
     private const int ShortStripTiles = 5;
@@ -25,8 +26,8 @@ public sealed class LobbyEnterStageScrollController : Behaviour
     public Action? moveCompleteHandler;
 
     public readonly List<BaseScrollItem> _ScrollItemList = [];
-    public List<EnterStageStripRow> _ScrollDataList = [];
-    public readonly List<EnterStageStripRow> _dataList = [];
+    public List<PopupLobbyEnterStageScrollData> _ScrollDataList = [];
+    public readonly List<PopupLobbyEnterStageScrollData> _dataList = [];
 
     public float _ItemWidth;
     public float _ItemHeight;
@@ -40,15 +41,21 @@ public sealed class LobbyEnterStageScrollController : Behaviour
 
     private Vector2 TemplateSize => _ItemResource.GetComponent<RectTransform>()?.sizeDelta ?? Vector2.Zero;
 
+    public void SetMarker(SceneObject? marker) => _posNotic = marker?.GetComponent<CharacterMovePosition>();
+
+    public void SetLastIcon(string iconName) => _lastIconName = iconName;
+
+    public void SetMoveCompleteHandler(Action handler) => moveCompleteHandler = handler;
+
     public void CreateStageScroll(int count, int firstStageId)
     {
         _dataList.Clear();
-        _dataList.Add(new EnterStageStripRow { ItemID = EnterStageStripRow.StartId, Index = 0 });
+        _dataList.Add(new PopupLobbyEnterStageScrollData { ItemID = PopupLobbyEnterStageScrollData.StartRow, Index = 0 });
         for (var i = 0; i < count; i++)
         {
-            _dataList.Add(new EnterStageStripRow { ItemID = firstStageId + i, Index = i + 1 });
+            _dataList.Add(new PopupLobbyEnterStageScrollData { ItemID = firstStageId + i, Index = i + 1 });
         }
-        var end = new EnterStageStripRow { ItemID = EnterStageStripRow.EndId, Index = count + 1 };
+        var end = new PopupLobbyEnterStageScrollData { ItemID = PopupLobbyEnterStageScrollData.EndRow, Index = count + 1 };
         if (_lastIconName.Length > 0)
         {
             end.lastIconName = _lastIconName;
@@ -57,7 +64,7 @@ public sealed class LobbyEnterStageScrollController : Behaviour
         CreateScroll(_dataList);
     }
 
-    public void CreateScroll(List<EnterStageStripRow> rows)
+    public void CreateScroll(List<PopupLobbyEnterStageScrollData> rows)
     {
         _ScrollDataList = rows;
         if (rows.Count == 0)
@@ -189,7 +196,10 @@ public sealed class LobbyEnterStageScrollController : Behaviour
     private IEnterStageTile? TileAt(int index) => _ScrollItemList[index] as IEnterStageTile;
 
     private IEnterStageTile? StageTile(int index) =>
-        index < _ScrollDataList.Count && _ScrollDataList[index].IsStage ? TileAt(index) : null;
+        index < _ScrollDataList.Count && IsStage(_ScrollDataList[index]) ? TileAt(index) : null;
+
+    private static bool IsStage(PopupLobbyEnterStageScrollData row) =>
+        row.ItemID is not PopupLobbyEnterStageScrollData.StartRow and not PopupLobbyEnterStageScrollData.EndRow;
 
     private IEnumerator CoPlaceNotic(int index)
     {

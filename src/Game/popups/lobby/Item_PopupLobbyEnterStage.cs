@@ -4,12 +4,13 @@ using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Strip;
 using Mirevel.Game.Popups.Stage;
 
 namespace Mirevel.Game.Popups.Lobby;
 
 /// <summary>One tile of the entry popup's strip: start, a stage (locked, open or cleared) or the episode's goal.</summary>
-public sealed class Item_PopupLobbyEnterStage : BaseScrollItem
+public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
 {
     public const string StartText = "Start";
     public const string ClearText = "Clear";

@@ -190,9 +190,9 @@ public sealed class PopupLobbyEnterStage : BasePopup
         if (Strip is { } strip)
         {
             strip.SetMarker(_posNotic);
-            strip._lastIconName = destIconName;
+            strip.SetLastIcon(destIconName);
             strip.CreateStageScroll(itemCount, startID);
-            strip.moveCompleteHandler = MoveCompleteEvent;
+            strip.SetMoveCompleteHandler(MoveCompleteEvent);
             Drive(strip, startID, currIndex);
         }
         else if (currState == POPUPSTATE.NORMALMOVE)
