@@ -45,6 +45,7 @@ public sealed class Autoplayer
     private int rest;
     private int fingerprint;
     private int pans;
+    private bool zoomedIn;
     private int digs;
     private int flags;
     private int guesses;
@@ -301,11 +302,13 @@ public sealed class Autoplayer
             if (pans++ >= PansPerState)
             {
                 tried.Add((action.Kind, action.Cell));
+                ZoomBackOut();
                 return;
             }
             // Zoomed right out, the board cannot pan a corner cell out from under the HUD; a player zooms in first.
             if (pans == PansPerState / 2)
             {
+                zoomedIn = true;
                 Queue(0, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, new Vector2(Screen.Width / 2f, Screen.Height / 2f), Wheel: -ZoomOutDelta));
                 return;
             }
@@ -322,6 +325,7 @@ public sealed class Autoplayer
         var id = held ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
         Queue(0, new InputEvent(InputEventKind.PointerDown, id, at, button));
         Queue(0, new InputEvent(InputEventKind.PointerUp, id, at, button));
+        ZoomBackOut();
         switch (action.Kind)
         {
             case 'f':
@@ -366,6 +370,18 @@ public sealed class Autoplayer
         {
             Queue(i, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, middle, Wheel: ZoomOutDelta));
         }
+    }
+
+    /// <summary>After the cell that needed it, the whole board comes back into view, so later cells need no pans.</summary>
+    private void ZoomBackOut()
+    {
+        if (!zoomedIn)
+        {
+            return;
+        }
+        zoomedIn = false;
+        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        Queue(PanFrames, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, middle, Wheel: ZoomOutDelta));
     }
 
     private void Queue(int afterFrames, InputEvent input) => pending.Add((frames + afterFrames, input));
