@@ -168,7 +168,11 @@ public class AudioMixerTests
         }
         mixer.PlayMusic(clip);
         var buffer = new float[4096 * 2];
-        mixer.Mix(buffer);
+        // Past the runtime's tier-up, whose call counting would otherwise land inside the measured loop.
+        for (var i = 0; i < 100; i++)
+        {
+            mixer.Mix(buffer);
+        }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)

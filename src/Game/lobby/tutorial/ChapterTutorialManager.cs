@@ -102,14 +102,19 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
         lstWorkTutorialInfos.Clear();
     }
 
-    /// <summary>A popup over the map (options, mail, quit) covers a button step's box until it closes.</summary>
+    /// <summary>
+    /// A popup over the map (options, mail, quit) covers a button step's box until it closes; one over the entry
+    /// popup (the booster shop) covers a popup step's.
+    /// </summary>
     protected override void OnUpdate()
     {
-        if (_tutorialId == NoGroup || _tutorialId >= lstWorkTutorialInfos.Count || lstWorkTutorialInfos[_tutorialId] is not { _IsPopup: false } step)
+        if (_tutorialId == NoGroup || _tutorialId >= lstWorkTutorialInfos.Count)
         {
             return;
         }
-        step.SetCovered(PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is not null);
+        var step = lstWorkTutorialInfos[_tutorialId];
+        var current = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null;
+        step.SetCovered(step._IsPopup ? current is not { Kind: PopupType.Popup_Lobby_EnterStage } : current is not null);
     }
 
     private void StartGroup(int act, bool popup)
