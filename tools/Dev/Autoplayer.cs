@@ -182,6 +182,7 @@ public sealed class Autoplayer
         if (now != fingerprint)
         {
             fingerprint = now;
+            ZoomBackOut();
             tried.Clear();
             pans = 0;
         }
@@ -302,7 +303,6 @@ public sealed class Autoplayer
             if (pans++ >= PansPerState)
             {
                 tried.Add((action.Kind, action.Cell));
-                ZoomBackOut();
                 return;
             }
             // Zoomed right out, the board cannot pan a corner cell out from under the HUD; a player zooms in first.
@@ -325,7 +325,6 @@ public sealed class Autoplayer
         var id = held ? HeadlessHost.SecondaryPointer : HeadlessHost.PrimaryPointer;
         Queue(0, new InputEvent(InputEventKind.PointerDown, id, at, button));
         Queue(0, new InputEvent(InputEventKind.PointerUp, id, at, button));
-        ZoomBackOut();
         switch (action.Kind)
         {
             case 'f':
@@ -372,7 +371,7 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>After the cell that needed it, the whole board comes back into view, so later cells need no pans.</summary>
+    /// <summary>Once the board has changed, the whole of it comes back into view, so later cells need no pans.</summary>
     private void ZoomBackOut()
     {
         if (!zoomedIn)

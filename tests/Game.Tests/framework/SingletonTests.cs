@@ -20,6 +20,18 @@ public sealed class SingletonTests : GameTest
     }
 
     [Fact]
+    public void While_the_game_quits_none_counts_as_present_since_none_is_handed_out()
+    {
+        _ = Manager.Instance;
+        World.Quit();
+
+        // Teardown code asks before it reaches for the manager.
+        Assert.False(Manager.HasInstance);
+        Assert.False(Manager.Exists);
+        Assert.Null(Manager.Instance);
+    }
+
+    [Fact]
     public void With_two_in_the_scene_the_first_is_used_and_no_holder_is_made()
     {
         var first = new SceneObject("a").AddComponent<Manager>();

@@ -44,11 +44,11 @@ public abstract class MonoSingleton<T> : Behaviour where T : Behaviour
         }
     }
 
-    /// <summary>True when a live instance is recorded or present, without making one.</summary>
-    public static bool Exists => instance.IsAlive() || World.CurrentOrNull?.FindFirst<T>() is not null;
+    /// <summary>True when a live instance is recorded or present, without making one; false while quitting, when <see cref="Instance"/> is none.</summary>
+    public static bool Exists => !applicationIsQuitting && (instance.IsAlive() || World.CurrentOrNull?.FindFirst<T>() is not null);
 
-    /// <summary>Whether a component has recorded itself and is alive; unlike <see cref="Exists"/> it never searches.</summary>
-    public static bool HasInstance => instance.IsAlive();
+    /// <summary>Whether a component has recorded itself and is alive, and not quitting; unlike <see cref="Exists"/> it never searches.</summary>
+    public static bool HasInstance => !applicationIsQuitting && instance.IsAlive();
 
     protected override void OnQuit() => applicationIsQuitting = true;
 }
