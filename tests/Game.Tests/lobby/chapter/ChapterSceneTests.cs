@@ -10,7 +10,6 @@ namespace Mirevel.Game.Tests.Lobby.Chapter;
 /// <summary>The shipped chapter map with the shipped chapter rows.</summary>
 public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
 {
-    private const int StartFrames = 600;
     private const int Acts = 25;
     private const int Episodes = 34;
 
@@ -19,17 +18,7 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
     [Fact]
     public void TheMapStartsWithEveryEpisodeFilledFromItsRowAndTheActsLaidOutAsItsRulesNeed()
     {
-        GameStatics.Reset();
-        using var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
-        TableAssets.Source = BundleLoader.CachedBytes;
-        Assert.True(InfoManager.Instance.InitInfo());
-        host.World.SetService<IEpisodeServer>(new RecordedServer());
-        var file = DataManager.Instance.gamefileData!;
-        file.currChapterIdx = file.oldChapterIdx = 1;
-        file.currSeqIdx = 3;
-
-        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
+        using var host = ShippedMap.Open(content, profile, act: 3);
 
         var map = ChapterManager.Instance;
         var episodes = host.World.FindAll<ObjectInfo>(includeInactive: true);

@@ -13,7 +13,6 @@ namespace Mirevel.Game.Tests.Lobby.Directions;
 /// <summary>The shipped chapter map: each episode is bound to its own direction, by its kind.</summary>
 public sealed partial class DirectionSceneTests(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
 {
-    private const int StartFrames = 600;
     private const int Episodes = 34;
 
     private readonly string profile = Directory.CreateTempSubdirectory("mirevel-direction-scene").FullName;
@@ -21,16 +20,7 @@ public sealed partial class DirectionSceneTests(BuiltContent content) : IClassFi
     [Fact]
     public void EveryDirectionEpisodeOpensThroughItsSequencerAndEveryButtonEpisodeCompletesThroughItsOwnEntry()
     {
-        GameStatics.Reset();
-        using var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
-        TableAssets.Source = BundleLoader.CachedBytes;
-        Assert.True(InfoManager.Instance.InitInfo());
-        host.World.SetService<IEpisodeServer>(new RecordedServer());
-        var file = DataManager.Instance.gamefileData!;
-        file.currChapterIdx = file.oldChapterIdx = 1;
-        file.currSeqIdx = 3;
-        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
+        using var host = ShippedMap.Open(content, profile, act: 3);
 
         var episodes = host.World.FindAll<ObjectInfo>(includeInactive: true);
         Assert.Equal(Episodes, episodes.Count);

@@ -1,0 +1,28 @@
+using Mirevel.Engine;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.StartupData;
+
+namespace Mirevel.Game.Tests.Lobby.Chapter;
+
+/// <summary>The shipped chapter map, opened for a returning player of chapter 1 at an act, with no server behind it.</summary>
+public static class ShippedMap
+{
+    private const int StartFrames = 600;
+
+    /// <summary>Boots the game straight into the map and steps until its start-up has finished.</summary>
+    public static HeadlessHost Open(BuiltContent content, string profile, int act)
+    {
+        Mirevel.Game.Framework.GameStatics.Reset();
+        var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
+        TableAssets.Source = BundleLoader.CachedBytes;
+        Assert.True(InfoManager.Instance.InitInfo());
+        host.World.SetService<IEpisodeServer>(new RecordedServer());
+        var file = DataManager.Instance.gamefileData!;
+        file.currChapterIdx = file.oldChapterIdx = 1;
+        file.currSeqIdx = act;
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
+        return host;
+    }
+}
