@@ -26,7 +26,10 @@ public sealed class Autoplayer
     private const float ZoomOutDelta = -1;
     private const int PanFrames = 12;
     private const float PanReach = 280;
-    private const int PansPerState = 8;
+    /// <summary>Pans and zoom steps spent on bringing one cell into view before it counts as out of reach.</summary>
+    private const int ChaseSteps = 12;
+
+    private const int MaxZoomIn = 4;
 
     private readonly World world;
     private readonly int stage;
@@ -44,8 +47,9 @@ public sealed class Autoplayer
     private int builtAt = -1;
     private int rest;
     private int fingerprint;
-    private int pans;
-    private bool zoomedIn;
+    private Move? chasing;
+    private int chaseSteps;
+    private int zoomedIn;
     private int digs;
     private int flags;
     private int guesses;
@@ -184,7 +188,7 @@ public sealed class Autoplayer
             fingerprint = now;
             ZoomBackOut();
             tried.Clear();
-            pans = 0;
+            chasing = null;
         }
         var target = Target(board);
         if (Steer(board) is { } steered)
@@ -295,20 +299,25 @@ public sealed class Autoplayer
 
     private bool Untried(Move action) => !tried.Contains((action.Kind, action.Cell));
 
-    /// <summary>Clicks the cell, or pans the board towards it first when it is off screen.</summary>
+    /// <summary>Clicks the cell, or brings it into view first: pans towards it, zooming in a step now and then.</summary>
     private void Act(AutoplayBoard board, Move action)
     {
         if (board.ScreenOf(action.Cell) is not { } at)
         {
-            if (pans++ >= PansPerState)
+            if (action != chasing)
+            {
+                chasing = action;
+                chaseSteps = 0;
+            }
+            if (chaseSteps++ >= ChaseSteps)
             {
                 tried.Add((action.Kind, action.Cell));
                 return;
             }
             // Zoomed right out, the board cannot pan a corner cell out from under the HUD; a player zooms in first.
-            if (pans == PansPerState / 2)
+            if (chaseSteps % 3 == 0 && zoomedIn < MaxZoomIn)
             {
-                zoomedIn = true;
+                zoomedIn++;
                 Queue(0, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, new Vector2(Screen.Width / 2f, Screen.Height / 2f), Wheel: -ZoomOutDelta));
                 return;
             }
@@ -374,13 +383,11 @@ public sealed class Autoplayer
     /// <summary>Once the board has changed, the whole of it comes back into view, so later cells need no pans.</summary>
     private void ZoomBackOut()
     {
-        if (!zoomedIn)
-        {
-            return;
-        }
-        zoomedIn = false;
         var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-        Queue(PanFrames, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, middle, Wheel: ZoomOutDelta));
+        for (; zoomedIn > 0; zoomedIn--)
+        {
+            Queue(PanFrames + zoomedIn, new InputEvent(InputEventKind.Wheel, HeadlessHost.PrimaryPointer, middle, Wheel: ZoomOutDelta));
+        }
     }
 
     private void Queue(int afterFrames, InputEvent input) => pending.Add((frames + afterFrames, input));

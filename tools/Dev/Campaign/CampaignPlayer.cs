@@ -26,6 +26,15 @@ public sealed class CampaignPlayer
     /// <summary>Frames without a step on (a new scene, popup, act, cleared episode or played stage) after which the run is stuck: ten minutes of play.</summary>
     public const int StuckFrames = 36_000;
 
+    /// <summary>Frames one game may take: the whole chapter takes about 200,000, so a game past three times that goes round in circles.</summary>
+    public const int MaxFrames = 600_000;
+
+    /// <summary>Plays of one stage that did not clear it, after which the stage player counts as beaten by it.</summary>
+    public const int MaxFailures = 4;
+
+    /// <summary>Frames the game has, once the stage player has given up on a stage, to end it by itself: two minutes, longer than a stage clock runs on.</summary>
+    public const int GiveUpFrames = 7_200;
+
     public static readonly int[] Challenges = [50001, 50101];
 
     private readonly World world;
@@ -81,9 +90,9 @@ public sealed class CampaignPlayer
             lastSignature = now;
             lastLife = frames;
         }
-        if (frames - lastLife > StuckFrames)
+        if (frames - lastLife > (GaveUp ? GiveUpFrames : StuckFrames) || frames > MaxFrames)
         {
-            Stop = "stuck in " + Describe();
+            Stop = (frames > MaxFrames ? "out of frames in " : "stuck in ") + Describe();
             return;
         }
         var map = scene == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
@@ -160,9 +169,10 @@ public sealed class CampaignPlayer
         {
             return false;
         }
-        if (info.Kind == PopupType.Popup_Result_Clear && stage is { Result: null } playing)
+        if (stage is { Result: null } playing && Outcome(info.Kind) is { } outcome)
         {
-            playing.Settle(AutoplayResult.Cleared);
+            // A timed challenge clears on its clock, and a fuse or the clock can end a stage the player was still on.
+            playing.Settle(outcome);
             Record(playing.Result!);
         }
         foreach (var path in ButtonsFor(info.Kind))
@@ -175,6 +185,15 @@ public sealed class CampaignPlayer
         // A popup with nothing to press closes itself, or is waiting for the server.
         return true;
     }
+
+    /// <summary>How a stage ended by the popup it shows; none for a popup that is not an ending.</summary>
+    private static string? Outcome(PopupType kind) => kind switch
+    {
+        PopupType.Popup_Result_Clear => AutoplayResult.Cleared,
+        PopupType.Popup_Outoflives => AutoplayResult.Dead,
+        PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn or PopupType.Popup_End => AutoplayResult.Timeout,
+        _ => null,
+    };
 
     /// <summary>The buttons that lead on, in the order a player who wants to get on would try them.</summary>
     private static string[] ButtonsFor(PopupType kind) => kind switch
@@ -238,6 +257,9 @@ public sealed class CampaignPlayer
         }
     }
 
+    /// <summary>The stage player found nothing to do in a stage that goes on; only the game's own clock or fuse can end it now.</summary>
+    private bool GaveUp => stage is { Result.Result: AutoplayResult.Stuck or AutoplayResult.Timeout } && ReferenceEquals(GameSceneRoot.Instance, stageRoot);
+
     private void Record(AutoplayResult result)
     {
         Stages.Add(result);
@@ -247,6 +269,10 @@ public sealed class CampaignPlayer
             challengesPlayed.Add(result.Stage);
         }
         ledger.AfterStage(stageGold, Gold);
+        if (!result.IsCleared && Stages.Count(s => s.Stage == result.Stage && !s.IsCleared) >= MaxFailures)
+        {
+            Stop = $"stage {result.Stage} not cleared in {MaxFailures} plays";
+        }
     }
 
     /// <summary>Takes a button once the map stands idle; finished when both challenges are played.</summary>

@@ -11,6 +11,9 @@ public sealed partial class GameStage
 {
     private static readonly Vector3 CameraStart = new(100, 100, 0);
 
+    /// <summary>Cells the camera may pan past each edge of the map: the HUD's corners cover the edge cells, and a player must be able to bring any cell clear of them.</summary>
+    private const float HudMarginCells = 2;
+
     /// <summary>Normal, smallest and largest orthographic size handed to the camera.</summary>
     public float[] _CameraSizeRange = [2.59f, 0.001f, 100f];
 
@@ -22,8 +25,9 @@ public sealed partial class GameStage
     public IEnumerator MakeupCamera()
     {
         var extent = TmxInfo!.GetMapPixelSize;
-        _MapRngePos1 = Vector2.Zero;
-        _MapRngePos2 = new Vector2(extent.X, -extent.Y);
+        var margin = TmxInfo.GetTileSize * HudMarginCells;
+        _MapRngePos1 = new Vector2(-margin.X, margin.Y);
+        _MapRngePos2 = new Vector2(extent.X + margin.X, -extent.Y - margin.Y);
         var cameraSystem = GetComponent<CoreCameraSystem>() ?? SceneObject.AddComponent<CoreCameraSystem>();
         yield return Wait.Frame;
         if (Camera.Main is { } main)
@@ -40,12 +44,20 @@ public sealed partial class GameStage
         cameraSystem.IsAuthorizeMove = true;
         if (TileUtility.PlayerLayer?.PlayerTile is { } heroine && heroine.IsAlive())
         {
-            cameraSystem.CameraMove(heroine.SceneObject.Position, 0);
+            cameraSystem.CameraMove(OnMap(heroine.SceneObject.Position, cameraSystem.CameraRadius, extent), 0);
         }
         // As when the whole-map view is switched off: the background stands behind the camera's view.
         var at = cameraSystem.CameraPosition;
         PlaceBackground(new Vector2(at.X, at.Y), 1f);
         yield return Wait.Frame;
+    }
+
+    /// <summary>A camera centre whose view stays on the map where the map is wider than the view: the margin is only for panning.</summary>
+    private static Vector3 OnMap(Vector3 at, Vector2 radius, Vector2 extent)
+    {
+        var x = extent.X > radius.X * 2 ? Math.Clamp(at.X, radius.X, extent.X - radius.X) : at.X;
+        var y = extent.Y > radius.Y * 2 ? Math.Clamp(at.Y, radius.Y - extent.Y, -radius.Y) : at.Y;
+        return new Vector3(x, y, at.Z);
     }
 
     /// <summary>The whole-map view on or off; the background follows the camera and touches work only while it is off.</summary>

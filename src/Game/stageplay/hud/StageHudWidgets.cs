@@ -174,6 +174,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
                 ended();
             }
         };
+        bonusFill.flightTarget = GetAnchor(StageHudAnchor.Skill, 0);
         bonusFill.SetBonusData(bonus, BonusMainEffect, BonusItemEffect, GetComponent<Engine.UI.Canvas>());
         bonusFill.RewardPlay();
     }

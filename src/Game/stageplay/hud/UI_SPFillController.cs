@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Animation;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board.Grid;
 using Mirevel.Game.Framework;
@@ -9,7 +10,7 @@ namespace Mirevel.Game.StagePlay.Hud;
 
 /// <summary>
 /// Shows special energy arriving before play: one effect with the count, then that many items one after another.
-/// It changes no counter; <see cref="SPFillEndEvent"/> tells stage play when the show is over.
+/// It changes no counter; <see cref="SPFillEndEvent"/> tells stage play when the show is over and every effect is gone.
 /// </summary>
 public sealed class UI_SPFillController : Behaviour
 {
@@ -18,7 +19,15 @@ public sealed class UI_SPFillController : Behaviour
     private const string MissingEffect = "아이템타일 연출용 프리팹이 없습니다.";
     private const string CountParameter = "Count";
     private const float ItemGapSeconds = 0.2f;
-    private static readonly Vector3 EffectPlace = new(-423f, -226f, -1f);
+
+    // The share of an item's clip spent in flight; the rest is its pop on the gauge.
+    private const float FlightShare = 0.8f;
+
+    // An item that never ends its clip must not hold stage play back.
+    private const float MaxLandingSeconds = 2f;
+
+    // The show starts in the middle of the screen, in front of the board.
+    private static readonly Vector3 EffectPlace = new(0f, 0f, -1f);
 
     public Action? SPFillEndEvent;
     public int nStartEnergy;
@@ -33,6 +42,9 @@ public sealed class UI_SPFillController : Behaviour
     public AniController? aniScript;
     public Vector3 cellSize;
     public Vector2 centerOffset;
+
+    /// <summary>Where the items fly to; without it they pop where they are.</summary>
+    public SceneObject? flightTarget;
 
     public void SetData(int count, string main, string item, Canvas? target)
     {
@@ -50,6 +62,7 @@ public sealed class UI_SPFillController : Behaviour
     public void RewardPlay()
     {
         StopAllRoutines();
+        ClearShow();
         StartRoutine(CoSPFillDirection(nBonusEnergy, fxBonusMainPrefab, fxBonusMovePrefab));
     }
 
@@ -102,6 +115,11 @@ public sealed class UI_SPFillController : Behaviour
         }
         aniScript.TPlay_Int(ANITRIGGERTYPE.Come, CountParameter, count, false);
         aniScript.IsSelfDestroy = true;
+        // Nothing to play would end nothing: the effect would stay over the board for the whole stage.
+        if (!Plays(aniScript))
+        {
+            Destroy(aniScript.SceneObject);
+        }
     }
 
     private IEnumerator CoCreateItemSPTotal(int count, string item)
@@ -131,19 +149,64 @@ public sealed class UI_SPFillController : Behaviour
             yield return Wait.Seconds(ItemGapSeconds);
         }
         yield return Wait.Frame;
+        var waited = 0f;
+        while (waited < MaxLandingSeconds && lstFxObj.Exists(effect => !effect.IsDestroyed))
+        {
+            waited += World.Time.Delta;
+            yield return Wait.Frame;
+        }
         // Stage play credits the energy and moves on when the show ends, whatever the count was.
         SPFillEndEvent?.Invoke();
     }
 
-    private static void GetItem_SP(SceneObject item, int index)
+    private void GetItem_SP(SceneObject item, int index)
     {
         item.SetActive(true);
         var wrapper = item.GetComponent<AniController>();
-        if (wrapper is not null)
+        if (wrapper is null)
         {
-            wrapper.Index = index;
-            wrapper.TPlay(ANITRIGGERTYPE.Comeget, false, 0);
+            Destroy(item);
+            return;
         }
+        wrapper.Index = index;
+        wrapper.IsSelfDestroy = true;
+        wrapper.TPlay(ANITRIGGERTYPE.Comeget, false, 0);
+        if (wrapper is not StateAni { m_PlayAniClipLength: > 0 } played)
+        {
+            Destroy(item);
+            return;
+        }
+        FlyToTarget(item, played.m_PlayAniClipLength * FlightShare);
+    }
+
+    private void FlyToTarget(SceneObject item, float seconds)
+    {
+        if (flightTarget is not { IsDestroyed: false } target || canvas is null)
+        {
+            return;
+        }
+        var landing = canvas.SceneObject.InverseTransformPoint(target.Position) with { Z = EffectPlace.Z };
+        item.MoveLocalTo(landing, seconds).SetEase(Ease.InOutCubic);
+    }
+
+    private static bool Plays(AniController wrapper) => wrapper is StateAni { m_PlayAniClipName.Length: > 0 };
+
+    // A play that replaces another takes its leftovers away first.
+    private void ClearShow()
+    {
+        if (aniScript is { IsDestroyed: false } main)
+        {
+            Destroy(main.SceneObject);
+        }
+        aniScript = null;
+        foreach (var effect in lstFxObj)
+        {
+            if (!effect.IsDestroyed)
+            {
+                Destroy(effect);
+            }
+        }
+        lstFxObj.Clear();
     }
 
     private AniController? InitAniController(SceneObject? effect)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
@@ -77,5 +78,48 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         play.Host.StepSeconds(6);
 
         Assert.Equal(1, calls);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_bonus_fill_pops_its_count_flies_each_mushroom_into_the_gauge_and_leaves_a_clean_board(int bonus)
+    {
+        const string Main = "Fx_Ingamestart_Mushroom";
+        const string Item = "Fx_IngameItem_Mushroom";
+        const float NearGauge = 24f;
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
+        var world = play.Host.World;
+        Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance!.CurrStep == GAMING; }, OpeningFrames));
+        var widgets = world.FindFirst<StageHudWidgets>(true)!;
+        var canvas = widgets.SceneObject;
+        var gauge = widgets.GetAnchor(StageHudAnchor.Skill, 0)!;
+        var calls = 0;
+
+        widgets.PlayBonusFill(bonus, () => calls++);
+        play.Host.StepSeconds(0.3f);
+        var main = canvas.FindDeep(Main);
+        Assert.NotNull(main);
+        Assert.True(main.FindDeep("Count" + bonus)!.ActiveInHierarchy, "the count is not shown");
+
+        var landed = new HashSet<SceneObject>();
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            foreach (var child in canvas.Children)
+            {
+                if (child.Name == Item && child.ActiveInHierarchy && Vector3.Distance(child.Position, gauge.Position) < NearGauge)
+                {
+                    landed.Add(child);
+                }
+            }
+            return calls > 0;
+        }, 6 * 60), "the show never ended");
+        Assert.Equal(bonus, landed.Count);
+
+        play.Host.StepSeconds(2);
+        Assert.Equal(1, calls);
+        Assert.Null(canvas.FindDeep(Main));
+        Assert.Null(canvas.FindDeep(Item));
     }
 }
