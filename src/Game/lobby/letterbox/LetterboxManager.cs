@@ -214,6 +214,11 @@ public sealed class LetterboxManager : MonoSingleton<LetterboxManager>, IScrollE
         }
         // Both answers carry the wallet as the server holds it; only a granted claim takes the letter away.
         Account.SetShopReceiptData(receipt);
+        // The bar behind the mailbox shows the credited gold at once.
+        if (World.TryGetService<IChapterSceneUi>(out var bar))
+        {
+            bar.UpdateUI();
+        }
         if (result == NetworkManager.ResultOk)
         {
             RemoveData(letter, true);

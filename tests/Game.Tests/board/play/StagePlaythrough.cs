@@ -88,12 +88,22 @@ internal sealed class StagePlaythrough : IDisposable
     public bool IsFrontier(Cell cell) =>
         Handle.GetTile(cell) is { IsBlock: true } && TileUtility.GetNearbylist(cell, false).Any(near => Handle.GetTile(near) is { IsTravelable: true });
 
-    /// <summary>Steps until she stands still with nothing pending and the board has had time to finish its chains.</summary>
+    /// <summary>Steps until she stands still with nothing pending and the board's covers have stopped changing for a while.</summary>
     public void Settle()
     {
         Host.StepUntil(() => !Heroine.IsMoveing() && !Heroine.HasPendingAction, SettleFrames);
-        Host.StepSeconds(1.5f);
+        // A long chain or a far camera move can open cells well after she stops.
+        var covers = Covers();
+        for (var (quiet, tries) = (0, 0); quiet < 3 && tries < 20; tries++)
+        {
+            Host.StepSeconds(0.5f);
+            var now = Covers();
+            quiet = now == covers ? quiet + 1 : 0;
+            covers = now;
+        }
     }
+
+    private static int Covers() => TileUtility.LayerAt((int)EmLayerID.Layer_4_Block)!.GetTidList().Count(id => id != 0);
 
     /// <summary>Each cell's count is the mines around it; a number shown agrees; no covered cell is walkable, in the cell state or the path grid.</summary>
     public void AssertBoardIsTrue(string step)

@@ -68,8 +68,10 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
     }
 
     [Fact]
-    public void A_granted_claim_credits_the_wallet_and_takes_the_gift_off_the_returning_list()
+    public void A_granted_claim_credits_the_wallet_refreshes_the_bar_and_takes_the_gift_off_the_returning_list()
     {
+        var bar = new CountingBar();
+        World.SetService<IChapterSceneUi>(bar);
         OpenMailbox();
         Press(Rows()[1].SceneObject, "Open");
         var reward = manager.GetCurrentPopup<PopupMailrewardController>()!;
@@ -83,6 +85,14 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
         Assert.Equal(PopupType.Popup_Mailbox, manager.GetPopupInfo()!.Kind);
         Assert.Equal(["Welcome to Mirevel"], Rows().Select(r => r.MainContent));
         Assert.Equal((GiftGold, 1), (Account.Wallet!.gold, Account.Wallet.booster1));
+        Assert.Equal(1, bar.Updates);
+    }
+
+    private sealed class CountingBar : IChapterSceneUi
+    {
+        public int Updates { get; private set; }
+
+        public void UpdateUI() => Updates++;
     }
 
     [Fact]
