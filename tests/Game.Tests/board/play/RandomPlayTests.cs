@@ -11,8 +11,8 @@ public sealed class RandomPlayTests(BuiltContent content) : GameTest, IClassFixt
     [Theory]
     [InlineData(2, 11)]
     [InlineData(90003, 12)]
-    [InlineData(3, 13)]
-    [InlineData(4, 14)]
+    [InlineData(90004, 13)]
+    [InlineData(90005, 14)]
     public void Seeded_clicks_and_right_clicks_keep_numbers_true_and_covered_cells_shut(int stage, int seed)
     {
         using var play = new StagePlaythrough(content, stage, seed, DataFolder);
