@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.CommandLine;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
@@ -25,6 +26,7 @@ public static class AutoplayCommand
         var restart = new Option<bool>("--restart") { Description = "with --campaign: start the game anew after every finished episode" };
         var order = new Option<string>("--order") { Description = "with --campaign: first|last, the episode taken where an act offers several", DefaultValueFactory = _ => "first" };
         var seed = new Option<int>("--seed") { Description = "the world's seed: where the mines fall", DefaultValueFactory = _ => 1 };
+        var seeds = new Option<int>("--seeds") { Description = "play the stage once for each of this many seeds from --seed on and sum up", DefaultValueFactory = _ => 1 };
         var peek = new Option<bool>("--peek") { Description = "know where the mines are" };
         var window = new Option<bool>("--window") { Description = "play in the real window to watch" };
         var frames = new Option<int>("--frames") { Description = "give up after this many frames per stage", DefaultValueFactory = _ => DefaultFrames };
@@ -35,7 +37,7 @@ public static class AutoplayCommand
         var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave|escape", DefaultValueFactory = _ => "leave" };
         var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
         var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before a steered stage" };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, peek, window, frames, ending, then, gold, twice };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice };
         command.SetAction(parse =>
         {
             if (parse.GetValue(campaign))
@@ -58,6 +60,10 @@ public static class AutoplayCommand
                 return 2;
             }
             var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer, parse.GetValue(gold), parse.GetValue(twice));
+            if (parse.GetValue(seeds) > 1)
+            {
+                return PlaySeeds(id, settings, parse.GetValue(seeds));
+            }
             var result = Play(new BootOptions(), id, settings);
             if (result.ProfileWallet.Length > 0)
             {
@@ -73,6 +79,23 @@ public static class AutoplayCommand
             return result.IsCleared ? 0 : 1;
         });
         return command;
+    }
+
+    /// <summary>The stage over a run of seeds: each play's figures, then how often it was won and what it cost.</summary>
+    private static int PlaySeeds(int stage, AutoplaySettings settings, int count)
+    {
+        var results = new List<AutoplayResult>();
+        for (var i = 0; i < count; i++)
+        {
+            var result = Play(new BootOptions(), stage, settings with { Seed = settings.Seed + i });
+            Console.WriteLine($"seed={settings.Seed + i} {result.Figures()}");
+            results.Add(result);
+        }
+        var won = results.Count(r => r.IsCleared);
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"stage={stage} won={won}/{count} rate={100.0 * won / count:0}% hearts_lost={results.Average(r => r.HeartsLost):0.00} frames={results.Average(r => r.Frames):0}"));
+        return 0;
     }
 
     private static bool TryParse<T>(string text, out T value) where T : struct, Enum =>

@@ -27,9 +27,11 @@ public sealed record AutoplayResult(int Stage, string Result, int Digs, int Flag
 
     public int UnsentCoins { get; init; }
 
+    public int HeartsLost { get; init; }
+
     public bool WalletsAgree => ProfileWallet == ExpectedWallet;
 
     public string Figures() => string.Create(
         CultureInfo.InvariantCulture,
-        $"stage={Stage} result={Result} digs={Digs} flags={Flags} guesses={Guesses} frames={Frames} goal={(AtGoal ? 1 : 0)} spins={Spins}{(Trail.Length > 0 ? " popups=" + Trail : "")}");
+        $"stage={Stage} result={Result} digs={Digs} flags={Flags} guesses={Guesses} frames={Frames} goal={(AtGoal ? 1 : 0)} spins={Spins} hearts_lost={HeartsLost}{(Trail.Length > 0 ? " popups=" + Trail : "")}");
 }

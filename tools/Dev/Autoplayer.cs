@@ -54,6 +54,8 @@ public sealed class Autoplayer
     private int flags;
     private int guesses;
     private int spins;
+    private int heartsLost;
+    private int lastLives = -1;
 
     private Autoplayer(World world, int stage, bool peek, int maxFrames, AutoplayEnding ending, AutoplayAnswer then, bool doubleClick)
     {
@@ -96,6 +98,7 @@ public sealed class Autoplayer
             return;
         }
         frames++;
+        CountHeartsLost();
         if (frames > maxFrames)
         {
             End(AutoplayResult.Timeout);
@@ -165,6 +168,22 @@ public sealed class Autoplayer
         return firstRoot is not null && GameSceneRoot.Instance is { } now && !ReferenceEquals(now, firstRoot) ? AutoplayResult.Retried : null;
     }
 
+    // A potion can give a heart back, so losses are counted as they happen rather than from start to end; only
+    // during play, since the stage sets its hearts as it opens.
+    private void CountHeartsLost()
+    {
+        if (GameSceneRoot.Instance is not { CurrStep: GameSceneRoot.STAGESTEP.GAMING })
+        {
+            return;
+        }
+        var lives = AutoplayBoard.Lives();
+        if (lastLives > lives)
+        {
+            heartsLost += lastLives - lives;
+        }
+        lastLives = lives;
+    }
+
     /// <summary>Ends the play from outside: a timed stage that ends on its own clock shows its result without a clear on the board.</summary>
     public void Settle(string result)
     {
@@ -176,7 +195,7 @@ public sealed class Autoplayer
 
     private void End(string result, bool atGoal = false)
     {
-        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins);
+        Result = new AutoplayResult(stage, result, digs, flags, guesses, frames, atGoal, spins) { HeartsLost = heartsLost };
         pending.Clear();
     }
 
