@@ -6,16 +6,16 @@ using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.Stages;
 
-/// <summary>The chapter's stages past the first four: each builds and can be won, and the chain runs through all of them.</summary>
+/// <summary>The chapter's stages after the lesson and the first walk: each builds and can be won, and the chain runs through all of them.</summary>
 public sealed class ChapterStagesTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     // The rose garden's sown mines make for a long walk: the dev command's own limit.
     private const int Frames = 30_000;
     private const int Seed = 1;
     private const int FirstStage = 1;
-    private const int LastStage = 20;
+    private const int LastStage = 60;
 
-    public static TheoryData<int> NewStages => new(Enumerable.Range(5, LastStage - 4));
+    public static TheoryData<int> NewStages => new(Enumerable.Range(3, LastStage - 2));
 
     [Theory]
     [MemberData(nameof(NewStages))]
