@@ -61,8 +61,13 @@ public sealed class ShippedTablesTests : TableWorld
     }
 
     [Fact]
-    public void Every_skill_shows_a_picture_that_exists() =>
+    public void Every_skill_and_item_shows_pictures_that_exist()
+    {
         Assert.All(info.InfoSkill.Rows, row => Assert.True(File.Exists(ContentFolder("art/" + row.Icon + ".svg")), $"skill {row.Id}: icon '{row.Icon}'"));
+        Assert.All(
+            info.InfoItem.Rows.SelectMany(row => new[] { (row.Id, row.Icon), (row.Id, row.Icon_Lobby) }),
+            icon => Assert.True(File.Exists(ContentFolder("art/" + icon.Item2 + ".svg")), $"item {icon.Id}: icon '{icon.Item2}'"));
+    }
 
     [Fact]
     public void Every_stage_names_its_rows_and_no_entry_is_keyed_on_what_a_build_hands_out()
