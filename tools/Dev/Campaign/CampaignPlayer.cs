@@ -26,8 +26,8 @@ public sealed class CampaignPlayer
     /// <summary>Frames without a step on (a new scene, popup, act, cleared episode or played stage) after which the run is stuck: ten minutes of play.</summary>
     public const int StuckFrames = 36_000;
 
-    /// <summary>Frames one game may take: the whole chapter takes about 200,000, so a game past three times that goes round in circles.</summary>
-    public const int MaxFrames = 600_000;
+    /// <summary>Frames one game may take: the whole chapter takes about 500,000, so a game past three times that goes round in circles.</summary>
+    public const int MaxFrames = 1_500_000;
 
     /// <summary>Plays of one stage that did not clear it, after which the stage player counts as beaten by it.</summary>
     public const int MaxFailures = 4;
