@@ -17,7 +17,9 @@ public sealed class ScenarioContentTests
     private const string NoScript = "_";
     private const int TutorialColumn = 15;
     private const int FirstStoryStage = 1;
-    private const int LastStoryStage = 4;
+    private const int LastStoryStage = 60;
+    private const int StagesPerEpisode = 3;
+    private const string StageScriptPrefix = "Scenario";
 
     // English lies where the loader looks first; the other languages beside it.
     private static readonly string[] Languages = ["", "kr", "jp"];
@@ -108,7 +110,7 @@ public sealed class ScenarioContentTests
     }
 
     [Fact]
-    public void Every_list_row_names_a_script_and_each_story_stage_opens_and_closes_once_its_lesson_included()
+    public void Every_list_row_names_a_script_and_each_episode_opens_on_its_first_stage_and_closes_on_its_last()
     {
         using var list = Json(ListFile);
         var rows = list.RootElement.GetProperty("_items").EnumerateArray().Select(r => (
@@ -127,10 +129,20 @@ public sealed class ScenarioContentTests
         Assert.All(lessons, l => Assert.Contains(l.Script, english));
         for (var stage = FirstStoryStage; stage <= LastStoryStage; stage++)
         {
-            bool Listed(string state) => rows.Any(r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == state);
-            Assert.Single(rows, r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == "Complete");
-            Assert.Equal(1, (Listed("Open") ? 1 : 0) + lessons.Count(l => l.Stage == stage));
+            // Openings play on every attempt, so only an episode's first stage has one; its last stage closes it.
+            var opens = (stage - FirstStoryStage) % StagesPerEpisode == 0 ? 1 : 0;
+            var closes = (stage - FirstStoryStage + 1) % StagesPerEpisode == 0 ? 1 : 0;
+            int Listed(string state) => rows.Count(r => r.Type == "Stage" && r.Where == "Game" && r.Stage == stage && r.State == state);
+            Assert.True(closes == Listed("Complete"), $"stage {stage} has {Listed("Complete")} closing scripts, not {closes}");
+            var opened = Listed("Open") + lessons.Count(l => l.Stage == stage);
+            Assert.True(opens == opened, $"stage {stage} has {opened} opening scripts, not {opens}");
         }
+        // A stage script that nothing plays is a lost scene.
+        var played = rows.Select(r => $"Scenario{r.Id:D5}").Concat(lessons.Select(l => l.Script)).ToHashSet(StringComparer.Ordinal);
+        var stageScripts = english.Where(n => n.StartsWith(StageScriptPrefix, StringComparison.Ordinal)
+            && int.TryParse(n[StageScriptPrefix.Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+            && id / 10 >= FirstStoryStage && id / 10 <= LastStoryStage);
+        Assert.All(stageScripts, n => Assert.Contains(n, played));
     }
 
     [Fact]
