@@ -28,6 +28,7 @@ public static class GameBoot
         ContentMount.Mount(world, options.ContentFolder, ComponentAssemblies, options.Language);
         GameServices.Register(world);
         StagePlayServices.Register(world);
+        SceneMusic.Register(world);
         LocalizationManager.CurrentLanguage ??= static () => Framework.Global.Instance.Lang;
         RouteBackKey();
         world.Scenes.Load(options.FirstScene);

@@ -99,6 +99,7 @@ public sealed partial class GameStage
         }
         StageID = lobby.SEL_STAGE_ID;
         GameScoreManager.Instance.Initialize();
+        SceneMusic.ForTheme(World, InfoManager.Instance.InfoStage.GetInfoByID(StageID)?.Theme ?? string.Empty);
         GameBgmManager.Instance.PlayMusic(true);
         DiscriminatoryTrap.Instance.Initialize();
         GO_Back?.GetComponent<GameBackground>()?.SetUpBackground();
