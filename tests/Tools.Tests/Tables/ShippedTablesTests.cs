@@ -70,6 +70,15 @@ public sealed class ShippedTablesTests : TableWorld
     }
 
     [Fact]
+    public void Every_theme_has_the_removal_effect_the_board_looks_up()
+    {
+        var effects = File.ReadAllText(ContentFolder("board/effects.yaml"));
+        var themes = BoardContent.Read(ContentFolder(""), "content").Catalogue!.Themes;
+        Assert.NotEmpty(themes);
+        Assert.All(themes, theme => Assert.Contains("name: " + Mirevel.Game.Board.BlockLayer.RemoveEffectName(theme.Name) + "\n", effects, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_stage_names_its_rows_and_no_entry_is_keyed_on_what_a_build_hands_out()
     {
         var board = BoardContent.Read(ContentFolder(""), "content");
