@@ -15,7 +15,8 @@ public sealed class BuiltContent : IDisposable
             repository = repository.Parent;
         }
         Folder = Directory.CreateTempSubdirectory("mirevel-popup-content").FullName;
-        var report = new ContentBuild(new BuildOptions(Path.Combine(repository!.FullName, "content"), Folder)).Run();
+        Source = Path.Combine(repository!.FullName, "content");
+        var report = new ContentBuild(new BuildOptions(Source, Folder)).Run();
         if (report.Errors.Count > 0)
         {
             throw new InvalidOperationException(string.Join("\n", report.Errors));
@@ -23,6 +24,9 @@ public sealed class BuiltContent : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The content folder it was built from.</summary>
+    public string Source { get; }
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

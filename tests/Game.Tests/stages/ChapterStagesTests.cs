@@ -19,11 +19,13 @@ public sealed class ChapterStagesTests(BuiltContent content) : GameTest, IClassF
 
     [Theory]
     [MemberData(nameof(NewStages))]
-    public void A_player_who_knows_the_mines_walks_onto_the_goal(int stage)
+    public void A_player_who_knows_the_mines_clears_it_on_the_goal_where_it_has_one(int stage)
     {
+        var hasGoal = File.ReadAllText(Path.Combine(content.Source, "stages", $"{stage:00000}.stage")).Contains("task: Goal", StringComparison.Ordinal);
+
         var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, stage, new AutoplaySettings(Seed, Peek: true, Frames, Window: false));
 
-        Assert.True(result.IsCleared && result.AtGoal, result.Figures());
+        Assert.True(result.IsCleared && (result.AtGoal || !hasGoal), result.Figures());
     }
 
     [Fact]
