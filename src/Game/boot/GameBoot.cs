@@ -30,6 +30,8 @@ public static class GameBoot
         StagePlayServices.Register(world);
         SceneMusic.Register(world);
         LocalizationManager.CurrentLanguage ??= static () => Framework.Global.Instance.Lang;
+        // The texts are a loose resource, there from the mount on: the start scene's first popups ask before any bundle loads.
+        LocalizationManager.ResourceText ??= StartupData.BundleLoader.ResourceText;
         RouteBackKey();
         world.Scenes.Load(options.FirstScene);
     }

@@ -23,7 +23,10 @@ public sealed class ChapterStagesTests(BuiltContent content) : GameTest, IClassF
     {
         var hasGoal = File.ReadAllText(Path.Combine(content.Source, "stages", $"{stage:00000}.stage")).Contains("task: Goal", StringComparison.Ordinal);
 
-        var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, stage, new AutoplaySettings(Seed, Peek: true, Frames, Window: false));
+        // Without a goal only the game's own clear counts: the player is steered on to its result popup.
+        var settings = new AutoplaySettings(Seed, Peek: true, Frames, Window: false, Ending: hasGoal ? AutoplayEnding.Any : AutoplayEnding.Clear);
+
+        var result = AutoplayCommand.Play(new BootOptions { ContentFolder = content.Folder }, stage, settings);
 
         Assert.True(result.IsCleared && (result.AtGoal || !hasGoal), result.Figures());
     }
