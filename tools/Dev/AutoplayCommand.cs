@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.CommandLine;
+using System.Globalization;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
