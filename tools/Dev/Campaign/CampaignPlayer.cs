@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.Progress;
@@ -34,6 +35,9 @@ public sealed class CampaignPlayer
 
     /// <summary>Frames the game has, once the stage player has given up on a stage, to end it by itself: two minutes, longer than a stage clock runs on.</summary>
     public const int GiveUpFrames = 7_200;
+
+    /// <summary>Frames between presses of the back key on a stage the stage player has given up on.</summary>
+    public const int GiveUpKeyFrames = 600;
 
     public static readonly int[] Challenges = [50001, 50101];
 
@@ -94,6 +98,12 @@ public sealed class CampaignPlayer
         {
             Stop = (frames > MaxFrames ? "out of frames in " : "stuck in ") + Describe();
             return;
+        }
+        if (GaveUp && (frames - lastLife) % GiveUpKeyFrames == GiveUpKeyFrames / 2 && !(PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is not null))
+        {
+            // Nothing left to try: a player gives the stage up and plays it again; the back key asks first.
+            world.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+            world.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         }
         var map = scene == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
         Visit(map);
