@@ -140,12 +140,13 @@ public sealed class Autoplayer
     }
 
     /// <summary>
-    /// The stage's end as play stands now: the stage-play controller's clear when it runs; else the goal reached, or
-    /// on a stage without a goal nothing safe left to dig, is a clear; no hearts is death.
+    /// The stage's end as play stands now: no hearts is death; where the stage-play controller runs only its clear
+    /// counts, since the goal reached with a task still open is no win; on a bare board the goal reached, or on a
+    /// stage without a goal nothing safe left to dig, is a clear.
     /// </summary>
     private static string? Judge(AutoplayBoard board) =>
-        GameSceneRoot.Instance is { IsCleared: true } ? AutoplayResult.Cleared
-        : AutoplayBoard.Lives() <= 0 ? AutoplayResult.Dead
+        AutoplayBoard.Lives() <= 0 && GameSceneRoot.Instance is not { IsCleared: true } ? AutoplayResult.Dead
+        : GameSceneRoot.Instance is { } root ? (root.IsCleared ? AutoplayResult.Cleared : null)
         : board.OnGoal() || (!board.Cells().Any(board.IsGoal) && board.NoSafeBlockLeft()) ? AutoplayResult.Cleared
         : null;
 

@@ -116,6 +116,7 @@ public sealed class StageFileTests : TableWorld
     [InlineData("random:\n  - { area: coin, place: mine, percent: 10 }\n", 8, "must be a mine or item placeholder")]
     [InlineData("blocks:\n  - { area: block_plain, kinds: [50, 30, 20] }\n", 8, "never a block kind")]
     [InlineData("tasks:\n  - { task: Golf }\n", 8, "unknown task 'Golf'")]
+    [InlineData("tasks:\n  - { task: Goal, tile: goal_closed, value: 1 }\n", 8, "its tile is goal_open")]
     public void A_legend_or_rule_fault_is_reported_on_its_line(string extra, int line, string message)
     {
         var text = "stage: 7\ntheme: Meadow\nlegend:\n  \"#\": fence\n  \".\": floor_a\n  \"S\": [floor_a, start]\n" + extra + "map: |\n  ###\n  #S#\n  ###\n";

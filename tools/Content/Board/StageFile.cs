@@ -142,6 +142,8 @@ public sealed class StageFile
         return cells;
     }
 
+    private const string OpenGoalTile = "goal_open";
+
     private Dictionary<string, string> ClearRow(YamlMappingNode root)
     {
         var cells = new Dictionary<string, string> { ["Id"] = Invariant(Id), ["End_Rule"] = yaml.Text(root, "end_rule") ?? "_" };
@@ -159,6 +161,11 @@ public sealed class StageFile
                 yaml.OnlyKeys(task, "task", "tile", "value", "icon");
             }
             cells["Task_" + n] = task is null ? "_" : TaskName(task);
+            if (task is not null && yaml.Text(task, "task") == "Goal" && yaml.Text(task, "tile") != OpenGoalTile)
+            {
+                // The board counts arrivals at the open goal; a task on any other tile never finishes.
+                yaml.Error(task, $"a Goal task counts arrivals: its tile is {OpenGoalTile}");
+            }
             cells["TileId_" + n] = task is null ? "0" : TileIdOf(task, "tile", optional: true);
             cells["TaskValue_" + n] = Invariant(task is null ? 0 : yaml.Number(task, "value") ?? 0);
             cells["Task" + n + "_Icon"] = task is null ? "_" : yaml.Text(task, "icon") ?? DefaultIcon(task);
