@@ -31,6 +31,9 @@ public sealed class Autoplayer
 
     private const int MaxZoomIn = 4;
 
+    /// <summary>Frames she may stand still with an action pending before it counts as one that will never run.</summary>
+    private const int StalledFrames = 240;
+
     private readonly World world;
     private readonly int stage;
     private readonly bool peek;
@@ -46,6 +49,7 @@ public sealed class Autoplayer
     private int frames;
     private int builtAt = -1;
     private int rest;
+    private int stalled;
     private int fingerprint;
     private Move? chasing;
     private int chaseSteps;
@@ -131,7 +135,9 @@ public sealed class Autoplayer
         {
             return;
         }
-        rest = board.Heroine.IsMoveing() || board.Heroine.HasPendingAction ? 0 : rest + 1;
+        // An action waiting for a stand cell she never reaches holds her for good; a player taps again, which replaces it.
+        stalled = !board.Heroine.IsMoveing() && board.Heroine.HasPendingAction ? stalled + 1 : 0;
+        rest = board.Heroine.IsMoveing() || (board.Heroine.HasPendingAction && stalled < StalledFrames) ? 0 : rest + 1;
         if (rest >= RestFrames)
         {
             rest = 0;
