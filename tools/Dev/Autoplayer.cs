@@ -41,6 +41,7 @@ public sealed class Autoplayer
     private readonly AutoplayEnding ending;
     private readonly AutoplayPopups popups;
     private readonly AutoplayAnswer then;
+    private readonly CampaignClicker lessons;
     private GameSceneRoot? firstRoot;
     private int optionClicks;
     private readonly List<(int Frame, InputEvent Event)> pending = [];
@@ -70,6 +71,7 @@ public sealed class Autoplayer
         this.ending = ending;
         this.then = then;
         popups = new AutoplayPopups(world, then, doubleClick);
+        lessons = new CampaignClicker(world);
     }
 
     /// <summary>The popups the run went through, and its last click.</summary>
@@ -114,6 +116,10 @@ public sealed class Autoplayer
             return;
         }
         if (ending != AutoplayEnding.Any && popups.Tick())
+        {
+            return;
+        }
+        if (lessons.SkipScript() || lessons.FollowLesson())
         {
             return;
         }

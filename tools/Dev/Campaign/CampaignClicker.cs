@@ -1,7 +1,11 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
+using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
+using Mirevel.Game.StagePlay.Tutorial;
+using Mirevel.Game.Story;
+using Mirevel.Game.Story.Views;
 
 namespace Mirevel.Dev;
 
@@ -46,6 +50,37 @@ public sealed class CampaignClicker(World world)
         {
             Click(at, secondary);
             LastClicked = owner.Name;
+        }
+        return true;
+    }
+
+    /// <summary>A running script is skipped with its own button, as an impatient player does; false when none runs.</summary>
+    public bool SkipScript()
+    {
+        if (!DialogueManager.HasInstance || !DialogueManager.Instance.IsDialogueStart)
+        {
+            return false;
+        }
+        var skip = world.FindFirst<UIDialogue>()?.SceneObject.Find("Skip");
+        if (!Press(skip))
+        {
+            // Between windows the skip is hidden; a click on the text goes on.
+            Press(DialogueManager.Instance.SceneObject, new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        }
+        return true;
+    }
+
+    /// <summary>A lesson's pointer is followed where it points: a click, or a long touch where the step asks for one; false when no lesson runs.</summary>
+    public bool FollowLesson()
+    {
+        if (GameTutorialManager.Instance is not { IsTutorial: true } tutorial)
+        {
+            return false;
+        }
+        if (tutorial.CurrentRow is { } row && tutorial.SceneObject.Find("BtnClick") is { ActiveInHierarchy: true } focus)
+        {
+            var at = row.TA_IsFull != 0 ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : new Vector2(focus.Position.X, focus.Position.Y);
+            Press(focus, at, secondary: row.LongTouch != 0);
         }
         return true;
     }

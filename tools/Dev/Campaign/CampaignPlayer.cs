@@ -107,7 +107,7 @@ public sealed class CampaignPlayer
         }
         var map = scene == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
         Visit(map);
-        if (Script() || Popup())
+        if (clicker.SkipScript() || Popup())
         {
             idleFor = 0;
             return;
@@ -156,22 +156,6 @@ public sealed class CampaignPlayer
     }
 
     private static int Gold => DataManager.GetIntData(DataManager.GoldKey);
-
-    /// <summary>A running script is skipped with its own button, as an impatient player does.</summary>
-    private bool Script()
-    {
-        if (!DialogueManager.HasInstance || !DialogueManager.Instance.IsDialogueStart)
-        {
-            return false;
-        }
-        var skip = world.FindFirst<UIDialogue>()?.SceneObject.Find("Skip");
-        if (!clicker.Press(skip))
-        {
-            // Between windows the skip is hidden; a click on the text goes on.
-            clicker.Press(DialogueManager.Instance.SceneObject, new Vector2(Screen.Width / 2f, Screen.Height / 2f));
-        }
-        return true;
-    }
 
     private bool Popup()
     {
@@ -234,18 +218,9 @@ public sealed class CampaignPlayer
         }
     }
 
-    /// <summary>The lesson's pointers first; then the stage player, one per stage entry.</summary>
+    /// <summary>The stage player, one per stage entry; it follows a lesson's pointers too.</summary>
     private void PlayStage()
     {
-        if (GameTutorialManager.Instance is { IsTutorial: true } tutorial)
-        {
-            if (tutorial.CurrentRow is { } row && tutorial.SceneObject.Find("BtnClick") is { ActiveInHierarchy: true } focus)
-            {
-                var at = row.TA_IsFull != 0 ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : new Vector2(focus.Position.X, focus.Position.Y);
-                clicker.Press(focus, at, secondary: row.LongTouch != 0);
-            }
-            return;
-        }
         if (GameSceneRoot.Instance is not { } root)
         {
             return;
