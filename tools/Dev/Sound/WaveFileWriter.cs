@@ -74,7 +74,7 @@ public sealed class WaveFileWriter : IDisposable
         }
         closed = true;
         writer.Flush();
-        // The RIFF sizes are 32-bit: a longer recording than about six hours at 44.1 kHz would not fit.
+        // The RIFF sizes are 32-bit: a recording longer than nearly seven hours at 44.1 kHz would not fit.
         writer.Seek(RiffSizeOffset, SeekOrigin.Begin);
         writer.Write((uint)(HeaderSize - 8 + dataBytes));
         writer.Seek(DataSizeOffset, SeekOrigin.Begin);
