@@ -3,6 +3,7 @@ using System.Globalization;
 using Mirevel.Desktop;
 using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
+using Mirevel.Dev.Sound;
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Game.Boot;
@@ -37,9 +38,16 @@ public static class AutoplayCommand
         var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave|escape", DefaultValueFactory = _ => "leave" };
         var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
         var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before a steered stage" };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice };
+        var record = new Option<string>("--record") { Description = "record the headless play's sound, music and effects mixed as the game mixes them, to this WAVE file" };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice, record };
         command.SetAction(parse =>
         {
+            var recordTo = parse.GetValue(record);
+            if (recordTo is not null && (parse.GetValue(campaign) || parse.GetValue(seeds) > 1 || parse.GetValue(window)))
+            {
+                Console.Error.WriteLine("--record plays one seed headless: leave out --campaign, --seeds and --window");
+                return 2;
+            }
             if (parse.GetValue(campaign))
             {
                 if (!TryParse<CampaignOrder>(parse.GetValue(order) ?? "first", out var taken))
@@ -59,7 +67,8 @@ public static class AutoplayCommand
                 Console.Error.WriteLine("unknown --ending or --then");
                 return 2;
             }
-            var settings = new AutoplaySettings(parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer, parse.GetValue(gold), parse.GetValue(twice));
+            var settings = new AutoplaySettings(
+                parse.GetValue(seed), parse.GetValue(peek), parse.GetValue(frames), parse.GetValue(window), steer, answer, parse.GetValue(gold), parse.GetValue(twice), recordTo);
             if (parse.GetValue(seeds) > 1)
             {
                 return PlaySeeds(id, settings, parse.GetValue(seeds));
@@ -123,6 +132,12 @@ public static class AutoplayCommand
         using var host = new HeadlessHost(
             seed: (ulong)settings.Seed, dataFolder: profile, failOnErrors: false, services: services => services.Register(server.Settings));
         host.World.Log.ConsoleLevel = LogLevel.Error;
+        using var recorder = settings.Record is { } path ? SoundRecorder.Create(path) : null;
+        if (recorder is not null)
+        {
+            // Installed before the boot, so the game finds this player and never makes its silent one.
+            SoundPlayer.Install(host.World, recorder);
+        }
         var (player, account) = Begin(host.World, boot, stage, settings, server);
         while (player.Result is null && account?.Failure is null)
         {
@@ -132,6 +147,11 @@ public static class AutoplayCommand
                 // Replies come over real sockets: frames without a scene would run the patience out at once.
                 Thread.Sleep(1);
             }
+        }
+        if (recorder is not null)
+        {
+            recorder.Dispose();
+            Console.WriteLine(recorder.Figures());
         }
         return WithErrors(Finish(player, account, stage), host.World);
     }

@@ -25,6 +25,7 @@ public sealed class AudioMixer
     private readonly float[] musicMix = new float[ChunkFrames * Channels];
     private readonly Limiter limiter = new();
     private long started;
+    private long effectsStarted;
     private float effectsGain = 1f;
     private float musicGain = 1f;
     // Plain fields: the mixing thread reads each once per chunk, and a torn read cannot happen for these sizes.
@@ -83,6 +84,18 @@ public sealed class AudioMixer
                     }
                 }
                 return null;
+            }
+        }
+    }
+
+    /// <summary>Effect voices started since the mixer was made, for tools that check what a run sounded.</summary>
+    public long EffectsStarted
+    {
+        get
+        {
+            lock (gate)
+            {
+                return effectsStarted;
             }
         }
     }
@@ -246,6 +259,7 @@ public sealed class AudioMixer
             }
             // Effects start at full level: their clips begin at silence already.
             slot.Start(clip, AudioBus.Effects, group, ++started, volume, pitch, looping, fadeInStep: 1f);
+            effectsStarted++;
             return new SoundHandle(Array.IndexOf(voices, slot), slot.Generation);
         }
     }
