@@ -46,6 +46,9 @@ public sealed class TestGameSceneRoot : MonoSingleton<GameSceneRoot>
         aniScript = Util.SetAniController(testObj).GetComponent<AniController>();
     }
 
+    /// <summary>Plays one of the test object's animations once, the screen's buttons being the keys.</summary>
+    public void OnClickPlay(string aniname) => testObj?.GetComponent<TestAni>()?.AniStart(aniname, false);
+
     public RectTransform? GetInfoKeyPos() => destObj?.GetComponent<RectTransform>();
 
     public void MoveObj(Vector3 position, float duration)
