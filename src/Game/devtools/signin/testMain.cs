@@ -196,12 +196,14 @@ public sealed class testMain : Behaviour
         Mark(signIn.IsCanceled ? "Sign-in was cancelled." : signIn.IsFaulted ? "Sign-in failed: " + Reason(signIn) : "Success!");
     }
 
+    // An answer is read on a later frame even when it is ready, as a continuation would run it.
     private static IEnumerator Until(Task task)
     {
-        while (!task.IsCompleted)
+        do
         {
             yield return Wait.Frame;
         }
+        while (!task.IsCompleted);
     }
 
     private static string Reason(Task task) => task.Exception?.GetBaseException().Message ?? "unknown";

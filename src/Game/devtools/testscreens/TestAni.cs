@@ -62,7 +62,8 @@ public sealed class TestAni : Behaviour
             yield return Wait.Frame;
         }
         World.Log.Info("전환 끝");
-        while (_myAnim.IsAlive() && _myAnim.NormalizedTime < m_CurrentClipLength)
+        // The clip's length is in seconds; the state's time is in clip lengths.
+        while (_myAnim.IsAlive() && _myAnim.NormalizedTime * m_CurrentClipLength < m_CurrentClipLength)
         {
             yield return Wait.Frame;
         }

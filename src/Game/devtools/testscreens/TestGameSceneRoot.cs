@@ -40,6 +40,8 @@ public sealed class TestGameSceneRoot : MonoSingleton<GameSceneRoot>
             return;
         }
         testObj = Instantiate(testObjTemplate, SceneObject);
+        // Its clips are named after it, so the copy keeps the template's name.
+        testObj.Name = testObjTemplate.Name;
         testObj.SetActive(true);
         testObj.LocalPosition = Vector3.Zero;
         testObj.LocalScale = Vector3.One;
