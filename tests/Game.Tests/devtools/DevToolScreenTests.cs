@@ -3,8 +3,8 @@ using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
-using Mirevel.Game.Boot;
 using Mirevel.Game.Board.Pathing;
+using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.Framework;
 
