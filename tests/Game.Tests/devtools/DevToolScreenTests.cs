@@ -23,6 +23,9 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
 
     private void Press(string path) => World.FindObject("Canvas")!.Find(path)!.GetComponent<Button>()!.onClick.Invoke();
 
+    private Engine.Animation.SkeletonData Figure(string name) =>
+        World.TryGetService<Engine.Assets.Assets>(out var assets) ? assets.Figure(name)! : throw new InvalidOperationException("no assets");
+
     private List<string> Logged() => [.. World.Log.Recent.Select(e => e.Message)];
 
     [Fact]
@@ -251,5 +254,25 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
                 Assert.Equal(at, new Vector2(marker.LocalPosition.X, marker.LocalPosition.Y));
             }
         }
+    }
+
+    [Fact]
+    public void The_flag_tile_shows_its_sprite_again_when_its_animation_ends_and_moves_by_half_an_offset()
+    {
+        Open("Test_Marker");
+        var tile = new SceneObject("Flag") { LocalPosition = new Vector3(1, 2, 0) };
+        var sprite = tile.AddComponent<SpriteRenderer>();
+        var body = new SceneObject(Util.AnimationRootName, tile).AddComponent<Engine.Animation.SkeletonRenderer>();
+        body.SetData(Figure("mirevel"), animation: "Pc_Normal_Idle1_F", loop: false);
+        var flag = tile.AddComponent<TestFlagTile>();
+        flag.MakeUp(null, new Game.Board.Cell(1, 2), 0);
+        Assert.Same(body, flag.SkeletonAni);
+
+        sprite.Enabled = false;
+        Step(300);
+        Assert.True(sprite.Enabled);
+
+        flag.SetPosition(null, new Vector2(2, -4));
+        Assert.Equal(new Vector3(2, 0, 0), tile.LocalPosition);
     }
 }
