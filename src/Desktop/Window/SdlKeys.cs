@@ -24,6 +24,8 @@ internal static class SdlKeys
         SDL_Keycode.SDLK_F1 => Key.F1,
         SDL_Keycode.SDLK_F2 => Key.F2,
         SDL_Keycode.SDLK_F11 => Key.F11,
+        SDL_Keycode.SDLK_B => Key.B,
+        SDL_Keycode.SDLK_C => Key.C,
         _ => Key.None,
     };
 }

@@ -20,4 +20,6 @@ public enum Key
     F1,
     F2,
     F11,
+    B,
+    C,
 }

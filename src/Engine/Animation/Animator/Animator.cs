@@ -44,6 +44,9 @@ public sealed class Animator : Behaviour
     /// <summary>Clip time over clip length; it grows past 1, so a one-shot's end reads as at least 1.</summary>
     public float NormalizedTime => clip is null ? 0 : clip.length > 0 ? time / clip.length : 1;
 
+    /// <summary>The length in seconds of the clip the current state plays; 0 without one.</summary>
+    public float CurrentClipLength => clip?.length ?? 0;
+
     public IReadOnlyList<AnimationClip> Clips => controller?.clips ?? [];
 
     /// <summary>The animator on an object, or on its "AnimationRoot" child.</summary>

@@ -193,6 +193,15 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
             Live_Timecost = global.Live_Timecost;
             Live_Turncost = global.Live_Turncost;
         }
+        DevTools.InGameDeveloper.GetIntData("Gold", Player, "GOLD");
+        DevTools.InGameDeveloper.GetIntData("Life", Player, "LIFE");
+        DevTools.InGameDeveloper.GetIntData("Life", Player, "MAXLIFE");
+        DevTools.InGameDeveloper.GetIntData("Time", Player, "TIME");
+        DevTools.InGameDeveloper.GetIntData("Time", Player, "MAXTIME");
+        DevTools.InGameDeveloper.GetIntData("Turn", Player, "TURN");
+        DevTools.InGameDeveloper.GetIntData("Turn", Player, "MAXTURN");
+        DevTools.InGameDeveloper.GetIntData("Live_Timecost", this, "Live_Timecost");
+        DevTools.InGameDeveloper.GetIntData("Live_Turncost", this, "Live_Turncost");
     }
 
     private void SetUpPlayer()

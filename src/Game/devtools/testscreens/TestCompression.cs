@@ -1,0 +1,6 @@
+using Mirevel.Engine;
+
+namespace Mirevel.Game.DevTools;
+
+/// <summary>An empty test component, kept so that a test scene can still hold it.</summary>
+public sealed class TestCompression : Behaviour;
