@@ -112,6 +112,20 @@ public static class ReplyRecords
             ["currstageid"] = e.CurrStageId,
         })];
 
+    /// <summary>Ranks from 1 in the order given; the token field stays empty, for a token is an account's credential.</summary>
+    public static JsonArray Ranking(IEnumerable<RankedChallenge> rows) =>
+        [.. rows.Select((r, i) => (JsonNode)new JsonObject
+        {
+            ["tokennid"] = "",
+            ["uid"] = r.AccountId.ToString(CultureInfo.InvariantCulture),
+            ["eventno"] = r.Best.EventNo,
+            ["type"] = r.Best.Type,
+            ["rank"] = i + 1,
+            ["nickname"] = r.Nickname,
+            ["playtime"] = r.Best.PlayTime,
+            ["foundmine"] = r.Best.FoundMine,
+        })];
+
     /// <summary>The notices, then the gifts not yet claimed; each shown for its days from this look.</summary>
     public static JsonArray Mail(IEnumerable<MailNotice> notices, IEnumerable<MailGift> gifts, DateTime utcNow)
     {
