@@ -339,7 +339,7 @@ public sealed class AccountService
         var account = Known(request);
         var ranking = database.Ranking(Challenge(request), RankingLength);
         database.Update(account);
-        return Reply.Ok(ReplyRecords.Ranking(ranking));
+        return Reply.Ok(ReplyRecords.Ranking(ranking, account.Id, request.Text("tokenid")));
     }
 
     private static int Challenge(RequestFields request) =>

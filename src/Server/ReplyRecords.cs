@@ -112,12 +112,15 @@ public static class ReplyRecords
             ["currstageid"] = e.CurrStageId,
         })];
 
-    /// <summary>Ranks from 1 in the order given; the token field stays empty, for a token is an account's credential.</summary>
-    public static JsonArray Ranking(IEnumerable<RankedChallenge> rows) =>
+    /// <summary>
+    /// Ranks from 1 in the order given. A token is an account's credential, so no row carries another's: the asker's
+    /// own row is named by the asker's token, which the client knows itself by, and every other row by its account number.
+    /// </summary>
+    public static JsonArray Ranking(IEnumerable<RankedChallenge> rows, long askerId, string askerToken) =>
         [.. rows.Select((r, i) => (JsonNode)new JsonObject
         {
             ["tokennid"] = "",
-            ["uid"] = r.AccountId.ToString(CultureInfo.InvariantCulture),
+            ["uid"] = r.AccountId == askerId ? askerToken : r.AccountId.ToString(CultureInfo.InvariantCulture),
             ["eventno"] = r.Best.EventNo,
             ["type"] = r.Best.Type,
             ["rank"] = i + 1,

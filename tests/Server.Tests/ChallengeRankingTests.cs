@@ -54,14 +54,16 @@ public sealed class ChallengeRankingTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task ARankingRowNamesTheAccountByTheIdItsUserRecordCarries()
+    public async Task OnlyTheAskersOwnRowCarriesATokenAndThatIsTheAskers()
     {
-        var user = (JsonObject)(await Join("dev-a", "Ada"))["data"]!;
+        await Join("dev-a", "Ada");
+        var other = (JsonObject)(await Join("dev-b", "Bo"))["data"]!;
         await Play("dev-a", 1, 5, 80);
+        await Play("dev-b", 1, 6, 80);
 
-        var row = Assert.Single(await Ranking("dev-a", 1))!;
+        var rows = await Ranking("dev-a", 1);
 
-        Assert.Equal((string)user["uid"]!, (string)row["uid"]!);
+        Assert.Equal([(string)other["uid"]!, "dev-a"], rows.Select(r => (string)r!["uid"]!));
     }
 
     [Theory]
