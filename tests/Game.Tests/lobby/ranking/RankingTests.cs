@@ -130,6 +130,17 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
     }
 
     [Fact]
+    public void A_play_of_no_known_challenge_is_not_reported()
+    {
+        PlayerPlays(0, 9, 60);
+        PlayerPlays(1, 9, 60);
+
+        Assert.Empty(Popups.Errors);
+        OpenRanking(MineStage);
+        Assert.Equal(2, Rows().Count);
+    }
+
+    [Fact]
     public void A_failed_request_answers_once_and_leaves_the_header_alone()
     {
         Net.CurrentIdentity!.TokenId = "nobody";

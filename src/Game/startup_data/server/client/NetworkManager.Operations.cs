@@ -117,7 +117,7 @@ public sealed partial class NetworkManager
     public void SEND_RESET(SendEpisodeEdit record, Action<string, int>? success, Action<string>? fail, int protocol = NetworkProtocol.Reset) =>
         Post(ResetEndpoint, record, protocol, success, fail);
 
-    /// <summary>Reports a challenge play for the ranking and returns the record sent; nothing answers the caller.</summary>
+    /// <summary>Reports a challenge play for the ranking and returns its record; nothing answers the caller.</summary>
     public string SEND_SETINFINITEMODEPLAY(IReadOnlyDictionary<int, int> statistics)
     {
         int Stat(int key) => statistics.TryGetValue(key, out var value) ? value : 0;
@@ -143,7 +143,11 @@ public sealed partial class NetworkManager
             starthavegold = Stat(ChallengeStat.StartHaveGold),
             endhavegold = Stat(ChallengeStat.EndHaveGold),
         };
-        Post(ChallengePlayEndpoint, record, NetworkProtocol.None);
+        // A play of no known challenge has no ranking to enter; the server would answer it with an error popup.
+        if (record.eventno > 0)
+        {
+            Post(ChallengePlayEndpoint, record, NetworkProtocol.None);
+        }
         return JsonRecords.ToJson(record);
     }
 
