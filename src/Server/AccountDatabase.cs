@@ -33,6 +33,11 @@ public sealed class AccountDatabase : IDisposable
             account INTEGER NOT NULL REFERENCES accounts (id),
             letter INTEGER NOT NULL,
             PRIMARY KEY (account, letter));
+        CREATE TABLE IF NOT EXISTS challenges (
+            account INTEGER NOT NULL REFERENCES accounts (id),
+            eventno INTEGER NOT NULL,
+            type INTEGER NOT NULL, foundmine INTEGER NOT NULL, playtime INTEGER NOT NULL,
+            PRIMARY KEY (account, eventno));
         """;
 
     private const string AccountColumns =
@@ -168,6 +173,42 @@ public sealed class AccountDatabase : IDisposable
             letters.Add(reader.GetInt64(0));
         }
         return letters;
+    }
+
+    /// <summary>Keeps a challenge play when it is the account's best of that challenge: more mines, then less time.</summary>
+    public void SaveChallenge(long accountId, ChallengeResult result)
+    {
+        using var command = Command("""
+            INSERT INTO challenges (account, eventno, type, foundmine, playtime)
+            VALUES ($account, $event, $type, $mines, $time)
+            ON CONFLICT (account, eventno) DO UPDATE SET type = excluded.type, foundmine = excluded.foundmine, playtime = excluded.playtime
+            WHERE excluded.foundmine > foundmine OR (excluded.foundmine = foundmine AND excluded.playtime < playtime)
+            """);
+        command.Parameters.AddWithValue("$account", accountId);
+        command.Parameters.AddWithValue("$event", result.EventNo);
+        command.Parameters.AddWithValue("$type", result.Type);
+        command.Parameters.AddWithValue("$mines", result.FoundMine);
+        command.Parameters.AddWithValue("$time", result.PlayTime);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The best plays of one challenge, best first, with their accounts' ids and names.</summary>
+    public List<RankedChallenge> Ranking(int eventNo, int limit)
+    {
+        using var command = Command("""
+            SELECT a.id, a.nickname, c.type, c.foundmine, c.playtime FROM challenges c JOIN accounts a ON a.id = c.account
+            WHERE c.eventno = $event ORDER BY c.foundmine DESC, c.playtime ASC, a.id ASC LIMIT $limit
+            """);
+        command.Parameters.AddWithValue("$event", eventNo);
+        command.Parameters.AddWithValue("$limit", limit);
+        using var reader = command.ExecuteReader();
+        var rows = new List<RankedChallenge>();
+        while (reader.Read())
+        {
+            rows.Add(new RankedChallenge(reader.GetInt64(0), reader.GetString(1),
+                new ChallengeResult(eventNo, reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4))));
+        }
+        return rows;
     }
 
     public void Dispose() => connection.Dispose();

@@ -14,6 +14,7 @@ public sealed class AccountService
     private const string GuestToken = "GUEST";
     private const string ConnectEndpoint = "Connect";
     private const string EndpointSuffix = ".do";
+    private const int RankingLength = 100;
 
     private readonly AccountDatabase database;
     private readonly ServerOptions options;
@@ -43,6 +44,8 @@ public sealed class AccountService
             ["getMailItem"] = ClaimGift,
             ["setReset"] = ResetAccount,
             ["setJump"] = Jump,
+            ["setInfiniteModePlay"] = RecordChallenge,
+            ["getInfiniteModeRank"] = ChallengeRanking,
         };
     }
 
@@ -319,6 +322,31 @@ public sealed class AccountService
         database.Update(account);
         return Reply.Ok("");
     }
+
+    /// <summary>Keeps a challenge play; only an account's best one of each challenge is ranked.</summary>
+    private Reply RecordChallenge(RequestFields request)
+    {
+        var account = Known(request);
+        var result = new ChallengeResult(Challenge(request), request.Int("type"), NotNegative(request, "foundmine"), NotNegative(request, "playtime"));
+        database.SaveChallenge(account.Id, result);
+        database.Update(account);
+        return Reply.Ok("");
+    }
+
+    /// <summary>The best plays of a challenge by rank; no account's token goes out, only its id and nickname.</summary>
+    private Reply ChallengeRanking(RequestFields request)
+    {
+        var account = Known(request);
+        var ranking = database.Ranking(Challenge(request), RankingLength);
+        database.Update(account);
+        return Reply.Ok(ReplyRecords.Ranking(ranking, account.Id, request.Text("tokenid")));
+    }
+
+    private static int Challenge(RequestFields request) =>
+        request.Int("eventno") is var eventNo and > 0 ? eventNo : throw new RequestException(ResultCodes.Malformed, "Malformed request: eventno");
+
+    private static int NotNegative(RequestFields request, string name) =>
+        request.Int(name) is var value and >= 0 ? value : throw new RequestException(ResultCodes.Malformed, $"Malformed request: {name}");
 
     private Reply Jump(RequestFields request)
     {

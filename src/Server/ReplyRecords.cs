@@ -112,6 +112,23 @@ public static class ReplyRecords
             ["currstageid"] = e.CurrStageId,
         })];
 
+    /// <summary>
+    /// Ranks from 1 in the order given. A token is an account's credential, so no row carries another's: the asker's
+    /// own row is named by the asker's token, which the client knows itself by, and every other row by its account number.
+    /// </summary>
+    public static JsonArray Ranking(IEnumerable<RankedChallenge> rows, long askerId, string askerToken) =>
+        [.. rows.Select((r, i) => (JsonNode)new JsonObject
+        {
+            ["tokennid"] = "",
+            ["uid"] = r.AccountId == askerId ? askerToken : r.AccountId.ToString(CultureInfo.InvariantCulture),
+            ["eventno"] = r.Best.EventNo,
+            ["type"] = r.Best.Type,
+            ["rank"] = i + 1,
+            ["nickname"] = r.Nickname,
+            ["playtime"] = r.Best.PlayTime,
+            ["foundmine"] = r.Best.FoundMine,
+        })];
+
     /// <summary>The notices, then the gifts not yet claimed; each shown for its days from this look.</summary>
     public static JsonArray Mail(IEnumerable<MailNotice> notices, IEnumerable<MailGift> gifts, DateTime utcNow)
     {

@@ -73,7 +73,7 @@ public sealed class ServerFixture : IAsyncDisposable
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         var text = new System.Text.StringBuilder();
-        foreach (var table in new[] { "accounts", "tokens", "episodes", "claims" })
+        foreach (var table in new[] { "accounts", "tokens", "episodes", "claims", "challenges" })
         {
             using var command = connection.CreateCommand();
             command.CommandText = "SELECT * FROM " + table + " ORDER BY 1, 2";

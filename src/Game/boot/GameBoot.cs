@@ -29,6 +29,7 @@ public static class GameBoot
         GameServices.Register(world);
         StagePlayServices.Register(world);
         SceneMusic.Register(world);
+        world.SetService<Lobby.Chapter.IChallengeOpener>(new Lobby.Ranking.RankingChallengeOpener());
         LocalizationManager.CurrentLanguage ??= static () => Framework.Global.Instance.Lang;
         // The texts are a loose resource, there from the mount on: the start scene's first popups ask before any bundle loads.
         LocalizationManager.ResourceText ??= StartupData.BundleLoader.ResourceText;

@@ -27,6 +27,9 @@ public abstract class ServerClientTest : GameTest
 
     protected NetworkManager Net => NetworkManager.Instance;
 
+    /// <summary>Where the server of <see cref="UseAccountServer"/> listens.</summary>
+    protected Uri ServerAddress => server!.Address;
+
     protected Preferences Preferences
     {
         get

@@ -22,6 +22,8 @@ public sealed partial class NetworkManager
     public const string AdvertItemEndpoint = "setAdItem.do?json=";
     public const string JumpEndpoint = "setJump.do?json=";
     public const string ResetEndpoint = "setReset.do?json=";
+    public const string ChallengePlayEndpoint = "setInfiniteModePlay.do?json=";
+    public const string ChallengeRankEndpoint = "getInfiniteModeRank.do?json=";
 
     /// <summary>The application's version, told to the server at connect.</summary>
     public const string AppVersion = "1.0.0";
@@ -115,7 +117,7 @@ public sealed partial class NetworkManager
     public void SEND_RESET(SendEpisodeEdit record, Action<string, int>? success, Action<string>? fail, int protocol = NetworkProtocol.Reset) =>
         Post(ResetEndpoint, record, protocol, success, fail);
 
-    /// <summary>The challenge report as JSON; the server has no endpoint for it, so nothing is sent.</summary>
+    /// <summary>Reports a challenge play for the ranking and returns its record; nothing answers the caller.</summary>
     public string SEND_SETINFINITEMODEPLAY(IReadOnlyDictionary<int, int> statistics)
     {
         int Stat(int key) => statistics.TryGetValue(key, out var value) ? value : 0;
@@ -141,12 +143,21 @@ public sealed partial class NetworkManager
             starthavegold = Stat(ChallengeStat.StartHaveGold),
             endhavegold = Stat(ChallengeStat.EndHaveGold),
         };
+        // A play of no known challenge has no ranking to enter; the server would answer it with an error popup.
+        if (record.eventno > 0)
+        {
+            Post(ChallengePlayEndpoint, record, NetworkProtocol.None);
+        }
         return JsonRecords.ToJson(record);
     }
 
-    /// <summary>The ranking request as JSON; the server has no endpoint for it, so nothing is sent.</summary>
-    public string SEND_GETINFINITEMODERANK(int mode, int type) =>
-        JsonRecords.ToJson(new SendInfiniteModeRankData { tokenid = Token, eventno = mode, type = type });
+    /// <summary>
+    /// Asks for a challenge's ranking; the answer reaches the general handlers once: the list on success, an error
+    /// text on any failure.
+    /// </summary>
+    public void SEND_GETINFINITEMODERANK(int mode, int type) =>
+        Post(ChallengeRankEndpoint, new SendInfiniteModeRankData { tokenid = Token, eventno = mode, type = type },
+            NetworkProtocol.ChallengeRank, REV_INFINITEMODE_LIST, REV_INFINITEMODE_FAIL);
 
     /// <summary>Claims a gift letter; the reply is the wallet as the server holds it afterwards.</summary>
     public void SEND_GET_MAIL_ITEM(int no, Action<string, int>? success, Action<string>? fail, int protocol = NetworkProtocol.MailItem) =>

@@ -28,12 +28,12 @@ public sealed partial class NetworkManager : MonoSingleton<NetworkManager>
     /// <summary>Failure callbacks by protocol number: an error text.</summary>
     public readonly Dictionary<int, Action<string>> DicRecvFailHandler = [];
 
-    /// <summary>Raised only by the receive hooks, for the ranking screen.</summary>
+    /// <summary>Raised by the receive hooks, for the ranking screen.</summary>
     public event Action<string, int>? recvSuccessHandler;
 
     private Action<string>? failListeners;
 
-    /// <summary>Raised by nothing here; the ranking screen listens on it.</summary>
+    /// <summary>Raised when the ranking request fails; the ranking screen listens on it.</summary>
     public event Action<string>? recvFailHandler
     {
         add => failListeners += value;
@@ -84,6 +84,8 @@ public sealed partial class NetworkManager : MonoSingleton<NetworkManager>
     public void REV_SETINFINITEMODEPLAY(string text) => recvSuccessHandler?.Invoke(text, 0);
 
     public void REV_INFINITEMODE_LIST(string text, int result) => recvSuccessHandler?.Invoke(text, result);
+
+    public void REV_INFINITEMODE_FAIL(string text) => failListeners?.Invoke(text);
 
     public void REV_GET_MAIL_ITEM(string text, int result) => recvSuccessHandler?.Invoke(text, result);
 

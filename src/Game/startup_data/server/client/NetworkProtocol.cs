@@ -16,5 +16,6 @@ public static class NetworkProtocol
     public const int Shop = 40200;
     public const int UseItem = 50200;
     public const int AdvertGold = 60100;
+    public const int ChallengeRank = 70100;
     public const int Reset = 90002;
 }
