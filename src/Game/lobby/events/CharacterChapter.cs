@@ -1,6 +1,7 @@
 using Mirevel.Engine.UI;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
 
 namespace Mirevel.Game.Lobby.Events;
 
@@ -9,6 +10,7 @@ public sealed class CharacterChapter : EventChapterBase
 {
     public const string Title = "Character Stage";
     public const string Explanation = "Clear the stage with one stanina.";
+    public const string CharacterKind = "Character";
 
     public override EventChapterType GetChapterType() => EventChapterType.Cahracter;
 
@@ -16,7 +18,7 @@ public sealed class CharacterChapter : EventChapterBase
 
     public override void Refresh()
     {
-        _info = Row(Player.GetCurrentEventCharacterChapter());
+        _info = Row(Player.GetCurrentEventCharacterChapter(CharacterChapters()));
         _currentEventTime = Player.EventCharacterTime;
     }
 
@@ -48,13 +50,20 @@ public sealed class CharacterChapter : EventChapterBase
     {
         Player.SetCharacterEventTime(0);
         // A clear mark needs the row that Refresh would show; none is written without one.
-        _info ??= Row(Player.GetCurrentEventCharacterChapter());
+        _info ??= Row(Player.GetCurrentEventCharacterChapter(CharacterChapters()));
         if (_info is { } row)
         {
             Player.SaveClearEventCharacterChapter(row.Id);
         }
         _currentEventTime = 0;
     }
+
+    /// <summary>
+    /// The chapter ids the stages name, kept to character rows: every event stage names its chapter in the same
+    /// column, and a gold or mushroom row must never stand in for the character chapter.
+    /// </summary>
+    public static List<int> CharacterChapters() =>
+        [.. InfoManager.Instance.InfoStage.GetCharacterChapterList().Where(id => Row(id)?.Eventchatper_Type == CharacterKind)];
 
     public override long GetCurrentChapterTime() => _currentEventTime;
 

@@ -100,11 +100,11 @@ public abstract class EventChapterBase
         setStart(TimeUtil.GetTodaySecTime());
         if (!isTutorial)
         {
-            Player.Inventory.RemoveItem(ticket, row.Openchaper_Value);
+            Player.Inventory?.RemoveItem(ticket, row.Openchaper_Value);
         }
         return true;
     }
 
     protected bool HasTickets(ItemType ticket) =>
-        _info is { } row && Player.Inventory.GetItemCount(ticket) >= row.Openchaper_Value;
+        _info is { } row && (Player.Inventory?.GetItemCount(ticket) ?? 0) >= row.Openchaper_Value;
 }

@@ -105,7 +105,7 @@ public sealed class PopupEventChapterController : BasePopup
         _mushroomReward?.SetActive(kind == EventChapterType.Mushuroom);
         _characterReward?.SetActive(kind == EventChapterType.Cahracter);
 
-        var owned = PlayerManager.Instance.Inventory.GetItemCount(_openData.OpenItemID);
+        var owned = PlayerManager.Instance.Inventory?.GetItemCount(_openData.OpenItemID) ?? 0;
         // A chapter without a row has no price and cannot be opened.
         var enough = _openData.OpenItemCount > 0 && owned >= _openData.OpenItemCount;
         StagePopupText.Show(_Ticket, string.Format(CultureInfo.InvariantCulture, enough ? TicketFormat : ShortTicketFormat, owned, _openData.OpenItemCount));
