@@ -162,8 +162,14 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
 
     private static EventChapterInfo Row(int id, string type, int ticket) => new()
     {
-        Id = id, Eventchatper_Type = type, Stage_Group = id, Openchaper_Item = ticket, Openchaper_Value = Price,
-        Eventchaper_Time = WindowSeconds, Eventchaper_Life = Plays, Eventchaper_Reward = RewardRow,
+        Id = id,
+        Eventchatper_Type = type,
+        Stage_Group = id,
+        Openchaper_Item = ticket,
+        Openchaper_Value = Price,
+        Eventchaper_Time = WindowSeconds,
+        Eventchaper_Life = Plays,
+        Eventchaper_Reward = RewardRow,
     };
 
     private PopupEventChapterController Open(EventChapterType kind)
