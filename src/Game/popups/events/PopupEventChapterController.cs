@@ -164,10 +164,7 @@ public sealed class PopupEventChapterController : BasePopup
         PlayClick();
         var stages = LobbyStageManager.Instance;
         stages.SetSelectStageID(stages.CURR_STAGE_ID);
-        if (World.TryGetService<ILobbyEnterStageStrip>(out var strip))
-        {
-            strip.SetNoticPos(stages.CURR_STAGE_ID);
-        }
+        stages.SetNoticPos();
         Global.UpdateLobbySceneUI();
         PopupManager.Instance.ClosePopup(this);
         PopupManager.Instance.CreatePopup(PopupType.Popup_EnterStage, true);
