@@ -134,8 +134,6 @@ public sealed class PopupEventChapterController : BasePopup
         _TicketCount?.SetActive(false);
         // The time left is this view's main news, so its group shows while the chapter is open.
         _Timer?.SetActive(true);
-        StopCountdown();
-        _timeCheckr = StartRoutine(Countdown());
         if (!IsTutorial)
         {
             _buttonStart?.SetActive(true);
@@ -144,6 +142,9 @@ public sealed class PopupEventChapterController : BasePopup
         }
         StartRoutine(nameof(SetCharacterPosition), _currentStageIndex);
         chapter.SetNowChance(_chance);
+        // Last, because a window already over closes the view on the countdown's first step.
+        StopCountdown();
+        _timeCheckr = StartRoutine(Countdown());
     }
 
     public void OnClickOpenChapter()
@@ -297,6 +298,8 @@ public sealed class PopupEventChapterController : BasePopup
     {
         chapter.ResetCurrentIndex();
         _currentStageIndex = 0;
+        StopRoutine(nameof(SetCharacterPosition));
+        _character?.SceneObject.SetActive(false);
         _lock?.SetActive(true);
         _TicketCount?.SetActive(true);
         _buttonStart?.SetActive(false);

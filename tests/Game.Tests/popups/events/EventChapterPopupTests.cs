@@ -132,6 +132,22 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
     }
 
     [Fact]
+    public void A_window_already_over_when_shown_gives_the_closed_view()
+    {
+        Own(ItemType.GoldTicket, Price);
+        Open(EventChapterType.Gold).OnClickOpenChapter();
+        Player.SetGoldEventTime(TimeUtil.GetTodaySecTime() - WindowSeconds - 1);
+
+        var popup = Open(EventChapterType.Gold);
+
+        Assert.Equal((true, false, false), Buttons(popup));
+        Assert.True(popup._lock!.ActiveSelf);
+        Assert.False(popup._Timer!.ActiveSelf);
+        Assert.False(popup._character!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Player.EventGoldTime);
+    }
+
+    [Fact]
     public void A_cleared_character_chapter_moves_on_to_the_next_and_never_to_a_gold_row()
     {
         var chapter = new CharacterChapter();
