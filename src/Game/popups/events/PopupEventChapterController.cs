@@ -130,6 +130,8 @@ public sealed class PopupEventChapterController : BasePopup
             return;
         }
         _lock?.SetActive(false);
+        // The chapter's picture stays in its frame while it is open, not only while it is shut.
+        ShowTicketPicture(kind);
         _currentEventTime += chapter.GetEventChapterTime();
         _TicketCount?.SetActive(false);
         // The time left is this view's main news, so its group shows while the chapter is open.
@@ -309,6 +311,11 @@ public sealed class PopupEventChapterController : BasePopup
             _buttonGetTicket?.SetActive(!enough);
         }
         chapter.SetChance(_chance);
+        ShowTicketPicture(kind);
+    }
+
+    private void ShowTicketPicture(EventChapterType kind)
+    {
         for (var i = 0; i < _ticketImg.Count; i++)
         {
             _ticketImg[i]?.SetActive(i == (int)kind);
