@@ -11,7 +11,7 @@ public static class StageListCharacters
 {
     /// <summary>The first character needs no item; each Character item owned opens one more, as far as the buttons go.</summary>
     public static int Available(int buttonCount) =>
-        Math.Min(PlayerManager.Instance.Inventory.GetItemCount(ItemType.Character) + 1, buttonCount);
+        Math.Min((PlayerManager.Instance.info?.inventory?.GetItemCount(ItemType.Character) ?? 0) + 1, buttonCount);
 
     /// <summary>Shows the open buttons with the callback and the check for the chosen id; the rest hidden.</summary>
     public static void ShowButtons(List<EnterStageCharItem> buttons, Action<int> select, int chosen)

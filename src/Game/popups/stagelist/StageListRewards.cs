@@ -21,7 +21,12 @@ public static class StageListRewards
                 PlayerManager.Instance.AddTicket(count);
                 return;
             default:
-                PlayerManager.Instance.Inventory.AddItem(itemType, count);
+                if (PlayerManager.Instance.info?.inventory is not { } inventory)
+                {
+                    world.Log.Error($"No inventory is loaded; {count} of {itemType} were not paid");
+                    return;
+                }
+                inventory.AddItem(itemType, count);
                 return;
         }
     }
