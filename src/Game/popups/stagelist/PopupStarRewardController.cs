@@ -47,6 +47,7 @@ public sealed class PopupStarRewardController : BasePopup
         }
         PlayerManager.Instance.AddStar(-Global._starReward);
         Global.UpdateLobbySceneUI();
+        TableRewardRolls.Of(World);
         var rewards = Util.GetRewardDatasByGroupID(Global._StarRewardSpawnID);
         PopupManager.Instance.CreatePopup(PopupType.Popup_StarReward_Reward, false)?
             .GetComponent<PopupStarRewardResultController>()?.ShowRewardResult(rewards, false);
