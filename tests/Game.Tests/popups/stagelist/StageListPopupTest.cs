@@ -3,6 +3,7 @@ using Mirevel.Engine.Assets;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Popups.Stage;
@@ -63,6 +64,8 @@ public abstract class StageListPopupTest : StagePopupTest
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         Lobby = new SceneObject("LobbyRoot").AddComponent<FakeLobby>();
+        var notice = Manager.popupTemplates.Find(t => t.Name == nameof(PopupType.Popup_Notice))!;
+        notice.GetComponent<Mirevel.Game.Popups.Stage.PopupNoticeController>()!._Noti = notice.Find("Body/Message")!.GetComponent<Label>();
     }
 
     protected FakeLobby Lobby { get; }
