@@ -60,7 +60,7 @@ public abstract class StageListPopupTest : StagePopupTest
                 Task_3 = "_",
             })
             .Table<InfoAchievements>(
-                Achievement(1, 5), Achievement(2, 10), Achievement(3, 20))
+                Achievement(1, 5), Achievement(2, 10), Achievement(3, 20), Achievement(4, 40), Achievement(5, 80))
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         Lobby = new SceneObject("LobbyRoot").AddComponent<FakeLobby>();
