@@ -49,7 +49,7 @@ public sealed class PopupStarRewardResultController : BasePopup
     protected override void OnWake()
     {
         _resultAnim?.SetActive(false);
-        _resultGroupGroupYposition = resultGroupUp?.LocalPosition.Y ?? 0f;
+        _resultGroupGroupYposition = resultGroupUp?.GetComponent<RectTransform>() is { } rect ? rect.AnchoredPosition.Y : resultGroupUp?.LocalPosition.Y ?? 0f;
     }
 
     public void ShowRewardResult(List<RewardData> datas, bool isStageReward)
@@ -120,11 +120,7 @@ public sealed class PopupStarRewardResultController : BasePopup
     {
         var n = datas.Count;
         var upCount = n < OneRowLimit ? n : n < TwoRowsOfFourLimit ? FourUp : FiveUp;
-        if (resultGroupUp is not null)
-        {
-            var p = resultGroupUp.LocalPosition;
-            resultGroupUp.LocalPosition = n < OneRowLimit ? Vector3.Zero : new Vector3(p.X, _resultGroupGroupYposition, p.Z);
-        }
+        PlaceUpperRow(n < OneRowLimit);
         for (var i = 0; i < n; i++)
         {
             var reward = datas[i];
@@ -144,6 +140,23 @@ public sealed class PopupStarRewardResultController : BasePopup
             icon.SetItemInfo(item, reward.RewardCount);
             _activeIcon.Add(icon);
         }
+    }
+
+    /// <summary>Alone the upper row stands in the middle; above a lower row it keeps its place from the template.</summary>
+    private void PlaceUpperRow(bool alone)
+    {
+        if (resultGroupUp is null)
+        {
+            return;
+        }
+        // A rectangle is placed by its anchored position; a plain local position would be laid over again.
+        if (resultGroupUp.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = alone ? Vector2.Zero : new Vector2(rect.AnchoredPosition.X, _resultGroupGroupYposition);
+            return;
+        }
+        var p = resultGroupUp.LocalPosition;
+        resultGroupUp.LocalPosition = alone ? Vector3.Zero : new Vector3(p.X, _resultGroupGroupYposition, p.Z);
     }
 
     private IEnumerator CoShowIcons()

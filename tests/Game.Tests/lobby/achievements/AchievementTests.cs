@@ -4,6 +4,7 @@ using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Popups.StageList;
+using Mirevel.Game.Tests.StartupData;
 
 namespace Mirevel.Game.Tests.Lobby.Achievements;
 
@@ -40,6 +41,18 @@ public sealed class AchievementTests(BuiltContent content) : StageListPopupTest(
             manager.SetRewardAchievement(id);
         }
         Assert.Equal(waiting, manager.GetRewardCount());
+    }
+
+    [Fact]
+    public void A_reached_threshold_behind_an_unreached_one_is_not_counted()
+    {
+        new TableBytes().AllTables()
+            .Table<InfoAchievements>(Achievement(1, 10), Achievement(2, 5), Achievement(3, 20), Achievement(4, 40), Achievement(5, 80))
+            .Serve();
+        Assert.True(InfoManager.Instance.InitInfo());
+        var manager = Fresh();
+        manager.AddPerfactCount(7);
+        Assert.Equal(0, manager.GetRewardCount());
     }
 
     [Fact]

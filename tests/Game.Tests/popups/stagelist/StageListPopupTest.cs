@@ -55,8 +55,14 @@ public abstract class StageListPopupTest : StagePopupTest
             .Table<InfoStageclear>(new StageclearInfo
             {
                 Id = 1,
-                Task_1 = nameof(EnTask.Collect), TileId_1 = 0, TaskValue_1 = 5, Task1_Icon = "ui/icon_star",
-                Task_2 = nameof(EnTask.Collect), TileId_2 = 0, TaskValue_2 = 2, Task2_Icon = "ui/icon_heart",
+                Task_1 = nameof(EnTask.Collect),
+                TileId_1 = 0,
+                TaskValue_1 = 5,
+                Task1_Icon = "ui/icon_star",
+                Task_2 = nameof(EnTask.Collect),
+                TileId_2 = 0,
+                TaskValue_2 = 2,
+                Task2_Icon = "ui/icon_heart",
                 Task_3 = "_",
             })
             .Table<InfoAchievements>(
@@ -80,13 +86,24 @@ public abstract class StageListPopupTest : StagePopupTest
 
     protected static AchievementsInfo Achievement(int id, int crowns) => new()
     {
-        Id = id, Perfact_Value = crowns, achievements_title = "Crowns " + crowns, ItemSpawn_Info = AchievementSpawn,
-        Reward_icon1 = GoldItem, Reward_Value1 = AchievementGold, Reward_icon2 = SmashItem, Reward_Value2 = 1,
+        Id = id,
+        Perfact_Value = crowns,
+        achievements_title = "Crowns " + crowns,
+        ItemSpawn_Info = AchievementSpawn,
+        Reward_icon1 = GoldItem,
+        Reward_Value1 = AchievementGold,
+        Reward_icon2 = SmashItem,
+        Reward_Value2 = 1,
     };
 
     private static ItemCreateInfo Create(int id, int item, int count) => new()
     {
-        Id = id, Itemspawn_Chance = 1, Giveitem_Chance1 = 1, Giveitem_Item1 = item, Giveitem_Min1 = count, Giveitem_Max1 = count + 1,
+        Id = id,
+        Itemspawn_Chance = 1,
+        Giveitem_Chance1 = 1,
+        Giveitem_Item1 = item,
+        Giveitem_Min1 = count,
+        Giveitem_Max1 = count + 1,
     };
 
     private static SkillInfo Skill(int id, string icon) => new() { Id = id, Icon = icon };

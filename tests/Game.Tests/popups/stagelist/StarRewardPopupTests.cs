@@ -1,3 +1,4 @@
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
@@ -85,13 +86,15 @@ public sealed class StarRewardPopupTests(BuiltContent content) : StageListPopupT
     {
         Manager.CreatePopup(PopupType.Popup_StarReward_Reward, false);
         var reveal = Current<PopupStarRewardResultController>();
-        var storedY = reveal.resultGroupUp!.LocalPosition.Y;
+        var row = reveal.resultGroupUp!.GetComponent<RectTransform>()!;
+        var storedY = row.AnchoredPosition.Y;
+        Assert.NotEqual(0f, storedY);
 
         reveal.ShowRewardResult([.. Enumerable.Range(0, count).Select(_ => new RewardData { ItemID = GoldItem, RewardCount = 1 })], true);
 
         Assert.Equal(up, reveal.listItemIconUp.Count(reveal.ActiveIcons.Contains));
         Assert.Equal(down, reveal.listItemIconDown.Count(reveal.ActiveIcons.Contains));
-        Assert.Equal(centred ? 0f : storedY, reveal.resultGroupUp.LocalPosition.Y);
+        Assert.Equal(centred ? 0f : storedY, row.AnchoredPosition.Y);
         Assert.Same(reveal.Open_Hat_Top_G, reveal.Hat_Top!.sprite);
     }
 
