@@ -20,5 +20,6 @@ public static class SaveRecords
         .Register<LogDataManager.LogStageClearData>("LogDataManager+LogStageClearData", Library)
         .Register<StageData>("StageData", Library)
         .Register<StageStarInfo>("StageStarInfo", Library)
-        .Register<eStageType>("eStageType", Library);
+        .Register<eStageType>("eStageType", Library)
+        .Register<Lobby.Achievements.AchievementResultData>("AchievementResultData", Library);
 }
