@@ -9,6 +9,7 @@ using Mirevel.Game.Lobby.Marker;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
