@@ -7,6 +7,7 @@ using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Events;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
