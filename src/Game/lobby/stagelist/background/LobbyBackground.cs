@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
+using Mirevel.Engine.Assets;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using SkiaSharp;
@@ -45,6 +46,11 @@ public sealed class LobbyBackground : Behaviour
 
     public void SetCurrentChapter(int chapter)
     {
+        // The illustrations are not among the start-up bundles; the first chapter switch brings them in.
+        if (World.TryGetService<Assets>(out var assets) && !assets.Bundles.IsResident(ChapterBundle))
+        {
+            assets.Bundles.Load(ChapterBundle);
+        }
         if (chapter == _currentChapter)
         {
             return;

@@ -53,7 +53,7 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
 
     private float ItemWidth => _ScrollPattern?.ItemWidth ?? 0f;
 
-    private float ContentX => ScrollContent?.SceneObject.LocalPosition.X ?? 0f;
+    private float ContentX => ScrollContent?.AnchoredPosition.X ?? 0f;
 
     public void CreateStageScroll(int currentChapter, int currentStageID, IReadOnlyDictionary<int, StageStarInfo> starRecords)
     {
@@ -98,6 +98,11 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
             }
         }
         CreateScroll(_dataList);
+        // New rows are placed by their rectangles at the first layout; their places must survive it.
+        foreach (var row in _ScrollItemList)
+        {
+            UiLocal.Set(row.SceneObject, row.SceneObject.LocalPosition);
+        }
     }
 
     /// <summary>Brings the stage's row into view and the chapter's background with it.</summary>
@@ -106,10 +111,12 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
         var n = _dataList.FindIndex(row => row.ItemID == stageID);
         if (n >= 0 && ScrollContent is { } content)
         {
-            var width = _ItemResource?.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
-            var local = content.SceneObject.LocalPosition;
-            var x = (-(width + _Spacing) * 0.5f) - GetContentSizeByCount(n).X;
-            content.SceneObject.LocalPosition = new Vector3(x, local.Y, 0);
+            // Rows stand with their centres at their place on the content, which hangs from the view's left edge:
+            // the row comes to the middle of the view, the content kept within its ends.
+            var view = _ScrollRect?.viewport?.Rect.Width ?? 0f;
+            var x = (view * 0.5f) - GetItemPosXByID(stageID);
+            var least = Math.Min(0f, view - GetContentSizeByCount(_dataList.Count).X);
+            content.AnchoredPosition = content.AnchoredPosition with { X = Math.Clamp(x, least, 0f) };
             UpdateScroll(Vector2.Zero);
         }
         SetGatePoint(chapter);

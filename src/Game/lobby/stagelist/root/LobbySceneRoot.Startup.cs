@@ -22,6 +22,9 @@ public sealed partial class LobbySceneRoot
     private const float AfterBundlesSeconds = 0.2f;
     private const int ClearStreakFromStage = 30;
 
+    /// <summary>Loading has ended and the step queue is filled.</summary>
+    public bool IsInitialize { get; private set; }
+
     public IEnumerator Initialize()
     {
         ShowLoadingPopup(true);
@@ -52,6 +55,7 @@ public sealed partial class LobbySceneRoot
         CreateLobbyTutorial();
         QueueSteps(progress);
         ClickBlocker?.SetActive(false);
+        IsInitialize = true;
     }
 
     public IEnumerator LoadLobbyDataAssets()
