@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
-using Mirevel.Engine.Input;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.StagePlay.Tutorial;
 using Mirevel.Game.Story;
