@@ -72,6 +72,7 @@ public sealed partial class LobbySceneRoot
             yield return Wait.Frame;
         }
         LogDataManager.Instance.LoadFile();
+        LobbyInfoManager.Instance.Initailize();
         InitTicketCountUI();
         HideMailNew();
         MailBoxManager.Instance.mailNew = ShowMailNew;
