@@ -24,7 +24,7 @@ public sealed class Item_StageButton : BaseScrollItem
     public const string GateSkin = "default";
     public const string OutGateAnimation = "Come1";
     public const string EnterGateAnimation = "Remove1";
-    public const string CutSceneMarkKey = "CutScenePlayByStage{0}";
+    public const string CutSceneMarkKey = LobbySceneRoot.CutSceneKeyFormat;
 
     private const float BaseStarSeconds = 1.5f;
     private const float StarSpacing = 0.2f;
@@ -166,14 +166,17 @@ public sealed class Item_StageButton : BaseScrollItem
 
     public void OnClickChapter() => PopupManager.Instance.CreatePopup(PopupType.Popup_Chapter, true);
 
-    /// <summary>The mark shows while the stage has a cut-scene that was never played here.</summary>
+    /// <summary>
+    /// The mark shows while the stage has a cut-scene that was never played here. The lobby leaves its key when the
+    /// stage's opening moment is visited with the stage current, so that key is the one that hides the mark.
+    /// </summary>
     public void SetActiveCutSceneIcon()
     {
         if (_cutScene is null)
         {
             return;
         }
-        var played = PreferenceStore.Of(World).Has(string.Format(CultureInfo.InvariantCulture, CutSceneMarkKey, StageID));
+        var played = PreferenceStore.Of(World).Has(string.Format(CultureInfo.InvariantCulture, CutSceneMarkKey, StageID, ScenarioList.StateOpen));
         _cutScene.SetActive(!played && DialogueManager.Instance.IsScenarioByStageID(StageID));
     }
 
