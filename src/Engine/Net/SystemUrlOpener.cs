@@ -3,16 +3,16 @@ using System.Diagnostics;
 
 namespace Mirevel.Engine.Net;
 
-/// <summary>Opens http and https addresses with the desktop's own handler; every other scheme is refused and logged.</summary>
+/// <summary>Opens web addresses and mail links with the desktop's own handler; every other scheme is refused and logged.</summary>
 public sealed class SystemUrlOpener(Log log, Action<ProcessStartInfo>? launch = null) : IUrlOpener
 {
     private readonly Action<ProcessStartInfo> launch = launch ?? (info => Process.Start(info)?.Dispose());
 
     public bool Open(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https" or "mailto"))
         {
-            log.Warning($"Refused to open {url}: only http and https addresses are opened");
+            log.Warning($"Refused to open {url}: only http, https and mailto links are opened");
             return false;
         }
         try

@@ -20,6 +20,7 @@ internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
         world.SetService<IPopupCloser>(services);
         world.SetService<IStageSelection>(services);
         world.SetService<IGameRestart>(services);
+        world.SetService<IRewardRollSource>(new TableRewardRollSource());
     }
 
     /// <summary>Held effects stop, and the start scene loads afresh: an account reset begins again from the terms.</summary>

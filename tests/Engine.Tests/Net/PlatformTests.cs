@@ -76,10 +76,10 @@ public sealed class PlatformTests : IDisposable
     [InlineData("HTTPS://MIREVEL.EXAMPLE/", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
-    [InlineData("mailto:a@b.c", false)]
+    [InlineData("mailto:a@b.c?subject=Test%20Log", true)]
     [InlineData("/relative/path", false)]
     [InlineData("not a url", false)]
-    public void OpensOnlyWebAddresses(string url, bool opens)
+    public void OpensOnlyWebAddressesAndMailLinks(string url, bool opens)
     {
         var launched = new List<ProcessStartInfo>();
         var opener = new SystemUrlOpener(log, launched.Add);

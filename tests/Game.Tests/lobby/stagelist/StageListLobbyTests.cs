@@ -1,0 +1,129 @@
+using Mirevel.Engine;
+using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Achievements;
+using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.Lobby.StageList;
+using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
+using RewardData = Mirevel.Game.Framework.RewardData;
+
+namespace Mirevel.Game.Tests.Lobby.StageList;
+
+/// <summary>The stage-list lobby as a player meets it: the trail, a stage played from it, and what the return shows.</summary>
+public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<BuiltContent>, IDisposable
+{
+    private const int StoryStages = 60;
+    private const int SceneFrames = 600;
+    private const int StarFlightFrames = 900;
+    private const int MessageTaps = 6;
+    private const int FramesBetweenTaps = 30;
+
+    private readonly string profile = Directory.CreateTempSubdirectory("mirevel-stagelist").FullName;
+
+    private static LobbySceneRoot Root => LobbySceneRoot.Current!;
+
+    private static LobbyStageManager Progress => LobbyStageManager.Instance;
+
+    [Fact]
+    public void A_returning_player_sees_every_story_stage_on_the_trail_up_to_the_current_one()
+    {
+        using var host = OpenAt(stage: 12);
+
+        var rows = Root._stageScroll._dataList.OfType<LobbyStageScrollData>().ToList();
+        Assert.Equal(Enumerable.Range(1, StoryStages), rows.Where(r => r.ItemID is > 0 and <= StoryStages).Select(r => r.ItemID));
+        Assert.All(rows.Where(r => r.ItemID is > 0 and <= 12), r => Assert.Equal(StageScrollItemType.Stage, r.ScollItemType));
+        Assert.All(rows.Where(r => r.ItemID > 12), r => Assert.Equal(StageScrollItemType.Lock, r.ScollItemType));
+        Assert.Equal(STAGEANIMSTATE.CURRENT, rows.Single(r => r.ItemID == 12).stageState);
+        Assert.NotNull(Root._stageScroll.GetItemStageButtonByStageID(12));
+        Assert.False(Root.Tutorial!.SceneObject.ActiveSelf);
+        Assert.Equal("<color=#e33d3d>0</color>/10", Root.starRewardCount!.Text);
+        Assert.Same(Root.starCountRewardIcon, EffectManager.Instance.GetEndPos(MoveTargetType.StartCap));
+        Assert.Equal(StoryStages, LobbyInfoManager.Instance.GetStagePostionCount());
+    }
+
+    [Fact]
+    public void Stage_seven_is_entered_cleared_and_back_on_the_trail_its_stars_reward_and_tutorial_follow()
+    {
+        using var host = OpenAt(stage: 7);
+
+        // Entering: the stone opens the entry popup, whose start leaves for the stage.
+        Root._stageScroll.GetItemStageButtonByStageID(7)!.OnStageButtonClick();
+        Assert.Equal((PopupType.Popup_EnterStage, 7), (PopupManager.Instance.GetPopupInfo()!.Kind, Progress.SEL_STAGE_ID));
+        PopupManager.Instance.GetCurrentPopup<BasePopup>()!.SceneObject.SendMessage("OnClickStart");
+        Assert.True(host.StepUntil(() => host.World.Scenes.Active.Name == SceneController.InGameSceneName, SceneFrames), "the stage never loaded");
+
+        // Cleared with three stars, as stage play records it, and back to the trail.
+        Progress.SetClearStage(7, 3, eStageType.NormalStage);
+        PlayerManager.Instance.LobbyTutorialStageID = 7;
+        var gold = DataManager.GetIntData(nameof(ItemType.Gold));
+        SceneController.TransitionToScene(SceneController.ListLobbySceneName, false);
+        Assert.True(host.StepUntil(() => Root is { IsInitialize: true }, SceneFrames), "the lobby never came back");
+
+        // The first-clear reward is revealed; leaving it pays.
+        Assert.True(host.StepUntil(() => PopupManager.Instance.GetPopupInfo()?.Kind == PopupType.Popup_StarReward_Reward, StarFlightFrames), "no first-clear reward");
+        var reveal = PopupManager.Instance.GetCurrentPopup<PopupStarRewardResultController>()!;
+        Assert.NotEmpty(reveal.Rewards);
+        reveal.SceneObject.SendMessage("OnClickLeave");
+        Assert.True(Paid(reveal.Rewards, gold), "the reward was not paid");
+
+        // Each star flew to the star hat and counts; the full set earned a medal.
+        Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
+        var row = Root._stageScroll._dataList.OfType<LobbyStageScrollData>().Single(r => r.ItemID == 7);
+        Assert.Equal((3, 0), (row.StarCount, row.NewStarCount));
+        Assert.Equal(3, Root._stageScroll.GetItemStageButtonByStageID(7)!._starAnim.Count(a => a.SceneObject.ActiveSelf));
+        Assert.True(host.StepUntil(() => AchievementManager.Instance.PerfactCount == 1, StarFlightFrames), "no medal for the full set");
+        Assert.Equal("<color=#e33d3d>3</color>/10", Root.starRewardCount!.Text);
+
+        // The marker walks on to stage 8, then stage 7's tutorial points at the star hat with two messages.
+        var tutorial = Root.Tutorial!;
+        Assert.True(host.StepUntil(() => tutorial.SceneObject.ActiveSelf, StarFlightFrames), "the tutorial never showed");
+        Assert.Equal((8, LobbyTutorial.State.T3_1), (Progress.CURR_STAGE_ID, tutorial.CurrentState));
+        Assert.True(PreferenceStore.Of(host.World).Has("tutorialStage7"));
+        var touchBlock = tutorial.SceneObject.Find("TouchBlock")!;
+        Assert.True(touchBlock.ActiveSelf);
+        for (var taps = 0; taps < MessageTaps && touchBlock.ActiveSelf; taps++)
+        {
+            tutorial.OnClickTextAnim();
+            host.Step(FramesBetweenTaps);
+        }
+        Assert.False(touchBlock.ActiveSelf);
+        Assert.True(tutorial.CurrentDim!.ActiveSelf);
+
+        // A tap on the dim opens the star reward and ends the tutorial for good.
+        tutorial.OnClickTutorial();
+        Assert.Equal(PopupType.Popup_StarReward, PopupManager.Instance.GetPopupInfo()!.Kind);
+        Assert.Equal((LobbyTutorial.State.None, false), (tutorial.CurrentState, tutorial.SceneObject.ActiveSelf));
+        Assert.Equal("None", PreferenceStore.Of(host.World).GetString(LobbyTutorial.SaveStateKey));
+    }
+
+    [Fact]
+    public void A_new_stage_whose_button_never_appears_still_lets_the_lobby_go_on()
+    {
+        using var host = OpenAt(stage: 12);
+
+        Progress.IsCreateScroll = false;
+        Progress.IsNewClearStage = true;
+        Progress.SEL_STAGE_ID = 90001;
+        Progress.SetNoticPos();
+
+        Assert.True(host.StepUntil(() => Progress.IsCreateScroll, SceneFrames), "the lobby would wait for ever with its touches off");
+    }
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    private HeadlessHost OpenAt(int stage)
+    {
+        var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage });
+        Assert.True(host.StepUntil(() => StageListLobby.Settled(host), StageListLobby.StartFrames), "the lobby never settled");
+        return host;
+    }
+
+    private static bool Paid(IReadOnlyList<RewardData> rewards, int goldBefore)
+    {
+        var inventory = PlayerManager.Instance.Inventory;
+        return rewards.All(r => InfoManager.Instance.InfoItem.GetInfoByID(r.ItemID) is { } item
+            && (item.ItemType == ItemType.Gold ? DataManager.GetIntData(nameof(ItemType.Gold)) >= goldBefore + r.RewardCount : inventory.GetItemCount(item.ItemType) >= r.RewardCount));
+    }
+}
