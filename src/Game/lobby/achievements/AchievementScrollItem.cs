@@ -65,7 +65,7 @@ public sealed class AchievementScrollItem : BaseScrollItem
         {
             return;
         }
-        TableRewardRolls.Of(World);
+        TableRewardRollSource.Of(World);
         var spawn = InfoManager.Instance.InfoItemSpawn.GetInfoByID(_data._info.ItemSpawn_Info);
         var rewards = spawn is null ? [] : Util.GetRewardDatasByGroupID(spawn.Itemspawn_Group);
         PopupManager.Instance.CreatePopup(PopupType.Popup_StarReward_Reward, true)?

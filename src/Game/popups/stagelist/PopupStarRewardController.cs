@@ -3,6 +3,7 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Popups.StageList;
 
@@ -47,7 +48,7 @@ public sealed class PopupStarRewardController : BasePopup
         }
         PlayerManager.Instance.AddStar(-Global._starReward);
         Global.UpdateLobbySceneUI();
-        TableRewardRolls.Of(World);
+        TableRewardRollSource.Of(World);
         var rewards = Util.GetRewardDatasByGroupID(Global._StarRewardSpawnID);
         PopupManager.Instance.CreatePopup(PopupType.Popup_StarReward_Reward, false)?
             .GetComponent<PopupStarRewardResultController>()?.ShowRewardResult(rewards, false);

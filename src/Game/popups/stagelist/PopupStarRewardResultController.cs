@@ -110,7 +110,7 @@ public sealed class PopupStarRewardResultController : BasePopup
         }
         PlayerManager.Instance.AddStar(-Global._starReward);
         Global.UpdateLobbySceneUI();
-        TableRewardRolls.Of(World);
+        TableRewardRollSource.Of(World);
         ShowRewardResult(Util.GetRewardDatasByGroupID(Global._StarRewardSpawnID), false);
     }
 

@@ -5,6 +5,7 @@ using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using RewardData = Mirevel.Game.Framework.RewardData;
@@ -64,16 +65,17 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         // The first-clear reward is revealed; leaving it pays.
         Assert.True(host.StepUntil(() => PopupManager.Instance.GetPopupInfo()?.Kind == PopupType.Popup_StarReward_Reward, StarFlightFrames), "no first-clear reward");
         var reveal = PopupManager.Instance.GetCurrentPopup<PopupStarRewardResultController>()!;
-        Assert.NotEmpty(reveal.Rewards);
+        var rewards = reveal.ActiveIcons.Select(i => (i.ItemType, i.RewardCount)).ToList();
+        Assert.NotEmpty(rewards);
         reveal.SceneObject.SendMessage("OnClickLeave");
-        Assert.True(Paid(reveal.Rewards, gold), "the reward was not paid");
+        Assert.True(host.StepUntil(() => Paid(rewards, gold), StarFlightFrames), "the reward was not paid");
 
         // Each star flew to the star hat and counts; the full set earned a medal.
         Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
         var row = Root._stageScroll._dataList.OfType<LobbyStageScrollData>().Single(r => r.ItemID == 7);
         Assert.Equal((3, 0), (row.StarCount, row.NewStarCount));
         Assert.Equal(3, Root._stageScroll.GetItemStageButtonByStageID(7)!._starAnim.Count(a => a.SceneObject.ActiveSelf));
-        Assert.True(host.StepUntil(() => AchievementManager.Instance.PerfactCount == 1, StarFlightFrames), "no medal for the full set");
+        Assert.True(host.StepUntil(() => AchievementManager.Instance.GetPerfactCount() == 1, StarFlightFrames), "no medal for the full set");
         Assert.Equal("<color=#e33d3d>3</color>/10", Root.starRewardCount!.Text);
 
         // The marker walks on to stage 8, then stage 7's tutorial points at the star hat with two messages.
@@ -120,10 +122,11 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         return host;
     }
 
-    private static bool Paid(IReadOnlyList<RewardData> rewards, int goldBefore)
+    private static bool Paid(IReadOnlyList<(ItemType Kind, int Count)> rewards, int goldBefore)
     {
         var inventory = PlayerManager.Instance.Inventory;
-        return rewards.All(r => InfoManager.Instance.InfoItem.GetInfoByID(r.ItemID) is { } item
-            && (item.ItemType == ItemType.Gold ? DataManager.GetIntData(nameof(ItemType.Gold)) >= goldBefore + r.RewardCount : inventory.GetItemCount(item.ItemType) >= r.RewardCount));
+        return rewards.All(r => r.Kind == ItemType.Gold
+            ? DataManager.GetIntData(nameof(ItemType.Gold)) >= goldBefore + r.Count
+            : inventory.GetItemCount(r.Kind) >= r.Count);
     }
 }

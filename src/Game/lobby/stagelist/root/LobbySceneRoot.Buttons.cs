@@ -3,6 +3,7 @@ using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Lobby.StageList;

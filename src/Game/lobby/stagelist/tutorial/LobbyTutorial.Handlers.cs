@@ -4,8 +4,10 @@ using Mirevel.Engine.Animation;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Events;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 

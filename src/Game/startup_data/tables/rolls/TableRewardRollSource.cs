@@ -9,6 +9,17 @@ public sealed class TableRewardRollSource : IRewardRollSource
 {
     private static InfoManager Tables => InfoManager.Instance;
 
+    /// <summary>The world's roll source; this one is registered when none is.</summary>
+    public static IRewardRollSource Of(World world)
+    {
+        if (!world.TryGetService<IRewardRollSource>(out var source))
+        {
+            source = new TableRewardRollSource();
+            world.SetService(source);
+        }
+        return source;
+    }
+
     public int? CurrentStageNo =>
         World.CurrentOrNull?.TryGetService<IStageSelection>(out var selection) == true
             ? Tables.InfoStage.GetInfoByID(selection.SelectedStageId)?.Stage_No
