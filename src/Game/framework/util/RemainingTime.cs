@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Mirevel.Game.Framework;
 
-/// <summary>The remaining-time text of letters and challenges, by its largest unit: days and hours, hours and minutes, or minutes and seconds.</summary>
+/// <summary>
+/// The remaining-time text of letters and challenges, by its largest unit: days and hours, hours and minutes, or minutes
+/// and seconds. A time already past reads as none left, never as a negative count.
+/// </summary>
 public static class RemainingTime
 {
     private const string DaysHours = "{0:00}일 {1:00}시";
@@ -11,7 +14,8 @@ public static class RemainingTime
 
     /// <summary>The format and its two numbers, so a caller can tell whether the text would change before making it.</summary>
     public static (string Format, int First, int Second) Parts(TimeSpan left) =>
-        left.Days > 0 ? (DaysHours, left.Days, left.Hours)
+        left <= TimeSpan.Zero ? (MinutesSeconds, 0, 0)
+        : left.Days > 0 ? (DaysHours, left.Days, left.Hours)
         : left.Hours > 0 ? (HoursMinutes, left.Hours, left.Minutes)
         : (MinutesSeconds, left.Minutes, left.Seconds);
 
