@@ -21,7 +21,10 @@ public sealed class HolizontalScrollPattern : BaseScrollPattern
     public override void ResetPosition(int scrollIndex, SceneObject item) =>
         item.LocalPosition = item.LocalPosition with { X = (_ItemWidth * scrollIndex) + _leftPadding };
 
-    public override int GetScrollPage(Vector2 contentsPos) => Math.Abs(Trunc((contentsPos.X + _leftPadding) / _ItemWidth));
+    // Until the content has scrolled past its left padding the first row still shows: a padding wider than a row
+    // would otherwise count as pages already scrolled and recycle that row away.
+    public override int GetScrollPage(Vector2 contentsPos) =>
+        contentsPos.X + _leftPadding >= 0 ? 0 : Math.Abs(Trunc((contentsPos.X + _leftPadding) / _ItemWidth));
 
     public override void ChangeScrollItemPosition(int page, SceneObject item) =>
         item.LocalPosition = item.LocalPosition with { X = _leftPadding + (_ItemWidth * page) };

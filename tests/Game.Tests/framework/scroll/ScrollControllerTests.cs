@@ -105,6 +105,24 @@ public sealed class ScrollControllerTests : GameTest
     }
 
     [Fact]
+    public void A_strip_padded_wider_than_a_row_keeps_its_first_row_until_it_scrolls_past_the_padding()
+    {
+        var padding = (CellWidth + Spacing) * 1.5f;
+        var (list, content) = List(ScrollPattern.Horizontal, lines: 1, columns: 4, rows: 9, padding);
+
+        list.UpdateScroll(Vector2.Zero);
+        Assert.Equal([0, 1, 2, 3], Bound(list));
+
+        content.AnchoredPosition = new Vector2(-padding - ((CellWidth + Spacing) * 2), 0);
+        list.UpdateScroll(Vector2.Zero);
+        Assert.Equal([2, 3, 4, 5], Bound(list));
+
+        content.AnchoredPosition = Vector2.Zero;
+        list.UpdateScroll(Vector2.Zero);
+        Assert.Equal([0, 1, 2, 3], Bound(list));
+    }
+
+    [Fact]
     public void ARowTemplateWithoutARectangleMakesNoRows()
     {
         var log = new LogCapture(World);
