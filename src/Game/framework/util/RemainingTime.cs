@@ -2,10 +2,7 @@ using System.Globalization;
 
 namespace Mirevel.Game.Framework;
 
-/// <summary>
-/// The remaining-time text of letters and challenges, by its largest unit: days and hours, hours and minutes, or minutes
-/// and seconds. A time already past reads as none left, never as a negative count.
-/// </summary>
+/// <summary>The remaining-time text of letters and challenges, by its largest unit: days and hours, hours and minutes, or minutes and seconds.</summary>
 public static class RemainingTime
 {
     private const string DaysHours = "{0:00}일 {1:00}시";
@@ -14,8 +11,7 @@ public static class RemainingTime
 
     /// <summary>The format and its two numbers, so a caller can tell whether the text would change before making it.</summary>
     public static (string Format, int First, int Second) Parts(TimeSpan left) =>
-        left <= TimeSpan.Zero ? (MinutesSeconds, 0, 0)
-        : left.Days > 0 ? (DaysHours, left.Days, left.Hours)
+        left.Days > 0 ? (DaysHours, left.Days, left.Hours)
         : left.Hours > 0 ? (HoursMinutes, left.Hours, left.Minutes)
         : (MinutesSeconds, left.Minutes, left.Seconds);
 
