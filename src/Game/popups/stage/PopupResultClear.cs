@@ -118,6 +118,17 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
         };
     }
 
+    /// <summary>A won star appears: its own clip plays it in, or without one it pops up from nothing.</summary>
+    internal static void ShowStar(SceneObject star)
+    {
+        star.SetActive(true);
+        if (Animator.Of(star) is null)
+        {
+            star.LocalScale = Vector3.Zero;
+            star.ScaleTo(Vector3.One, StarPop);
+        }
+    }
+
     public void RewardDirectProcess(int stars)
     {
         rewardDirectIndex = 0;
@@ -128,13 +139,7 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
     {
         while (rewardDirectIndex < stars && rewardDirectIndex < lstAnimator.Count)
         {
-            var star = lstAnimator[rewardDirectIndex];
-            star.SetActive(true);
-            if (Animator.Of(star) is null)
-            {
-                star.LocalScale = Vector3.Zero;
-                star.ScaleTo(Vector3.One, StarPop);
-            }
+            ShowStar(lstAnimator[rewardDirectIndex]);
             PlaySound(StarSound);
             yield return Wait.Seconds(StarGap);
             rewardDirectIndex++;

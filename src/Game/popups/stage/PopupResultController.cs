@@ -15,7 +15,6 @@ public sealed class PopupResultController : BasePopup
     public const string PlayOnPath = "Body/Buttons/Button_PlayOn";
     private static readonly string[] StarPaths = ["Popup/Body/Star/Star_1", "Popup/Body/Star/Star_2", "Popup/Body/Star/Star_3"];
     private const float StarGap = 0.3f;
-    private const float StarPop = 0.25f;
 
     public SceneObject? ClearPopup;
     public SceneObject? OutOfLivesPopup;
@@ -132,13 +131,7 @@ public sealed class PopupResultController : BasePopup
     {
         while (rewardDirectIndex < stars && rewardDirectIndex < lstAnimator.Count)
         {
-            var star = lstAnimator[rewardDirectIndex];
-            star.SetActive(true);
-            if (Animator.Of(star) is null)
-            {
-                star.LocalScale = Vector3.Zero;
-                star.ScaleTo(Vector3.One, StarPop);
-            }
+            PopupResultClear.ShowStar(lstAnimator[rewardDirectIndex]);
             yield return Wait.Seconds(StarGap);
             rewardDirectIndex++;
         }
