@@ -22,9 +22,9 @@ public sealed class CharacterChapter : EventChapterBase
         _currentEventTime = Player.EventCharacterTime;
     }
 
-    public override void SetTitle(Label? text) => Write(text, Title);
+    public override void SetTitle(Label? text) => Write(text, Localised("event_title_character", Title));
 
-    public override void SetExplanation(Label? text) => Write(text, Explanation);
+    public override void SetExplanation(Label? text) => Write(text, Localised("event_explanation_character", Explanation));
 
     public override void SetNowChance(Label? text) => Write(text, Player.EventCharacterLife);
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
@@ -88,6 +89,13 @@ public abstract class EventChapterBase
     protected static void Write(Label? text, int number) => text?.Text = number.ToString(CultureInfo.InvariantCulture);
 
     protected static void Write(Label? text, string words) => text?.Text = words;
+
+    /// <summary>The text in the player's language; the chapter's own words where the texts have none.</summary>
+    protected static string Localised(string key, string fallback)
+    {
+        var text = StagePopupText.Localised(key);
+        return text == key ? fallback : text;
+    }
 
     /// <summary>Plays, start time, the ticket taken unless free, and back to the first stage; a chapter without a row stays shut.</summary>
     protected bool Open(bool isTutorial, Action<int> setPlays, Action<long> setStart, ItemType ticket)

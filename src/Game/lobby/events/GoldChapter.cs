@@ -20,9 +20,9 @@ public sealed class GoldChapter : EventChapterBase
         _currentEventTime = Player.EventGoldTime;
     }
 
-    public override void SetTitle(Label? text) => Write(text, Title);
+    public override void SetTitle(Label? text) => Write(text, Localised("event_title_gold", Title));
 
-    public override void SetExplanation(Label? text) => Write(text, Explanation);
+    public override void SetExplanation(Label? text) => Write(text, Localised("event_explanation_gold", Explanation));
 
     public override void SetNowChance(Label? text) => Write(text, Player.EventGoldLife);
 

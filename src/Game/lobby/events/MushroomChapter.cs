@@ -20,9 +20,9 @@ public sealed class MushroomChapter : EventChapterBase
         _currentEventTime = Player.EventMushroomTime;
     }
 
-    public override void SetTitle(Label? text) => Write(text, Title);
+    public override void SetTitle(Label? text) => Write(text, Localised("event_title_mushroom", Title));
 
-    public override void SetExplanation(Label? text) => Write(text, Explanation);
+    public override void SetExplanation(Label? text) => Write(text, Localised("event_explanation_mushroom", Explanation));
 
     public override void SetNowChance(Label? text) => Write(text, Player.EventMushroomLife);
 

@@ -48,6 +48,7 @@ public sealed class PopupEventChapterController : BasePopup
     public SceneObject? _mushroomReward;
     public SceneObject? _characterReward;
     public List<EventChapterFloor?> _floor = [];
+    public List<EventChapterTab?> _kindTabs = [];
     public SceneObject? _point1;
     public SceneObject? _point2;
     public bool IsReward = true;
@@ -119,6 +120,7 @@ public sealed class PopupEventChapterController : BasePopup
         }
         _Timer?.SetActive(false);
         _time?.Text = string.Empty;
+        ShowKindTabs(kind);
 
         if (_currentEventTime <= 0)
         {
@@ -183,6 +185,12 @@ public sealed class PopupEventChapterController : BasePopup
         LobbyStageManager.Instance.SetSelectStageID(stage);
         PopupManager.Instance.CreatePopup(PopupType.Popup_EnterStage, true);
     }
+
+    public void OnClickGoldTab() => ShowKind(EventChapterType.Gold);
+
+    public void OnClickMushroomTab() => ShowKind(EventChapterType.Mushuroom);
+
+    public void OnClickCharacterTab() => ShowKind(EventChapterType.Cahracter);
 
     public override void OnClickClose()
     {
@@ -321,6 +329,37 @@ public sealed class PopupEventChapterController : BasePopup
         {
             _ticketImg[i]?.SetActive(i == (int)kind);
         }
+    }
+
+    /// <summary>Only the top bar leads here, so the popup itself switches between the kinds the player has unlocked.</summary>
+    private void ShowKind(EventChapterType kind)
+    {
+        if (IsTutorial || _chapter?.GetChapterType() == kind)
+        {
+            return;
+        }
+        PlayClick();
+        PlayerManager.Instance.SelectEventType = kind;
+        ShowPopup();
+    }
+
+    private void ShowKindTabs(EventChapterType shown)
+    {
+        for (var i = 0; i < _kindTabs.Count; i++)
+        {
+            var kind = (EventChapterType)i;
+            _kindTabs[i]?.Show(HasChapter(kind), kind == shown);
+        }
+    }
+
+    private static bool HasChapter(EventChapterType kind)
+    {
+        if (ChapterOf(kind) is not { } chapter)
+        {
+            return false;
+        }
+        chapter.Refresh();
+        return chapter.GetChapterOpenData().OpenItemCount > 0;
     }
 
     private EventChapterFloor? FloorAt(int index) => index >= 0 && index < _floor.Count ? _floor[index] : null;
