@@ -24,7 +24,8 @@ public static class OpenCommand
         var language = new Option<string>("--lang") { Description = "en, kr or jp", DefaultValueFactory = _ => "en" };
         var boosters = new Option<string>("--boosters") { Description = "a stage's start boosters as the lobby hands them over: heart, block or heart,block", DefaultValueFactory = _ => "" };
         var dataDir = new Option<string?>("--data-dir") { Description = "keep the profile in this folder, so a quit stage resumes when opened again" };
-        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, boosters, dataDir };
+        var autoplay = new Option<bool>("--autoplay") { Description = "every stage entered is played to its clear by itself, knowing the mines; the rest is left to the hand" };
+        var command = new Command("open", "Open a scene or template in the window") { name, frames, screenshot, language, boosters, dataDir, autoplay };
         command.SetAction(parse =>
         {
             var boot = new BootOptions { Language = parse.GetValue(language)! };
@@ -43,6 +44,10 @@ public static class OpenCommand
             {
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
                 OpenTarget(world, boot, target, parse.GetValue(boosters)!);
+                if (parse.GetValue(autoplay))
+                {
+                    PlayEveryStage(world);
+                }
             });
             server.Dispose();
             if (kept is null)
@@ -62,7 +67,8 @@ public static class OpenCommand
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
     {
         var isStage = int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage);
-        if (!isStage && target != SceneController.LobbbySceneName)
+        var isListLobby = target == SceneController.ListLobbySceneName;
+        if (!isStage && !isListLobby && target != SceneController.LobbbySceneName)
         {
             Preview.Open(world, boot, target);
             return;
@@ -77,6 +83,11 @@ public static class OpenCommand
         PlayerManager.Instance.Init();
         // A returning player's snapshot is read before the stage builds, as after the start-up's connect.
         StageBackupManager.Instance.LoadData();
+        if (isListLobby)
+        {
+            // Stages entered from the stage-list lobby come back to it rather than to the chapter map.
+            SceneController.LobbbySceneName = SceneController.ListLobbySceneName;
+        }
         var scene = SceneController.LobbbySceneName;
         if (isStage)
         {
@@ -99,6 +110,21 @@ public static class OpenCommand
                 world.Log.Warning("not signed in: " + error);
                 Enter(scene);
             });
+        });
+    }
+
+    /// <summary>Each stage scene that builds gets its own player; the lobby and the popups stay the hand's.</summary>
+    private static void PlayEveryStage(Mirevel.Engine.World world)
+    {
+        GameSceneRoot? played = null;
+        world.AddSystem(FramePhase.AfterLateUpdate, () =>
+        {
+            if (GameSceneRoot.Instance is not { } root || ReferenceEquals(root, played))
+            {
+                return;
+            }
+            played = root;
+            Autoplayer.Install(world, LobbyStageManager.Instance.SEL_STAGE_ID, peek: true, AutoplayCommand.DefaultFrames);
         });
     }
 
