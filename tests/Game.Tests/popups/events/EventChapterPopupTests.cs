@@ -177,6 +177,21 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
         Assert.Equal(0, Player.EventMushroomTime);
     }
 
+    [Fact]
+    public void The_tabs_offer_only_the_unlocked_kinds_and_switch_the_chapter_shown()
+    {
+        Player.SetEventStage(new StageInfo { MushroomChapter_1 = 9 });
+        var popup = Open(EventChapterType.Gold);
+        Assert.Equal([true, false, true], popup._kindTabs.Select(tab => tab!.SceneObject.ActiveSelf));
+        Assert.True(popup._kindTabs[0]!._selected!.ActiveSelf);
+
+        popup.OnClickCharacterTab();
+        Assert.Equal(EventChapterType.Cahracter, Player.SelectEventType);
+        Assert.IsType<CharacterChapter>(popup.Chapter);
+        Assert.Equal([false, true], popup._kindTabs.Where(tab => tab!.SceneObject.ActiveSelf).Select(tab => tab!._selected!.ActiveSelf));
+        Assert.Equal(1009, popup.StageInfos[0].Id);
+    }
+
     private static EventChapterInfo Row(int id, string type, int ticket) => new()
     {
         Id = id,
