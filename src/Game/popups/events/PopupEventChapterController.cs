@@ -73,6 +73,8 @@ public sealed class PopupEventChapterController : BasePopup
         if (player.IsClearEventStage)
         {
             player.IsClearEventStage = false;
+            // The top bar opens the popup on the gold chapter: the window to end is the one whose stage was cleared.
+            player.SelectEventType = KindOfStage(GameStageManager.HasInstance ? GameStageManager.Instance.StartStageID : 0) ?? player.SelectEventType;
             ChapterOf(player.SelectEventType)?.EndReward();
             IsReward = false;
         }
@@ -368,6 +370,24 @@ public sealed class PopupEventChapterController : BasePopup
     {
         StopRoutine(_timeCheckr);
         _timeCheckr = null;
+    }
+
+    /// <summary>The kind of the chapter an event stage belongs to; none for any other stage.</summary>
+    public static EventChapterType? KindOfStage(int stageId)
+    {
+        var info = InfoManager.Instance;
+        if (info.InfoStage.GetInfoByID(stageId) is not { eStageType: eStageType.EventStage } stage
+            || info.InfoEventChapter.Rows.FirstOrDefault(row => row.Stage_Group == stage.CharacterChapter_1) is not { } chapter)
+        {
+            return null;
+        }
+        return chapter.Eventchatper_Type switch
+        {
+            "Gold" => EventChapterType.Gold,
+            "Mushroom" => EventChapterType.Mushuroom,
+            CharacterChapter.CharacterKind => EventChapterType.Cahracter,
+            _ => null,
+        };
     }
 
     private static EventChapterBase? ChapterOf(EventChapterType kind) => kind switch

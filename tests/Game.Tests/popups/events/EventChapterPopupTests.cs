@@ -36,7 +36,7 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
                 Row(1, "Gold", 7), Row(2, "Gold", 7), Row(3, "Mushroom", 8), Row(5, "Character", 9), Row(6, "Character", 9))
             .Table<InfoStage>(
                 new StageInfo { Id = 1001, CharacterChapter_1 = 1 }, new StageInfo { Id = 1002, CharacterChapter_1 = 1 },
-                new StageInfo { Id = 1005, CharacterChapter_1 = 3 }, new StageInfo { Id = 1006, CharacterChapter_1 = 3 },
+                new StageInfo { Id = 1005, CharacterChapter_1 = 3, eStageType = eStageType.EventStage }, new StageInfo { Id = 1006, CharacterChapter_1 = 3 },
                 new StageInfo { Id = 1009, CharacterChapter_1 = 5 }, new StageInfo { Id = 1010, CharacterChapter_1 = 5 },
                 new StageInfo { Id = 1011, CharacterChapter_1 = 6 }, new StageInfo { Id = 1012, CharacterChapter_1 = 6 })
             .Serve();
@@ -190,6 +190,22 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
         Assert.IsType<CharacterChapter>(popup.Chapter);
         Assert.Equal([false, true], popup._kindTabs.Where(tab => tab!.SceneObject.ActiveSelf).Select(tab => tab!._selected!.ActiveSelf));
         Assert.Equal(1009, popup.StageInfos[0].Id);
+    }
+
+    [Fact]
+    public void Back_from_a_cleared_stage_the_popup_ends_that_stages_chapter_whichever_kind_was_picked()
+    {
+        Own(ItemType.MushroomTicket, Price);
+        Open(EventChapterType.Mushuroom).OnClickOpenChapter();
+        Own(ItemType.GoldTicket, Price);
+        Open(EventChapterType.Gold).OnClickOpenChapter();
+        GameStageManager.Instance.StartStageID = 1005;
+        Player.IsClearEventStage = true;
+
+        var popup = Open(EventChapterType.Gold);
+
+        Assert.IsType<MushroomChapter>(popup.Chapter);
+        Assert.Equal((0, true), (StartOf(EventChapterType.Mushuroom), StartOf(EventChapterType.Gold) != 0));
     }
 
     private static EventChapterInfo Row(int id, string type, int ticket) => new()
