@@ -70,15 +70,22 @@ public sealed class PopupEventChapterController : BasePopup
     protected override void OnStart()
     {
         var player = PlayerManager.Instance;
-        if (player.IsClearEventStage)
+        var cleared = player.IsClearEventStage;
+        if (cleared)
         {
             player.IsClearEventStage = false;
-            // The top bar opens the popup on the gold chapter: the window to end is the one whose stage was cleared.
+            // The top bar opens the popup on the gold chapter: the chapter to move on is the one whose stage was cleared.
             player.SelectEventType = KindOfStage(GameStageManager.HasInstance ? GameStageManager.Instance.StartStageID : 0) ?? player.SelectEventType;
-            ChapterOf(player.SelectEventType)?.EndReward();
             IsReward = false;
         }
         ShowPopup();
+        // Ending the window on every clear would leave a chapter's later floors and its reward out of reach: a
+        // clear walks the marker on, and the last floor's clear pays and ends the chapter. A window that ran out
+        // while the stage was played has nothing left to move.
+        if (cleared && _currentEventTime > 0)
+        {
+            StartRoutine(MoveNextStage());
+        }
     }
 
     protected override void OnDestroy() => StopCountdown();

@@ -102,34 +102,41 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_cleared_event_stage_ends_the_window_and_the_last_floor_pays_the_reward(EventChapterType kind, ItemType ticket, int firstStage, string indexKey)
+    public void A_cleared_floor_walks_the_marker_on_and_the_last_one_pays_and_ends_the_chapter(EventChapterType kind, ItemType ticket, int firstStage, string indexKey)
     {
         Own(ticket, Price);
-        var popup = Open(kind);
-        popup.OnClickOpenChapter();
-        Player.IsClearEventStage = true;
-        popup = Open(kind);
+        Open(kind).OnClickOpenChapter();
+
+        var popup = ReturnFromClearedStage(kind);
         Assert.False(popup.IsReward);
         Assert.False(Player.IsClearEventStage);
-        Assert.True(popup._lock!.ActiveSelf);
-        Assert.Equal(0, StartOf(kind));
-
-        Own(ticket, Price);
-        popup.OnClickOpenChapter();
-        var walk = popup.MoveNextStage();
-        while (walk.MoveNext())
-        {
-        }
         Assert.Equal(1, PreferenceStore.Of(World).GetInt(indexKey));
-        // The character chapter's clear has moved it on to the next chapter, whose second stage this is.
-        Assert.Equal(kind == EventChapterType.Cahracter ? 1012 : firstStage + 1, popup.GetCurrentStageID());
+        Assert.Equal(firstStage + 1, popup.GetCurrentStageID());
+        Assert.NotEqual(0, StartOf(kind));
 
-        popup.Reward();
+        ReturnFromClearedStage(kind);
         var reveal = Current<PopupStarRewardResultController>();
         Assert.NotNull(reveal.CompleteCallBack);
         reveal.CompleteCallBack!();
         Assert.Equal(0, StartOf(kind));
-        Assert.False(popup.IsReward);
+        if (kind == EventChapterType.Cahracter)
+        {
+            Assert.Equal(5, PreferenceStore.Of(World).GetInt(PlayerManager.ClearEventCharacterKey + 5));
+        }
+    }
+
+    [Fact]
+    public void A_window_that_ran_out_during_the_stage_moves_nothing_on()
+    {
+        Own(ItemType.GoldTicket, Price);
+        Open(EventChapterType.Gold).OnClickOpenChapter();
+        Player.SetGoldEventTime(TimeUtil.GetTodaySecTime() - WindowSeconds - 1);
+
+        var popup = ReturnFromClearedStage(EventChapterType.Gold);
+
+        Assert.True(popup._lock!.ActiveSelf);
+        Assert.Equal((0, 0), (PreferenceStore.Of(World).GetInt("Goldindex"), StartOf(EventChapterType.Gold)));
+        Assert.Null(Manager.GetCurrentPopup<PopupStarRewardResultController>());
     }
 
     [Fact]
@@ -193,19 +200,18 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
     }
 
     [Fact]
-    public void Back_from_a_cleared_stage_the_popup_ends_that_stages_chapter_whichever_kind_was_picked()
+    public void Back_from_a_cleared_stage_the_popup_moves_on_that_stages_chapter_whichever_kind_was_picked()
     {
         Own(ItemType.MushroomTicket, Price);
         Open(EventChapterType.Mushuroom).OnClickOpenChapter();
         Own(ItemType.GoldTicket, Price);
         Open(EventChapterType.Gold).OnClickOpenChapter();
         GameStageManager.Instance.StartStageID = 1005;
-        Player.IsClearEventStage = true;
 
-        var popup = Open(EventChapterType.Gold);
+        var popup = ReturnFromClearedStage(EventChapterType.Gold);
 
         Assert.IsType<MushroomChapter>(popup.Chapter);
-        Assert.Equal((0, true), (StartOf(EventChapterType.Mushuroom), StartOf(EventChapterType.Gold) != 0));
+        Assert.Equal((1, 0), (PreferenceStore.Of(World).GetInt("Mushuroomindex"), PreferenceStore.Of(World).GetInt("Goldindex")));
     }
 
     private static EventChapterInfo Row(int id, string type, int ticket) => new()
@@ -226,6 +232,15 @@ public sealed class EventChapterPopupTests : StagePopupTest, IClassFixture<Built
         Player.SelectEventType = kind;
         var popup = Manager.CreatePopup(PopupType.Popup_Event_Chapter, true)!.GetComponent<PopupEventChapterController>()!;
         Step();
+        return popup;
+    }
+
+    // The lobby opens the popup on the top bar's kind after a cleared event stage; the marker's walk waits half a second.
+    private PopupEventChapterController ReturnFromClearedStage(EventChapterType kind)
+    {
+        Player.IsClearEventStage = true;
+        var popup = Open(kind);
+        Step(40);
         return popup;
     }
 
