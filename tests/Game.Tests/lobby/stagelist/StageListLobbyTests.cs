@@ -5,6 +5,7 @@ using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.Mail;
 using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -33,7 +34,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         using var host = OpenAt(stage: 12);
 
         var rows = Root._stageScroll._dataList.OfType<LobbyStageScrollData>().ToList();
-        Assert.Equal(Enumerable.Range(1, StoryStages), rows.Where(r => r.ItemID is > 0 and <= StoryStages).Select(r => r.ItemID));
+        Assert.Equal(Enumerable.Range(1, StoryStages), rows.Where(r => r.ItemID > 0).Select(r => r.ItemID));
         Assert.All(rows.Where(r => r.ItemID is > 0 and <= 12), r => Assert.Equal(StageScrollItemType.Stage, r.ScollItemType));
         Assert.All(rows.Where(r => r.ItemID > 12), r => Assert.Equal(StageScrollItemType.Lock, r.ScollItemType));
         Assert.Equal(STAGEANIMSTATE.CURRENT, rows.Single(r => r.ItemID == 12).stageState);
@@ -98,6 +99,27 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal(PopupType.Popup_StarReward, PopupManager.Instance.GetPopupInfo()!.Kind);
         Assert.Equal((LobbyTutorial.State.None, false), (tutorial.CurrentState, tutorial.SceneObject.ActiveSelf));
         Assert.Equal("None", PreferenceStore.Of(host.World).GetString(LobbyTutorial.SaveStateKey));
+    }
+
+    [Fact]
+    public void The_mailbox_lists_its_sample_letters_one_under_another_and_an_opened_one_leaves()
+    {
+        using var host = OpenAt(stage: 12);
+
+        Root.OnClickMailPopup();
+        host.Step(FramesBetweenTaps);
+
+        var box = PopupManager.Instance.GetCurrentPopup<PopupMailboxController>()!;
+        var shown = box.SceneObject.GetComponentsInChildren<MailBoxItem>().Where(r => r.SceneObject.ActiveInHierarchy).OrderBy(r => r._ItemID).ToList();
+        Assert.True(shown.Count >= 4, $"{shown.Count} letters in view");
+        Assert.Equal(["0", "1", "2", "3"], shown.Take(4).Select(r => r.txtMainContent!.Text));
+        Assert.All(shown, r => Assert.True(r.txtMainContent!.SceneObject.ActiveSelf));
+        Assert.Equal(shown.Count, shown.Select(r => r.SceneObject.LocalPosition.Y).Distinct().Count());
+
+        shown[0].OnClickReceive();
+        host.Step(FramesBetweenTaps);
+        Assert.Equal(19, MailBoxManager.Instance.GetCount());
+        Assert.Equal("1", box.SceneObject.GetComponentsInChildren<MailBoxItem>().Where(r => r.SceneObject.ActiveInHierarchy).MinBy(r => r.SceneObject.LocalPosition.Y * -1)!.txtMainContent!.Text);
     }
 
     [Fact]
