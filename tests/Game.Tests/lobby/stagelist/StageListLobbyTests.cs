@@ -102,6 +102,14 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
     }
 
     [Fact]
+    public void A_player_with_enough_stars_sees_them_on_the_star_hat_as_the_lobby_opens()
+    {
+        using var host = OpenAt(stage: 12, stars: 12);
+
+        Assert.Equal("<color=#8B3649>12</color>/10", Root.starRewardCount!.Text);
+    }
+
+    [Fact]
     public void The_mailbox_lists_its_sample_letters_one_under_another_and_an_opened_one_leaves()
     {
         using var host = OpenAt(stage: 12);
@@ -137,9 +145,9 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
-    private HeadlessHost OpenAt(int stage)
+    private HeadlessHost OpenAt(int stage, int stars = 0)
     {
-        var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage });
+        var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage, ["STAR"] = stars });
         Assert.True(host.StepUntil(() => StageListLobby.Settled(host), StageListLobby.StartFrames), "the lobby never settled");
         return host;
     }
