@@ -70,6 +70,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.NotEmpty(rewards);
         reveal.SceneObject.SendMessage("OnClickLeave");
         Assert.True(host.StepUntil(() => Paid(rewards, gold), StarFlightFrames), "the reward was not paid");
+        Assert.Equal(DataManager.GetIntData(nameof(ItemType.Gold)).ToString(System.Globalization.CultureInfo.InvariantCulture), Root.txtGold!.Text);
 
         // Each star flew to the star hat and counts; the full set earned a medal.
         Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
