@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
@@ -108,6 +109,23 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         using var host = OpenAt(stage: 12, stars: 12);
 
         Assert.Equal("<color=#8B3649>12</color>/10", Root.starRewardCount!.Text);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_clear_streak_popup_and_asks_nothing_more()
+    {
+        using var host = OpenAt(stage: 31);
+        Assert.True(Root._continueClearAnim!.SceneObject.ActiveSelf);
+
+        Root.OnClickContinueClearReward();
+        host.Step(FramesBetweenTaps);
+        Assert.Equal(PopupType.Popup_ClearCombo, PopupManager.Instance.GetPopupInfo()!.Kind);
+        host.World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        host.Step();
+        host.World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        host.Step(FramesBetweenTaps);
+
+        Assert.Null(PopupManager.Instance.GetPopupInfo());
     }
 
     [Fact]
