@@ -129,6 +129,22 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
     }
 
     [Fact]
+    public void The_chapter_list_shows_each_chapter_of_the_trail_and_a_tap_closes_it()
+    {
+        using var host = OpenAt(stage: 12);
+
+        Root.OnClickCampainChapter();
+        host.Step(FramesBetweenTaps);
+
+        var popup = PopupManager.Instance.GetCurrentPopup<PopupChapterController>()!;
+        var rows = popup.SceneObject.GetComponentsInChildren<CampainChapterScrollItem>().Where(r => r.SceneObject.ActiveInHierarchy).ToList();
+        var chapter = Assert.Single(rows);
+        Assert.Equal(("Chapter 1", "0/180", "01-60"), (chapter._chapterName!.Text, chapter._cookieCount!.Text, chapter._stageCount!.Text));
+        chapter.OnClickChapter();
+        Assert.Null(PopupManager.Instance.GetPopupInfo());
+    }
+
+    [Fact]
     public void The_mailbox_lists_its_sample_letters_one_under_another_and_an_opened_one_leaves()
     {
         using var host = OpenAt(stage: 12);

@@ -42,7 +42,11 @@ public sealed partial class LobbySceneRoot
 
     public void OnClickAchievements() => PopupManager.Instance.CreatePopup(PopupType.Popup_Achievements, true);
 
-    public void OnClickCampainChapter() => PopupManager.Instance.CreatePopup(PopupType.Popup_Chapter, true);
+    public void OnClickCampainChapter()
+    {
+        PopupManager.Instance.CreatePopup(PopupType.Popup_Chapter, true);
+        FillChapterPopup();
+    }
 
     public void OnClickContinueClearReward()
     {
