@@ -12,6 +12,7 @@ namespace Mirevel.Game.Lobby.StageList;
 public sealed partial class LobbySceneRoot
 {
     public const string NotReadyMessage = "준비 중 입니다.";
+    public const string NotReadyKey = "stagelist_not_ready";
 
     public void OnClickStage(int stageID)
     {
@@ -88,7 +89,7 @@ public sealed partial class LobbySceneRoot
     private static void ShowNotReady()
     {
         PopupManager.Instance.CreatePopup(PopupType.Popup_Message, true);
-        PopupManager.Instance.GetCurrentPopup<PopupMessageController>()?.SetMessage(string.Empty, NotReadyMessage, null);
+        PopupManager.Instance.GetCurrentPopup<PopupMessageController>()?.SetMessage(string.Empty, StagePopupText.Localised(NotReadyKey), null);
     }
 
     private void PlayClick() => SfxChannel.Play(World, BasePopup.ClickSound);
