@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
@@ -95,6 +96,9 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         }
         Assert.False(touchBlock.ActiveSelf);
         Assert.True(tutorial.CurrentDim!.ActiveSelf);
+        // The hole stands over the star hat.
+        host.Step(FramesBetweenTaps);
+        Assert.True(Vector3.Distance(Root.starCountRewardIcon!.Position, tutorial.CurrentDimBG!.Position) < 1, $"hole at {tutorial.CurrentDimBG!.Position}, hat at {Root.starCountRewardIcon!.Position}");
 
         // A tap on the dim opens the star reward and ends the tutorial for good.
         tutorial.OnClickTutorial();
