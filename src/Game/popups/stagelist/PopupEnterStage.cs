@@ -16,6 +16,8 @@ namespace Mirevel.Game.Popups.StageList;
 public sealed class PopupEnterStage : BasePopup
 {
     public const string NoTicket = "입장권이 부족합니다.";
+    // The Korean above is the notice as it stands; the lobby's texts carry it and its other languages.
+    public const string NoTicketKey = "stagelist_no_ticket";
     private const int ClearedPortraits = 2;
 
     public int currIndex;
@@ -60,7 +62,7 @@ public sealed class PopupEnterStage : BasePopup
                 SpendEventPlay(player);
                 break;
             case eStageType.NormalStage when player.TICKET <= 0:
-                StagePopupText.ShowNotice(NoTicket);
+                StagePopupText.ShowNotice(StagePopupText.Localised(NoTicketKey));
                 return;
         }
         PlayClick();

@@ -1,10 +1,13 @@
+using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.Mail;
 using Mirevel.Game.Popups.StageList;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -33,7 +36,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         using var host = OpenAt(stage: 12);
 
         var rows = Root._stageScroll._dataList.OfType<LobbyStageScrollData>().ToList();
-        Assert.Equal(Enumerable.Range(1, StoryStages), rows.Where(r => r.ItemID is > 0 and <= StoryStages).Select(r => r.ItemID));
+        Assert.Equal(Enumerable.Range(1, StoryStages), rows.Where(r => r.ItemID > 0).Select(r => r.ItemID));
         Assert.All(rows.Where(r => r.ItemID is > 0 and <= 12), r => Assert.Equal(StageScrollItemType.Stage, r.ScollItemType));
         Assert.All(rows.Where(r => r.ItemID > 12), r => Assert.Equal(StageScrollItemType.Lock, r.ScollItemType));
         Assert.Equal(STAGEANIMSTATE.CURRENT, rows.Single(r => r.ItemID == 12).stageState);
@@ -69,6 +72,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.NotEmpty(rewards);
         reveal.SceneObject.SendMessage("OnClickLeave");
         Assert.True(host.StepUntil(() => Paid(rewards, gold), StarFlightFrames), "the reward was not paid");
+        Assert.Equal(DataManager.GetIntData(nameof(ItemType.Gold)).ToString(System.Globalization.CultureInfo.InvariantCulture), Root.txtGold!.Text);
 
         // Each star flew to the star hat and counts; the full set earned a medal.
         Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
@@ -92,12 +96,77 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         }
         Assert.False(touchBlock.ActiveSelf);
         Assert.True(tutorial.CurrentDim!.ActiveSelf);
+        // The hole stands over the star hat.
+        host.Step(FramesBetweenTaps);
+        Assert.True(Vector3.Distance(Root.starCountRewardIcon!.Position, tutorial.CurrentDimBG!.Position) < 1, $"hole at {tutorial.CurrentDimBG!.Position}, hat at {Root.starCountRewardIcon!.Position}");
 
         // A tap on the dim opens the star reward and ends the tutorial for good.
         tutorial.OnClickTutorial();
         Assert.Equal(PopupType.Popup_StarReward, PopupManager.Instance.GetPopupInfo()!.Kind);
         Assert.Equal((LobbyTutorial.State.None, false), (tutorial.CurrentState, tutorial.SceneObject.ActiveSelf));
         Assert.Equal("None", PreferenceStore.Of(host.World).GetString(LobbyTutorial.SaveStateKey));
+    }
+
+    [Fact]
+    public void A_player_with_enough_stars_sees_them_on_the_star_hat_as_the_lobby_opens()
+    {
+        using var host = OpenAt(stage: 12, stars: 12);
+
+        Assert.Equal("<color=#8B3649>12</color>/10", Root.starRewardCount!.Text);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_clear_streak_popup_and_asks_nothing_more()
+    {
+        using var host = OpenAt(stage: 31);
+        Assert.True(Root._continueClearAnim!.SceneObject.ActiveSelf);
+
+        Root.OnClickContinueClearReward();
+        host.Step(FramesBetweenTaps);
+        Assert.Equal(PopupType.Popup_ClearCombo, PopupManager.Instance.GetPopupInfo()!.Kind);
+        host.World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        host.Step();
+        host.World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        host.Step(FramesBetweenTaps);
+
+        Assert.Null(PopupManager.Instance.GetPopupInfo());
+    }
+
+    [Fact]
+    public void The_chapter_list_shows_each_chapter_of_the_trail_and_a_tap_closes_it()
+    {
+        using var host = OpenAt(stage: 12);
+
+        Root.OnClickCampainChapter();
+        host.Step(FramesBetweenTaps);
+
+        var popup = PopupManager.Instance.GetCurrentPopup<PopupChapterController>()!;
+        var rows = popup.SceneObject.GetComponentsInChildren<CampainChapterScrollItem>().Where(r => r.SceneObject.ActiveInHierarchy).ToList();
+        var chapter = Assert.Single(rows);
+        Assert.Equal(("Chapter 1", "0/180", "01-60"), (chapter._chapterName!.Text, chapter._cookieCount!.Text, chapter._stageCount!.Text));
+        chapter.OnClickChapter();
+        Assert.Null(PopupManager.Instance.GetPopupInfo());
+    }
+
+    [Fact]
+    public void The_mailbox_lists_its_sample_letters_one_under_another_and_an_opened_one_leaves()
+    {
+        using var host = OpenAt(stage: 12);
+
+        Root.OnClickMailPopup();
+        host.Step(FramesBetweenTaps);
+
+        var box = PopupManager.Instance.GetCurrentPopup<PopupMailboxController>()!;
+        var shown = box.SceneObject.GetComponentsInChildren<MailBoxItem>().Where(r => r.SceneObject.ActiveInHierarchy).OrderBy(r => r._ItemID).ToList();
+        Assert.True(shown.Count >= 4, $"{shown.Count} letters in view");
+        Assert.Equal(["0", "1", "2", "3"], shown.Take(4).Select(r => r.txtMainContent!.Text));
+        Assert.All(shown, r => Assert.True(r.txtMainContent!.SceneObject.ActiveSelf));
+        Assert.Equal(shown.Count, shown.Select(r => r.SceneObject.LocalPosition.Y).Distinct().Count());
+
+        shown[0].OnClickReceive();
+        host.Step(FramesBetweenTaps);
+        Assert.Equal(19, MailBoxManager.Instance.GetCount());
+        Assert.Equal("1", box.SceneObject.GetComponentsInChildren<MailBoxItem>().Where(r => r.SceneObject.ActiveInHierarchy).MinBy(r => r.SceneObject.LocalPosition.Y * -1)!.txtMainContent!.Text);
     }
 
     [Fact]
@@ -115,9 +184,9 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
-    private HeadlessHost OpenAt(int stage)
+    private HeadlessHost OpenAt(int stage, int stars = 0)
     {
-        var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage });
+        var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage, ["STAR"] = stars });
         Assert.True(host.StepUntil(() => StageListLobby.Settled(host), StageListLobby.StartFrames), "the lobby never settled");
         return host;
     }

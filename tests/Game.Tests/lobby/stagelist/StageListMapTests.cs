@@ -10,15 +10,13 @@ namespace Mirevel.Game.Tests.Lobby.StageList;
 /// <summary>The stage-list map's rows as the Stage table and the star records make them.</summary>
 public sealed class StageListMapTests : GameTest
 {
-    private const int PaddingIds = 1000;
-
-    /// <summary>Chapter 1 holds 1-3, chapter 2 holds 4-6; chapter 3 starts with an event stage and ends with one.</summary>
+    /// <summary>Chapter 1 holds 1-3, chapter 2 holds 4-6; chapter 3 starts with an event stage and ends with one; 90 belongs to no chapter.</summary>
     public StageListMapTests()
     {
         new TableBytes().AllTables()
             .Table<InfoStage>(
                 Row(1, 1), Row(2, 1), Row(3, 1), Row(4, 2, reward: 7), Row(5, 2, reward: 7), Row(6, 2, reward: 7),
-                Row(7, 3, eStageType.EventStage), Row(8, 3), Row(9, 3, eStageType.EventStage))
+                Row(7, 3, eStageType.EventStage), Row(8, 3), Row(9, 3, eStageType.EventStage), Row(90, 0))
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         LobbyStageManager.Instance.Init();
@@ -32,8 +30,8 @@ public sealed class StageListMapTests : GameTest
 
         map.CreateStageScroll(currentChapter: 2, currentStageID: 5, records);
 
-        // The table's padding rows come after the real ones; only the real ones are looked at.
-        var rows = map._dataList.Cast<LobbyStageScrollData>().TakeWhile(r => r.ItemID < PaddingIds).ToList();
+        // Neither a stage of no chapter nor the table's padding (no chapter either) gets a place on the trail.
+        var rows = map._dataList.Cast<LobbyStageScrollData>().ToList();
         Assert.Equal(
             ["1", "2", "3", "Enter1", "Out", "4", "5", "6", "Enter2", "Out", "8"],
             rows.Select(r => r.ScollItemType switch
@@ -45,7 +43,6 @@ public sealed class StageListMapTests : GameTest
         Assert.Equal(Enumerable.Range(0, rows.Count), rows.Select(r => r.Index));
         Assert.Equal([1, 4], rows.Where(r => r.leftRoad).Select(r => r.ItemID));
         Assert.Equal([6, 8], rows.Where(r => r.ScollItemType == StageScrollItemType.Lock).Select(r => r.ItemID));
-        Assert.Equal(StageScrollItemType.Lock, map._dataList.Cast<LobbyStageScrollData>().ElementAt(rows.Count).ScollItemType);
         Assert.Equal(STAGEANIMSTATE.CURRENT, rows.Single(r => r.ItemID == 5).stageState);
         Assert.Equal([5, 6], rows.Where(r => r.IsReward).Select(r => r.ItemID));
         Assert.Equal((3, 0), (rows.Single(r => r.ItemID == 2).NewStarCount, rows.Single(r => r.ItemID == 2).StarCount));

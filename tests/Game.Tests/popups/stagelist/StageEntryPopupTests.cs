@@ -76,7 +76,7 @@ public sealed class StageEntryPopupTests(BuiltContent content) : StageListPopupT
         Press("Body/Start");
 
         Assert.Equal(PopupType.Popup_Notice, CurrentKind);
-        Assert.Equal(PopupEnterStage.NoTicket, MessageOf(Top));
+        Assert.Equal("Not enough tickets.", MessageOf(Top));
         Assert.False(SceneController.Transitioning);
     }
 

@@ -1,5 +1,6 @@
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups.Stage;
 
 namespace Mirevel.Game.Lobby.StageList;
 
@@ -7,6 +8,7 @@ namespace Mirevel.Game.Lobby.StageList;
 public sealed class MailBoxItem : BaseScrollItem
 {
     public const string SubLine = "아이템 03 @@ ~~";
+    public const string SubLineKey = "stagelist_mail_sub";
 
     public POSTITEM_TYPE _MailType;
     public Image? imgIcon;
@@ -35,7 +37,8 @@ public sealed class MailBoxItem : BaseScrollItem
         }
         if (txtSubContent is not null)
         {
-            txtSubContent.Text = SubLine;
+            // The line's Korean stands as it is; the other languages read it from the lobby's texts.
+            txtSubContent.Text = StagePopupText.Localised(SubLineKey);
         }
     }
 

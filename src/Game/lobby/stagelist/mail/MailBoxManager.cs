@@ -1,5 +1,7 @@
 using System.Globalization;
 using Mirevel.Engine;
+using Mirevel.Engine.Assets;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Mail;
@@ -13,6 +15,7 @@ namespace Mirevel.Game.Lobby.StageList;
 public sealed class MailBoxManager : MonoSingleton<MailBoxManager>, IScrollEventReceiver
 {
     private const int SampleLetters = 20;
+    public const string RowTemplate = "lobby_stagelist/MailRow";
 
     public PopupMailboxController? mailbox;
     public Action<int>? mailNew;
@@ -27,6 +30,7 @@ public sealed class MailBoxManager : MonoSingleton<MailBoxManager>, IScrollEvent
         mailbox = PopupManager.Instance.GetCurrentPopup<PopupMailboxController>();
         if (mailbox is not null)
         {
+            UseSampleRows(mailbox);
             mailbox.ItemAllReceive = PostBoxItemAllReceive;
             mailbox.ItemOneReceive = PostBoxItemOneReceive;
             mailbox.PopupClose = PopupClose;
@@ -40,6 +44,23 @@ public sealed class MailBoxManager : MonoSingleton<MailBoxManager>, IScrollEvent
         }
         CoreDebug.Log("OpenMailBox count >> " + _lstData.Count);
         mailbox?.SetData(_lstData);
+        mailbox?._ScrollController._ItemResource?.SetActive(false);
+    }
+
+    // The popup's own row is the server letterbox's, which draws nothing for a sample letter.
+    private void UseSampleRows(PopupMailboxController box)
+    {
+        if (box.ViewContent is not { } content || !World.TryGetService<Assets>(out var assets) || assets.Template(RowTemplate) is not { } template)
+        {
+            return;
+        }
+        var row = Behaviour.Instantiate(template, content.SceneObject);
+        // Placed once under the list, so that its copies keep the places the list gives them instead of snapping back.
+        if (row.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = rect.AnchoredPosition;
+        }
+        box._ScrollController._ItemResource = row;
     }
 
     public void OnClickItem(BaseScrollItem scrollItem)

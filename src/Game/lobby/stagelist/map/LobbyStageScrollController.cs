@@ -19,6 +19,7 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
 {
     // Content units past a gate before the chapter switches, so a scroll resting on the gate does not flicker.
     private const float ChapterHysteresis = 100f;
+    private const int NoChapter = 0;
 
     public LobbyBackground? _lobbyBG;
 
@@ -64,6 +65,11 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
         var count = 0;
         foreach (var (chapter, rows) in LobbyStageManager.Instance.GetChapterList())
         {
+            // Group 0 is no chapter: the table's padding, samplers and fixtures, which no player walks to.
+            if (chapter <= NoChapter)
+            {
+                continue;
+            }
             for (var p = 0; p < rows.Count; p++)
             {
                 var row = rows[p];

@@ -12,6 +12,7 @@ namespace Mirevel.Game.Lobby.StageList;
 public sealed partial class LobbySceneRoot
 {
     public const string NotReadyMessage = "준비 중 입니다.";
+    public const string NotReadyKey = "stagelist_not_ready";
 
     public void OnClickStage(int stageID)
     {
@@ -42,7 +43,11 @@ public sealed partial class LobbySceneRoot
 
     public void OnClickAchievements() => PopupManager.Instance.CreatePopup(PopupType.Popup_Achievements, true);
 
-    public void OnClickCampainChapter() => PopupManager.Instance.CreatePopup(PopupType.Popup_Chapter, true);
+    public void OnClickCampainChapter()
+    {
+        PopupManager.Instance.CreatePopup(PopupType.Popup_Chapter, true);
+        FillChapterPopup();
+    }
 
     public void OnClickContinueClearReward()
     {
@@ -84,7 +89,7 @@ public sealed partial class LobbySceneRoot
     private static void ShowNotReady()
     {
         PopupManager.Instance.CreatePopup(PopupType.Popup_Message, true);
-        PopupManager.Instance.GetCurrentPopup<PopupMessageController>()?.SetMessage(string.Empty, NotReadyMessage, null);
+        PopupManager.Instance.GetCurrentPopup<PopupMessageController>()?.SetMessage(string.Empty, StagePopupText.Localised(NotReadyKey), null);
     }
 
     private void PlayClick() => SfxChannel.Play(World, BasePopup.ClickSound);

@@ -133,6 +133,8 @@ public sealed partial class LobbySceneRoot
     /// <summary>The counter of that landing kind gets its reward bounce; a reward roll's tutorial shows after it.</summary>
     public void PlayRewardAnimation(MoveTargetType kind)
     {
+        // A landing icon has just credited its reward: the counters catch up before the one it hit bumps.
+        UpdateUI();
         var index = (int)kind;
         if (index >= 0 && index < _rewardIconAnim.Length && _rewardIconAnim[index] is { } animator)
         {

@@ -72,6 +72,8 @@ public sealed partial class LobbySceneRoot
             yield return Wait.Frame;
         }
         LogDataManager.Instance.LoadFile();
+        // The counters read the player record, which would otherwise load only when its object first starts.
+        PlayerManager.Instance.Init();
         LobbyInfoManager.Instance.Initailize();
         InitTicketCountUI();
         HideMailNew();

@@ -97,9 +97,11 @@ public sealed partial class LobbySceneRoot : BaseSceneRoot, ILobbySceneUi, IChap
 
     protected override void OnUpdate()
     {
+        // Through the popups' own back handling, which answers one press once: closing a popup must not also
+        // reach the scene's quit question in the same frame.
         if (World.Input.KeyDown(Key.Escape))
         {
-            PopupManager.Instance.ClosePopup();
+            PopupManager.Instance.OnBackKey();
         }
     }
 

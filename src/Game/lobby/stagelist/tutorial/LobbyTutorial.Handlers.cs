@@ -292,6 +292,7 @@ public sealed partial class LobbyTutorial
         LogStep();
         ChangeDim(State.T7_2, true);
         ShowPopup(PopupType.Popup_Chapter);
+        _lobbyRoot?.FillChapterPopup();
         MoveDimByTarger((_currentPopup as PopupChapterController)?.GetTutorialChapterTransform());
     }
 

@@ -191,7 +191,12 @@ public sealed partial class LobbyTutorial : Behaviour
             yield break;
         }
         CoreDebug.Log("MoveDimByTarger Target localposition : " + target.LocalPosition);
-        if (_currentDimBG is not null)
+        // A dim hidden behind its messages would drop a place given now as it shows again: it takes it once shown.
+        while (_currentDimBG is { ActiveInHierarchy: false } && target.IsAlive())
+        {
+            yield return Wait.Frame;
+        }
+        if (_currentDimBG is not null && target.IsAlive())
         {
             _currentDimBG.Position = target.Position;
         }
