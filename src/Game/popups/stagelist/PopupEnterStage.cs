@@ -66,6 +66,11 @@ public sealed class PopupEnterStage : BasePopup
                 return;
         }
         PlayClick();
+        // The stage's HUD, mission paper and clear popup show the number on its stone, not an episode's last one.
+        if (InfoManager.Instance.InfoStage.GetInfoByID(progress.SEL_STAGE_ID) is { } row)
+        {
+            progress.SetDisplayStageID(row.Stage_No);
+        }
         var scenes = SceneController.Instance;
         scenes.PreviousScreenName = World.Scenes.Active.Name;
         scenes.IsStageClear = false;

@@ -57,6 +57,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal((PopupType.Popup_EnterStage, 7), (PopupManager.Instance.GetPopupInfo()!.Kind, Progress.SEL_STAGE_ID));
         PopupManager.Instance.GetCurrentPopup<BasePopup>()!.SceneObject.SendMessage("OnClickStart");
         Assert.True(host.StepUntil(() => host.World.Scenes.Active.Name == SceneController.InGameSceneName, SceneFrames), "the stage never loaded");
+        Assert.Equal(7, Progress.DISPLAY_STAGE_ID);
 
         // Cleared with three stars, as stage play records it, and back to the trail.
         Progress.SetClearStage(7, 3, eStageType.NormalStage);
