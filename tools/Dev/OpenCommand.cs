@@ -7,6 +7,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -43,7 +44,7 @@ public static class OpenCommand
             var code = WindowHost.Run(options, world =>
             {
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-                OpenTarget(world, boot, target, parse.GetValue(boosters)!);
+                OpenTarget(world, boot, target, parse.GetValue(boosters)!, server.Settings);
                 if (parse.GetValue(autoplay))
                 {
                     PlayEveryStage(world);
@@ -62,13 +63,14 @@ public static class OpenCommand
 
     /// <summary>
     /// A number is a stage id, and the chapter map is a scene that talks to the server: for them the tables load as the
-    /// start scene would load them, the player signs in as at start-up, and then the scene opens.
+    /// start scene would load them, the player signs in as at start-up, and then the scene opens; so do the popups that only
+    /// their game opener fills.
     /// </summary>
-    private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
+    private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters, GameSettings server)
     {
         var isStage = int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage);
         var isListLobby = target == SceneController.ListLobbySceneName;
-        if (!isStage && !isListLobby && target != SceneController.LobbbySceneName)
+        if (!isStage && !isListLobby && target != SceneController.LobbbySceneName && !PopupPreview.Handles(target))
         {
             Preview.Open(world, boot, target);
             return;
@@ -105,10 +107,11 @@ public static class OpenCommand
             }
             sent = true;
             // Unsigned, the scene would still open, but every request to the server would fail.
-            DevSignIn.Connect(() => Enter(scene), error =>
+            Action next = PopupPreview.Handles(target) ? () => PopupPreview.Open(target, server) : () => Enter(scene);
+            DevSignIn.Connect(next, error =>
             {
                 world.Log.Warning("not signed in: " + error);
-                Enter(scene);
+                next();
             });
         });
     }

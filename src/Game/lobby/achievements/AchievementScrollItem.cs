@@ -68,8 +68,19 @@ public sealed class AchievementScrollItem : BaseScrollItem
         TableRewardRollSource.Of(World);
         var spawn = InfoManager.Instance.InfoItemSpawn.GetInfoByID(_data._info.ItemSpawn_Info);
         var rewards = spawn is null ? [] : Util.GetRewardDatasByGroupID(spawn.Itemspawn_Group);
-        PopupManager.Instance.CreatePopup(PopupType.Popup_StarReward_Reward, true)?
-            .GetComponent<PopupStarRewardResultController>()?.ShowRewardResult(rewards, true);
+        var popups = PopupManager.Instance;
+        if (popups.CreatePopup(PopupType.Popup_StarReward_Reward, true)?.GetComponent<PopupStarRewardResultController>() is { } reveal)
+        {
+            // Leaving only hides the reveal: closing it brings back the list it covered, with this row claimed.
+            reveal.CompleteCallBack = () =>
+            {
+                if (popups.GetCurrentPopup<PopupStarRewardResultController>() == reveal)
+                {
+                    popups.ClosePopup();
+                }
+            };
+            reveal.ShowRewardResult(rewards, true);
+        }
         manager.SetRewardAchievement(id);
         _data.IsReward = true;
         _getButton?.SetActive(false);

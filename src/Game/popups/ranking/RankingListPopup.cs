@@ -31,6 +31,7 @@ public abstract class RankingListPopup : BasePopup
         }
         Keep(datas);
         ClearRows();
+        PlaceRowTemplate();
         _ScrollController.CreateScroll(datas);
         Refresh();
         ShowFilled(datas);
@@ -52,11 +53,21 @@ public abstract class RankingListPopup : BasePopup
 
     protected override void OnStart()
     {
+        PlaceRowTemplate();
         _ScrollController._ItemResource?.SetActive(false);
         _ScrollController.OnInit();
     }
 
     protected override void OnUpdate() => kindView.ShowRemainTime(_TxtRemainTime, _RemainTime);
+
+    // Rows are copies of the template row: unless it was placed once while shown, the first layout pulls every copy back onto it.
+    private void PlaceRowTemplate()
+    {
+        if (_ScrollController._ScrollRect?.content is { } content)
+        {
+            LayoutRebuilder.ForceRebuild(content);
+        }
+    }
 
     // A list built again must not leave the rows of the last one behind.
     private void ClearRows()

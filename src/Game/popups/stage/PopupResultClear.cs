@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
@@ -22,8 +21,6 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
     public const string EntryTemplate = "Item_PopupResult";
     public static readonly string[] RewardKeys = ["GoldTicket", "MushroomTicket", "CharacterTicket", "Gold"];
     private static readonly string[] StarNames = ["Star_1", "Star_2", "Star_3"];
-    private const float StarGap = 0.3f;
-    private const float StarPop = 0.25f;
 
     public Action? EndGameEvent;
     public Action? RetryEvent;
@@ -53,11 +50,7 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
     protected override void OnStart()
     {
         IsContinueClick = false;
-        if (canvas is not null)
-        {
-            canvas.worldCamera = Camera.Main;
-            canvas.sortingOrder = 1;
-        }
+        ResultPanelFill.PutOnMainCamera(canvas);
     }
 
     public void SetData(eStageType stageType, ResultPopupType resultType, FSVariant bag)
@@ -68,7 +61,7 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
             PlaySound(ClearSound);
         }
         itemPrefab ??= PrefabMan.Instance.RunTimeLoadPrefab(EntryTemplate, "prefabs");
-        CollectStars();
+        ResultPanelFill.CollectStars(StarDirector, StarNames, lstAnimator);
         starCount = 0;
         if (bag.IsExistKey("stage"))
         {
@@ -85,7 +78,7 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
                 StagePopupText.Show(txtReward, bag.GetInt(key));
             }
         }
-        ShowRewards(bag);
+        ResultPanelFill.AddRewardEntries(itemPrefab, getItems, bag);
         ShowRemaining(bag);
         StartClearMotion();
     }
@@ -118,33 +111,14 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
         };
     }
 
-    /// <summary>A won star appears: its own clip plays it in, or without one it pops up from nothing.</summary>
-    internal static void ShowStar(SceneObject star)
-    {
-        star.SetActive(true);
-        if (Animator.Of(star) is null)
-        {
-            star.LocalScale = Vector3.Zero;
-            star.ScaleTo(Vector3.One, StarPop);
-        }
-    }
-
     public void RewardDirectProcess(int stars)
     {
         rewardDirectIndex = 0;
         StartRoutine(CoRewardDirect(stars));
     }
 
-    public IEnumerator CoRewardDirect(int stars)
-    {
-        while (rewardDirectIndex < stars && rewardDirectIndex < lstAnimator.Count)
-        {
-            ShowStar(lstAnimator[rewardDirectIndex]);
-            PlaySound(StarSound);
-            yield return Wait.Seconds(StarGap);
-            rewardDirectIndex++;
-        }
-    }
+    public IEnumerator CoRewardDirect(int stars) =>
+        ResultPanelFill.RevealStars(lstAnimator, stars, shown => rewardDirectIndex = shown, () => PlaySound(StarSound));
 
     public static string ConvCharID2SkinName() => PlayerManager.Instance.CHARID is var id and >= 1 and <= 3 ? "00" + id : "default";
 
@@ -161,38 +135,6 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
         PlayClick();
         PopupManager.Instance.ClosePopup(this);
         EndGameEvent?.Invoke();
-    }
-
-    private void CollectStars()
-    {
-        lstAnimator.Clear();
-        foreach (var name in StarNames)
-        {
-            if (StarDirector?.Find(name) is { } star)
-            {
-                star.SetActive(false);
-                lstAnimator.Add(star);
-            }
-        }
-    }
-
-    private void ShowRewards(FSVariant bag)
-    {
-        if (itemPrefab is null || getItems is null)
-        {
-            return;
-        }
-        foreach (var key in RewardKeys)
-        {
-            if (bag.IsExistKey(key))
-            {
-                var entry = Instantiator.Instantiate(itemPrefab, getItems);
-                entry.SetActive(true);
-                entry.LocalPosition = Vector3.Zero;
-                entry.LocalScale = Vector3.One;
-                entry.GetComponent<Item_PopupResult>()?.SetData(key, bag.GetInt(key));
-            }
-        }
     }
 
     private void ShowRemaining(FSVariant bag)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
@@ -14,7 +13,6 @@ public sealed class PopupResultController : BasePopup
     public const string HeroinePath = "Mirevel_director";
     public const string PlayOnPath = "Body/Buttons/Button_PlayOn";
     private static readonly string[] StarPaths = ["Popup/Body/Star/Star_1", "Popup/Body/Star/Star_2", "Popup/Body/Star/Star_3"];
-    private const float StarGap = 0.3f;
 
     public SceneObject? ClearPopup;
     public SceneObject? OutOfLivesPopup;
@@ -43,25 +41,13 @@ public sealed class PopupResultController : BasePopup
     protected override void OnStart()
     {
         IsContinueClick = false;
-        if (canvas is not null)
-        {
-            canvas.worldCamera = Camera.Main;
-            canvas.sortingOrder = 1;
-        }
+        ResultPanelFill.PutOnMainCamera(canvas);
     }
 
     public void SetData(ResultPopupType type, FSVariant bag)
     {
         itemPrefab ??= PrefabMan.Instance.RunTimeLoadPrefab(PopupResultClear.EntryTemplate, "prefabs");
-        lstAnimator.Clear();
-        foreach (var path in StarPaths)
-        {
-            if (ClearPopup?.Find(path) is { } star)
-            {
-                star.SetActive(false);
-                lstAnimator.Add(star);
-            }
-        }
+        ResultPanelFill.CollectStars(ClearPopup, StarPaths, lstAnimator);
         foreach (var panel in new[] { ClearPopup, OutOfLivesPopup, ExitGamePopup, EndGamePopup })
         {
             panel?.SetActive(false);
@@ -127,15 +113,7 @@ public sealed class PopupResultController : BasePopup
         StartRoutine(CoRewardDirect(stars));
     }
 
-    public IEnumerator CoRewardDirect(int stars)
-    {
-        while (rewardDirectIndex < stars && rewardDirectIndex < lstAnimator.Count)
-        {
-            PopupResultClear.ShowStar(lstAnimator[rewardDirectIndex]);
-            yield return Wait.Seconds(StarGap);
-            rewardDirectIndex++;
-        }
-    }
+    public IEnumerator CoRewardDirect(int stars) => ResultPanelFill.RevealStars(lstAnimator, stars, shown => rewardDirectIndex = shown, null);
 
     private void ShowClear(FSVariant bag)
     {
@@ -153,27 +131,8 @@ public sealed class PopupResultController : BasePopup
         {
             starCount = bag.GetInt("reward");
         }
-        ShowRewards(bag);
+        ResultPanelFill.AddRewardEntries(itemPrefab, getItems, bag);
         StartRoutine(CoClearMotion());
-    }
-
-    private void ShowRewards(FSVariant bag)
-    {
-        if (itemPrefab is null || getItems is null)
-        {
-            return;
-        }
-        foreach (var key in PopupResultClear.RewardKeys)
-        {
-            if (bag.IsExistKey(key))
-            {
-                var entry = Instantiator.Instantiate(itemPrefab, getItems);
-                entry.SetActive(true);
-                entry.LocalPosition = Vector3.Zero;
-                entry.LocalScale = Vector3.One;
-                entry.GetComponent<Item_PopupResult>()?.SetData(key, bag.GetInt(key));
-            }
-        }
     }
 
     /// <summary>Her clear motion once, then its loop with the stars; a figure without it shows the stars at once.</summary>

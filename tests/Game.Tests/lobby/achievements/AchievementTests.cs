@@ -103,5 +103,9 @@ public sealed class AchievementTests(BuiltContent content) : StageListPopupTest(
         Step(FramesToLeave);
         reveal.OnClickLeave();
         Assert.Equal(goldBefore + AchievementGold, Gold);
+        Step();
+        Assert.Equal(PopupType.Popup_Achievements, CurrentKind);
+        var again = Top.Find("Body/List")!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<AchievementScrollItem>()!).ToList();
+        Assert.Equal((false, true), (again[1]._getButton!.ActiveSelf, again[1]._completeIcon!.ActiveSelf));
     }
 }

@@ -65,6 +65,14 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         return (rank, Text(row, "Name"), Text(row, "Score"));
     }
 
+    /// <summary>Each row under the one before it, a row's height apart, as a player reads them.</summary>
+    private static void AssertStacked(List<SceneObject> rows)
+    {
+        Assert.True(rows.Count > 1);
+        var tops = rows.Select(r => r.LocalPosition.Y).ToList();
+        Assert.All(tops.Zip(tops.Skip(1)), pair => Assert.True(pair.First - pair.Second >= 40, $"rows at {pair.First} and {pair.Second}"));
+    }
+
     private void Press(string button) => Current.Find(button)!.GetComponent<Button>()!.onClick.Invoke();
 
     /// <summary>Another account of the server, made and played without the game.</summary>
@@ -175,6 +183,8 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
     [Fact]
     public void The_reward_button_lists_five_rank_rows_and_closing_it_brings_the_ranking_back()
     {
+        OtherPlays("dev-a", "Ada", 2, 12, 60);
+        OtherPlays("dev-b", "Bo", 2, 9, 60);
         OpenRanking(BombStage);
         Press("Body/Reward");
         Step(2);
@@ -186,11 +196,15 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         string[] Rewards(SceneObject row) => [.. new[] { "Reward1", "Reward2", "Reward3" }.Where(s => Shown(row, s)).Select(s => Text(row, s + "/Count"))];
         Assert.Equal(["500", "500", "500"], Rewards(rows[0]));
         Assert.Equal(["50"], Rewards(rows[4]));
+        AssertStacked(rows);
 
         Press("Body/Close");
         Step(2);
         Assert.Null(Ranking._RewardDataList);
         Assert.Equal(PopupType.Popup_Ranking, CurrentKind);
+        StepUntil(() => Ranking.IsReceive);
+        Step(2);
+        AssertStacked(Rows());
     }
 
     [Fact]
