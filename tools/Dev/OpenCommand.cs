@@ -56,13 +56,14 @@ public static class OpenCommand
     }
 
     /// <summary>
-    /// A number is a stage id, and the chapter map is a scene that talks to the server: for them the tables load as the
-    /// start scene would load them, the player signs in as at start-up, and then the scene opens.
+    /// A number is a stage id, and the chapter map is a scene that talks to the server, as is the log-in scene whose start
+    /// button leads there: for them the tables load as the start scene would load them, the player signs in as at start-up,
+    /// and then the scene opens.
     /// </summary>
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters)
     {
         var isStage = int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage);
-        if (!isStage && target != SceneController.LobbbySceneName)
+        if (!isStage && target != SceneController.LobbbySceneName && target != LoginSceneRoot.SceneName)
         {
             Preview.Open(world, boot, target);
             return;
@@ -77,7 +78,7 @@ public static class OpenCommand
         PlayerManager.Instance.Init();
         // A returning player's snapshot is read before the stage builds, as after the start-up's connect.
         StageBackupManager.Instance.LoadData();
-        var scene = SceneController.LobbbySceneName;
+        var scene = target == LoginSceneRoot.SceneName ? target : SceneController.LobbbySceneName;
         if (isStage)
         {
             scene = SceneController.InGameSceneName;
