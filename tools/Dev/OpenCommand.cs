@@ -5,6 +5,7 @@ using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
+using Mirevel.Engine.Net;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.Lobby.Progress;
@@ -41,6 +42,8 @@ public static class OpenCommand
             var target = parse.GetValue(name)!;
             var code = WindowHost.Run(options, world =>
             {
+                // Links open as in the game, so a screen's mail and web buttons can be tried here too.
+                world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
                 OpenTarget(world, boot, target, parse.GetValue(boosters)!);
             });
