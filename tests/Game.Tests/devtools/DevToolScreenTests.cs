@@ -13,10 +13,10 @@ namespace Mirevel.Game.Tests.DevTools;
 /// <summary>The developer screens open as their own scenes and answer their buttons.</summary>
 public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
-    private void Open(string scene, int frames = 5)
+    private void Open(string scene, int frames = 5, string language = "en")
     {
         World.MakeCurrent();
-        GameBoot.Boot(World, new BootOptions { ContentFolder = content.Folder, FirstScene = scene });
+        GameBoot.Boot(World, new BootOptions { ContentFolder = content.Folder, FirstScene = scene, Language = language });
         Step(frames);
         Assert.Equal(scene, World.Scenes.Active.Name);
     }
@@ -117,19 +117,22 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(60f, checker.worstFps, 0.05f);
     }
 
-    [Fact]
-    public void The_desktop_sign_in_says_it_is_not_available_and_claims_no_success()
+    [Theory]
+    [InlineData("en", DesktopGamesSignIn.NotAvailable)]
+    [InlineData("kr", "데스크톱에서는 게임 서비스를 쓸 수 없어요.")]
+    [InlineData("jp", "ゲームサービスはデスクトップ非対応です。")]
+    public void The_desktop_sign_in_says_in_the_players_language_that_it_is_not_available_and_claims_no_success(string language, string refusal)
     {
-        Open("Test_SignIn");
+        Open("Test_SignIn", language: language);
         var status = World.FindObject("Canvas")!.Find("Panel/Status")!.GetComponent<Label>()!;
         Assert.Equal(testMain.Ready, status.Text);
 
         Press("Panel/Login");
         Step(3);
         var lines = Logged();
-        Assert.Equal(["2222", "33333", "4444", "6666", "실패", DesktopGamesSignIn.NotAvailable], lines.SkipWhile(l => l != "2222").Take(6));
+        Assert.Equal(["2222", "33333", "4444", "6666", "실패", refusal], lines.SkipWhile(l => l != "2222").Take(6));
         Assert.DoesNotContain("5555", lines);
-        Assert.Contains(DesktopGamesSignIn.NotAvailable, World.FindObject("Canvas")!.Find("Log/Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(refusal, World.FindObject("Canvas")!.Find("Log/Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
 
         Press("Panel/Logout");
         Assert.Equal(testMain.CheckOut, status.Text);
