@@ -227,6 +227,16 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.False(wall.isWall);
         Assert.False(grid.Grid[2, 1].IsWall);
         Assert.False(grid.Grid[3, 1].IsWall);
+
+        // Where two cells' press areas meet and overlap, a press belongs to one of them only.
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 1, over, PointerButton.Primary));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Zero, PointerButton.Primary));
+        Step(2);
+        var next = World.FindObject("3,1")!.GetComponent<Engine.Physics.Collider2D>()!.Bounds.Min;
+        var edge = Camera.Main!.WorldToScreen(new Vector3((max.X + next.X) / 2f, (min.Y + max.Y) / 2f, 0));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 1, edge, PointerButton.Primary));
+        Step(2);
+        Assert.Equal(1, (grid.Grid[2, 1].IsWall ? 1 : 0) + (grid.Grid[3, 1].IsWall ? 1 : 0));
     }
 
     [Fact]
