@@ -187,6 +187,17 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Step(30);
         Assert.False(gift.IsAlive());
         Assert.Equal(["Remove 플레이", "전환 끝", "애니끝"], Logged().Where(l => l is "Remove 플레이" or "전환 끝" or "애니끝"));
+
+        // A gift made before the newest one takes the buttons once the newest is gone, so none is left that no button reaches.
+        Press("New");
+        var older = root.testObj!;
+        Press("New");
+        Press("Remove");
+        Step(50);
+        Assert.True(older.IsAlive());
+        Press("Remove");
+        Step(50);
+        Assert.False(older.IsAlive());
     }
 
     [Fact]
