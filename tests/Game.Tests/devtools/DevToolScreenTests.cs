@@ -278,6 +278,20 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
                 Assert.Equal(at, new Vector2(marker.LocalPosition.X, marker.LocalPosition.Y));
             }
         }
+
+        // The plain view checks: the screen's own edges, and the reason logged when out of them, for a probe that draws nothing.
+        probe.AddComponent<SpriteRenderer>();
+        foreach (var (viewport, inView) in new[] { (new Vector2(0.5f, 0.5f), true), (new Vector2(1.2f, 0.5f), false), (new Vector2(0.5f, -0.1f), false) })
+        {
+            probe.Position = camera.ViewportToWorld(viewport);
+            Assert.Equal(inView, player.IsInView1(probe));
+        }
+        Assert.False(player.IsInView(player.SceneObject, probe));
+        Assert.Contains("OutOfBounds: Probe", Logged());
+
+        // The developer panels of the screen sized themselves to its 720-high screen.
+        var canvas = World.FindObject("Canvas")!;
+        Assert.All(new[] { canvas.GetComponent<StageTestUI>()!._Size1, canvas.GetComponent<OnGUI_Lobby>()!._Size1, canvas.GetComponent<OnGUI_ChapterManager>()!._Size1 }, size => Assert.Equal(61f, size));
     }
 
     [Fact]
