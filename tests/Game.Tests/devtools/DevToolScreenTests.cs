@@ -166,6 +166,30 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(["games", "token"], games.SignOuts.Concat(token.SignOuts));
     }
 
+    [Theory]
+    [InlineData(true, "Success!")]
+    [InlineData(false, "Fail")]
+    public void The_id_token_way_in_signs_in_to_the_token_service_once_the_games_service_has_answered(bool scripted, string expected)
+    {
+        var token = new ScriptedToken(DependencyStatus.Available, anonymousUser: false, credentialFails: false);
+        var games = new ScriptedGames();
+        if (scripted)
+        {
+            World.SetService(new SignInServices { Games = games, Token = token });
+        }
+        Open("Test_SignIn");
+        var screen = World.FindFirst<testMain>()!;
+        screen.SignInWithIdToken();
+        Step(5);
+        Assert.Contains(expected, Logged());
+        Assert.DoesNotContain(scripted ? "Fail" : "Success!", Logged());
+
+        // The unbound log-out leaves the token service first.
+        games.IsSignedIn = true;
+        screen.Logout();
+        Assert.Equal(scripted ? ["token", "games"] : [], token.SignOuts.Concat(games.SignOuts));
+    }
+
     [Fact]
     public void The_animation_screen_makes_its_gift_and_remove_takes_it_away_once_its_clip_has_run()
     {
