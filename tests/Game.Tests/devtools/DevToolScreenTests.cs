@@ -222,6 +222,15 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Press("Remove");
         Step(50);
         Assert.False(older.IsAlive());
+
+        // The unbound block wait removes a gift once its playing state has run its length.
+        Press("New");
+        var blocked = root.testObj!.GetComponent<TestAni>()!;
+        blocked.AniStart("Interaction", IsLoop: true);
+        blocked.StartRoutine(blocked.BlockAni());
+        Step(300);
+        Assert.False(root.testObj.IsAlive());
+        Assert.Contains(Logged(), l => l.StartsWith("애니 끝 ", StringComparison.Ordinal));
     }
 
     [Fact]
