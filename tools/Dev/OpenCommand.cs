@@ -5,6 +5,7 @@ using Mirevel.Desktop.Audio;
 using Mirevel.Desktop.Window;
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
+using Mirevel.Engine.Net;
 using Mirevel.Game.Boot;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.Framework;
@@ -43,6 +44,8 @@ public static class OpenCommand
             var target = parse.GetValue(name)!;
             var code = WindowHost.Run(options, world =>
             {
+                // Links open as in the game, so a screen's mail and web buttons can be tried here too.
+                world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
                 OpenTarget(world, boot, target, parse.GetValue(boosters)!, server.Settings);
                 if (parse.GetValue(autoplay))
@@ -62,15 +65,15 @@ public static class OpenCommand
     }
 
     /// <summary>
-    /// A number is a stage id, and the chapter map is a scene that talks to the server: for them the tables load as the
-    /// start scene would load them, the player signs in as at start-up, and then the scene opens; so do the popups that only
-    /// their game opener fills.
+    /// A number is a stage id, and the chapter map is a scene that talks to the server, as is the log-in scene whose start
+    /// button leads there: for them the tables load as the start scene would load them, the player signs in as at start-up,
+    /// and then the scene opens; so do the popups that only their game opener fills.
     /// </summary>
     private static void OpenTarget(Mirevel.Engine.World world, BootOptions boot, string target, string boosters, GameSettings server)
     {
         var isStage = int.TryParse(target, NumberStyles.None, CultureInfo.InvariantCulture, out var stage);
         var isListLobby = target == SceneController.ListLobbySceneName;
-        if (!isStage && !isListLobby && target != SceneController.LobbbySceneName && !PopupPreview.Handles(target))
+        if (!isStage && !isListLobby && target != SceneController.LobbbySceneName && target != LoginSceneRoot.SceneName && !PopupPreview.Handles(target))
         {
             Preview.Open(world, boot, target);
             return;
@@ -90,7 +93,7 @@ public static class OpenCommand
             // Stages entered from the stage-list lobby come back to it rather than to the chapter map.
             SceneController.LobbbySceneName = SceneController.ListLobbySceneName;
         }
-        var scene = SceneController.LobbbySceneName;
+        var scene = target == LoginSceneRoot.SceneName ? target : SceneController.LobbbySceneName;
         if (isStage)
         {
             scene = SceneController.InGameSceneName;

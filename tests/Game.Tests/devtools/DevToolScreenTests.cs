@@ -13,10 +13,10 @@ namespace Mirevel.Game.Tests.DevTools;
 /// <summary>The developer screens open as their own scenes and answer their buttons.</summary>
 public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
-    private void Open(string scene, int frames = 5)
+    private void Open(string scene, int frames = 5, string language = "en")
     {
         World.MakeCurrent();
-        GameBoot.Boot(World, new BootOptions { ContentFolder = content.Folder, FirstScene = scene });
+        GameBoot.Boot(World, new BootOptions { ContentFolder = content.Folder, FirstScene = scene, Language = language });
         Step(frames);
         Assert.Equal(scene, World.Scenes.Active.Name);
     }
@@ -117,19 +117,22 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(60f, checker.worstFps, 0.05f);
     }
 
-    [Fact]
-    public void The_desktop_sign_in_says_it_is_not_available_and_claims_no_success()
+    [Theory]
+    [InlineData("en", DesktopGamesSignIn.NotAvailable)]
+    [InlineData("kr", "데스크톱에서는 게임 서비스를 쓸 수 없어요.")]
+    [InlineData("jp", "ゲームサービスはデスクトップ非対応です。")]
+    public void The_desktop_sign_in_says_in_the_players_language_that_it_is_not_available_and_claims_no_success(string language, string refusal)
     {
-        Open("Test_SignIn");
+        Open("Test_SignIn", language: language);
         var status = World.FindObject("Canvas")!.Find("Panel/Status")!.GetComponent<Label>()!;
         Assert.Equal(testMain.Ready, status.Text);
 
         Press("Panel/Login");
         Step(3);
         var lines = Logged();
-        Assert.Equal(["2222", "33333", "4444", "6666", "실패", DesktopGamesSignIn.NotAvailable], lines.SkipWhile(l => l != "2222").Take(6));
+        Assert.Equal(["2222", "33333", "4444", "6666", "실패", refusal], lines.SkipWhile(l => l != "2222").Take(6));
         Assert.DoesNotContain("5555", lines);
-        Assert.Contains(DesktopGamesSignIn.NotAvailable, World.FindObject("Canvas")!.Find("Log/Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(refusal, World.FindObject("Canvas")!.Find("Log/Text")!.GetComponent<Label>()!.Text, StringComparison.Ordinal);
 
         Press("Panel/Logout");
         Assert.Equal(testMain.CheckOut, status.Text);
@@ -163,6 +166,30 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(["games", "token"], games.SignOuts.Concat(token.SignOuts));
     }
 
+    [Theory]
+    [InlineData(true, "Success!")]
+    [InlineData(false, "Fail")]
+    public void The_id_token_way_in_signs_in_to_the_token_service_once_the_games_service_has_answered(bool scripted, string expected)
+    {
+        var token = new ScriptedToken(DependencyStatus.Available, anonymousUser: false, credentialFails: false);
+        var games = new ScriptedGames();
+        if (scripted)
+        {
+            World.SetService(new SignInServices { Games = games, Token = token });
+        }
+        Open("Test_SignIn");
+        var screen = World.FindFirst<testMain>()!;
+        screen.SignInWithIdToken();
+        Step(5);
+        Assert.Contains(expected, Logged());
+        Assert.DoesNotContain(scripted ? "Fail" : "Success!", Logged());
+
+        // The unbound log-out leaves the token service first.
+        games.IsSignedIn = true;
+        screen.Logout();
+        Assert.Equal(scripted ? ["token", "games"] : [], token.SignOuts.Concat(games.SignOuts));
+    }
+
     [Fact]
     public void The_animation_screen_makes_its_gift_and_remove_takes_it_away_once_its_clip_has_run()
     {
@@ -184,6 +211,26 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Step(30);
         Assert.False(gift.IsAlive());
         Assert.Equal(["Remove 플레이", "전환 끝", "애니끝"], Logged().Where(l => l is "Remove 플레이" or "전환 끝" or "애니끝"));
+
+        // A gift made before the newest one takes the buttons once the newest is gone, so none is left that no button reaches.
+        Press("New");
+        var older = root.testObj!;
+        Press("New");
+        Press("Remove");
+        Step(50);
+        Assert.True(older.IsAlive());
+        Press("Remove");
+        Step(50);
+        Assert.False(older.IsAlive());
+
+        // The unbound block wait removes a gift once its playing state has run its length.
+        Press("New");
+        var blocked = root.testObj!.GetComponent<TestAni>()!;
+        blocked.AniStart("Interaction", IsLoop: true);
+        blocked.StartRoutine(blocked.BlockAni());
+        Step(300);
+        Assert.False(root.testObj.IsAlive());
+        Assert.Contains(Logged(), l => l.StartsWith("애니 끝 ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -224,6 +271,16 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.False(wall.isWall);
         Assert.False(grid.Grid[2, 1].IsWall);
         Assert.False(grid.Grid[3, 1].IsWall);
+
+        // Where two cells' press areas meet and overlap, a press belongs to one of them only.
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, 1, over, PointerButton.Primary));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerMove, 0, Vector2.Zero, PointerButton.Primary));
+        Step(2);
+        var next = World.FindObject("3,1")!.GetComponent<Engine.Physics.Collider2D>()!.Bounds.Min;
+        var edge = Camera.Main!.WorldToScreen(new Vector3((max.X + next.X) / 2f, (min.Y + max.Y) / 2f, 0));
+        World.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, 1, edge, PointerButton.Primary));
+        Step(2);
+        Assert.Equal(1, (grid.Grid[2, 1].IsWall ? 1 : 0) + (grid.Grid[3, 1].IsWall ? 1 : 0));
     }
 
     [Fact]
@@ -254,6 +311,20 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
                 Assert.Equal(at, new Vector2(marker.LocalPosition.X, marker.LocalPosition.Y));
             }
         }
+
+        // The plain view checks: the screen's own edges, and the reason logged when out of them, for a probe that draws nothing.
+        probe.AddComponent<SpriteRenderer>();
+        foreach (var (viewport, inView) in new[] { (new Vector2(0.5f, 0.5f), true), (new Vector2(1.2f, 0.5f), false), (new Vector2(0.5f, -0.1f), false) })
+        {
+            probe.Position = camera.ViewportToWorld(viewport);
+            Assert.Equal(inView, player.IsInView1(probe));
+        }
+        Assert.False(player.IsInView(player.SceneObject, probe));
+        Assert.Contains("OutOfBounds: Probe", Logged());
+
+        // The developer panels of the screen sized themselves to its 720-high screen.
+        var canvas = World.FindObject("Canvas")!;
+        Assert.All(new[] { canvas.GetComponent<StageTestUI>()!._Size1, canvas.GetComponent<OnGUI_Lobby>()!._Size1, canvas.GetComponent<OnGUI_ChapterManager>()!._Size1 }, size => Assert.Equal(61f, size));
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using System.Text.RegularExpressions;
+using Mirevel.Engine;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.Tests.StartupData;
 
 namespace Mirevel.Game.Tests.DevTools;
 
@@ -23,5 +26,26 @@ public sealed class DeveloperSwitchTests : GameTest
         var size = new TestPanelSize();
         size.Fit(height);
         Assert.Equal((ratio, size1, size2, font), (size._Ratio, size._Size1, size._Size2, size.ButtonFontSize));
+    }
+
+    [Fact]
+    public void The_shipped_scenes_and_their_templates_hold_no_developer_tool_and_name_no_test_screen()
+    {
+        var tools = typeof(InGameDeveloper).Assembly.GetTypes()
+            .Where(t => t.Namespace == typeof(InGameDeveloper).Namespace && t.IsSubclassOf(typeof(Behaviour)))
+            .Select(t => Regex.Escape(t.Name));
+        var held = new Regex(@"^\s*-?\s*(" + string.Join('|', tools) + @")\s*:", RegexOptions.Multiline);
+        var content = ContentScenes.ContentFolder();
+        var shipped = new[] { "Scene0_Start", "Scene0", "Scene2_NewLobby", "Scene3_Game" }
+            .Select(scene => Path.Combine(content, "scenes", scene + ".yaml"))
+            .Concat(Directory.EnumerateFiles(Path.Combine(content, "templates"), "*.yaml", SearchOption.AllDirectories)
+                .Where(file => !file.Contains(Path.DirectorySeparatorChar + "devtools" + Path.DirectorySeparatorChar, StringComparison.Ordinal)));
+        foreach (var file in shipped)
+        {
+            var text = File.ReadAllText(file);
+            Assert.False(held.IsMatch(text), file + ": " + held.Match(text).Value);
+            Assert.DoesNotContain("Test_", text, StringComparison.Ordinal);
+            Assert.DoesNotContain(Mirevel.Game.StartupData.LoginSceneRoot.SceneName, text, StringComparison.Ordinal);
+        }
     }
 }

@@ -1,7 +1,7 @@
 namespace Mirevel.Game.DevTools;
 
 /// <summary>The desktop has no games service: every sign-in is refused with that reason, and nobody is ever signed in.</summary>
-public sealed class DesktopGamesSignIn : IGamesSignIn
+public sealed class DesktopGamesSignIn(string refusal = DesktopGamesSignIn.NotAvailable) : IGamesSignIn
 {
     public const string NotAvailable = "The games service is not available on the desktop.";
 
@@ -17,7 +17,7 @@ public sealed class DesktopGamesSignIn : IGamesSignIn
     {
     }
 
-    public void SignIn(Action<SignInAnswer> answer) => answer(new SignInAnswer(false, NotAvailable));
+    public void SignIn(Action<SignInAnswer> answer) => answer(new SignInAnswer(false, refusal));
 
     public void SignOut()
     {

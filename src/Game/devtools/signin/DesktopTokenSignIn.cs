@@ -1,7 +1,7 @@
 namespace Mirevel.Game.DevTools;
 
 /// <summary>The desktop has no token service either: it reports itself unavailable and fails every request with that reason.</summary>
-public sealed class DesktopTokenSignIn : ITokenSignIn
+public sealed class DesktopTokenSignIn(string refusal = DesktopTokenSignIn.NotAvailable) : ITokenSignIn
 {
     public const string NotAvailable = "The token sign-in service is not available on the desktop.";
 
@@ -21,5 +21,5 @@ public sealed class DesktopTokenSignIn : ITokenSignIn
     {
     }
 
-    private static NotSupportedException Refusal() => new(NotAvailable);
+    private NotSupportedException Refusal() => new(refusal);
 }

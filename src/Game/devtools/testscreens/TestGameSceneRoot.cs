@@ -49,7 +49,11 @@ public sealed class TestGameSceneRoot : MonoSingleton<GameSceneRoot>
     }
 
     /// <summary>Plays one of the test object's animations once, the screen's buttons being the keys.</summary>
-    public void OnClickPlay(string aniname) => testObj?.GetComponent<TestAni>()?.AniStart(aniname, false);
+    public void OnClickPlay(string aniname) => Shown()?.GetComponent<TestAni>()?.AniStart(aniname, false);
+
+    // A test object made earlier stays under the newest; once that is gone, the buttons reach the one left on top.
+    private SceneObject? Shown() =>
+        testObj.IsAlive() ? testObj : SceneObject.Children.LastOrDefault(c => c.IsAlive() && c.GetComponent<TestAni>() is not null);
 
     public RectTransform? GetInfoKeyPos() => destObj?.GetComponent<RectTransform>();
 

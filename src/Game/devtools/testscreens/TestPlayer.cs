@@ -77,8 +77,10 @@ public sealed class TestPlayer : Behaviour
         {
             return false;
         }
-        var bounds = toCheck.GetComponentInChildren<SpriteRenderer>()?.WorldBounds ?? default;
-        var centre = new Vector3(bounds.MidX, bounds.MidY, toCheck.Position.Z);
+        // Without a drawn sprite (a figure, or nothing shown yet) the object's own place stands for it, not the world's origin.
+        var centre = toCheck.GetComponentInChildren<SpriteRenderer>()?.WorldBounds is { IsEmpty: false } bounds
+            ? new Vector3(bounds.MidX, bounds.MidY, toCheck.Position.Z)
+            : toCheck.Position;
         var point = cam.WorldToScreen(centre);
         if (centre.Z - cam.SceneObject.Position.Z < 0)
         {

@@ -79,6 +79,7 @@ public sealed class TurnToWall : Behaviour
             return false;
         }
         var world = camera.ScreenToWorld(World.Input.PointerPosition);
-        return Physics2D.Current.OverlapPointAll(new System.Numerics.Vector2(world.X, world.Y)).Contains(own);
+        // Only the one marker under the pointer: on the edge two cells meet, a press is still one cell's.
+        return Physics2D.Current.OverlapPoint(new System.Numerics.Vector2(world.X, world.Y)) == own;
     }
 }
