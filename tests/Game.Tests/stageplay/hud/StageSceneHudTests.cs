@@ -1,4 +1,6 @@
 using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
@@ -46,5 +48,24 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(0, coins.GetCount(Mirevel.Game.Board.TileUtility.CoinID));
         Assert.NotNull(coins.GetRecvPos(DESTTYPE.ITEM_COIN));
         Assert.NotNull(hearts.GetNextItem());
+    }
+
+    [Fact]
+    public void The_clear_result_stands_over_the_HUD_and_takes_a_click_on_the_options_button_beneath_it()
+    {
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var hud = world.FindObject("GameCanvas")!.GetComponent<Canvas>()!;
+        var button = hud.SceneObject.Find("Option/Button")!;
+        var at = hud.WorldToScreen(button.Position);
+        var hits = new List<RaycastResult>();
+        EventSystem.For(world).Raycast(at, hits);
+        Assert.Same(hud, hits[0].Canvas.RootCanvas);
+
+        var result = PopupManager.Instance.CreatePopup(PopupType.Popup_Result_Clear, false)!;
+        play.Settle();
+        EventSystem.For(world).Raycast(at, hits);
+
+        Assert.Same(result, hits[0].Canvas.RootCanvas.SceneObject);
     }
 }
