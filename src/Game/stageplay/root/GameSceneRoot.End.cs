@@ -144,7 +144,11 @@ public sealed partial class GameSceneRoot
         bag.AppendInt("coin", coins);
         if (!challenge)
         {
-            bag.AppendInt("hireward", 0);
+            // Left at 0, every clear would record no stars: the stars won are the milestones that the final score
+            // (the hearts left) reaches, shown here and recorded at the end.
+            var score = GameScoreManager.Instance;
+            score.CurrGetReward = score.FinalReward;
+            bag.AppendInt("hireward", score.CurrGetReward);
             bag.AppendInt("reward", 0);
         }
         bag.AppendInt("remainHP", Player.LIFE);

@@ -62,6 +62,27 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2, 2)]
+    [InlineData(1, 1)]
+    public void TheStarsWonAreTheHeartsLeftShownAndHandedToTheClearRecord(int heartsLeft, int stars)
+    {
+        Open(Collect(1));
+        // As the shipped stages score: 100 a heart left, a star at 100, 200 and 300.
+        var score = GameScoreManager.Instance;
+        score.HeartBonus = 100;
+        score.MilesStones = [100, 200, 300];
+        Play();
+        PlayerManager.Instance.LIFE = heartsLeft;
+        Frames(2);
+        Remove(Block, 0, 0);
+        Frames(8);
+        Assert.Equal(stars, Answer.Bag!.GetInt("hireward"));
+        // What the stage's end hands to the clear record.
+        Assert.Equal(stars, score.CurrGetReward);
+    }
+
     [Fact]
     public void OutOfHeartsOffersAContinueThatReopensWhenClosedAndEndsAfterThreeContinues()
     {
