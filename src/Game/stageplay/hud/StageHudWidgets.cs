@@ -216,6 +216,18 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
 
+    public void AnswerChallengeHeartOut(bool continued)
+    {
+        if (continued)
+        {
+            panel?.ContinueChallenge();
+        }
+        else
+        {
+            panel?.GiveUpChallenge();
+        }
+    }
+
     /// <summary>Gives the board object its edge marker; the board asks for it hidden, so it is made but not placed.</summary>
     public void ShowObjectIndicator(TileInfo tile)
     {

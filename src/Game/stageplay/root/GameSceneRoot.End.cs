@@ -215,10 +215,12 @@ public sealed partial class GameSceneRoot
     {
         // A challenge given up ends as cleared, with its own clear popup.
         _failureShowing = false;
+        Hud?.AnswerChallengeHeartOut(false);
         DecideClear();
-    }, ShowOutOfLivesPopup_Infinity);
+    }, ShowOutOfLivesPopup_Infinity, () => Hud?.AnswerChallengeHeartOut(true));
 
-    private void OpenOutOfLives(Action giveUp, Action reopen)
+    // A challenge's clock waits for the answer to its heart-out; the other stages have nothing waiting on it.
+    private void OpenOutOfLives(Action giveUp, Action reopen, Action? playedOn = null)
     {
         var bag = new FSVariant();
         bag.AppendInt("playoncost", InfoManager.Instance.GlobalData()?.Live_Heartcost ?? 0);
@@ -226,7 +228,11 @@ public sealed partial class GameSceneRoot
         {
             var binding = Binding(ResultPopupType.OutOfLives, bag);
             binding.GiveUpEvent = giveUp;
-            binding.PlayOnEvent = PlayOnAction;
+            binding.PlayOnEvent = (kind, price) =>
+            {
+                PlayOnAction(kind, price);
+                playedOn?.Invoke();
+            };
             binding.CloseEvent = reopen;
             return binding;
         });

@@ -74,6 +74,9 @@ public interface IStageHudWidgets
 
     void SetBombInfoInit(TileInfo bomb);
 
+    /// <summary>The player's answer to a challenge's heart-out: its clock runs on, or the challenge is over.</summary>
+    void AnswerChallengeHeartOut(bool continued);
+
     void ShowObjectIndicator(TileInfo tile);
 
     void UseItems(int tileId);

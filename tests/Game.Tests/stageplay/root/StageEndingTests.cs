@@ -84,6 +84,22 @@ public sealed class StageEndingTests : StageRootTest
     }
 
     [Fact]
+    public void AChallengesHeartOutAnswerReachesItsClockWhetherPlayedOnOrGivenUp()
+    {
+        Open(Collect(5), eStageType.InfinityMod1);
+        Play();
+        Root.ShowOutOfLivesPopup_Infinity();
+        Frames(2);
+        Answer.PlayOnEvent!(ResultPopupType.OutOfLives, 0);
+        Assert.Equal([true], Hud.ChallengeAnswers);
+
+        Root.ShowOutOfLivesPopup_Infinity();
+        Frames(2);
+        Answer.GiveUpEvent!();
+        Assert.Equal([true, false], Hud.ChallengeAnswers);
+    }
+
+    [Fact]
     public void OutOfHeartsOffersAContinueThatReopensWhenClosedAndEndsAfterThreeContinues()
     {
         Open(Collect(5));

@@ -111,6 +111,10 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     {
     }
 
+    public List<bool> ChallengeAnswers { get; } = [];
+
+    public void AnswerChallengeHeartOut(bool continued) => ChallengeAnswers.Add(continued);
+
     public void ShowObjectIndicator(TileInfo tile)
     {
     }
