@@ -60,26 +60,44 @@ public static class MonkeyCommand
         return command;
     }
 
-    /// <summary>One run: a fresh profile and local server, the game booted to the start, then random input for the frames.</summary>
+    /// <summary>
+    /// One run: a fresh profile and local server, the game booted to the start, then random input for the frames. A game
+    /// the input quits is launched again on the same profile, as a player would, until the frames are used up.
+    /// </summary>
     public static MonkeyResult Run(BootOptions boot, int seed, int frames, MonkeyStart start)
     {
-        // Each run starts as a new process would: no statics of the last.
-        GameStatics.Reset();
         var profile = Directory.CreateTempSubdirectory("mirevel-monkey-").FullName;
+        var clock = Stopwatch.StartNew();
+        var played = new MonkeyResult(seed, start, 0, 0, 0, 0, null);
         try
         {
             using var server = LocalServer.Start(profile, boot.ContentFolder);
-            using var host = new HeadlessHost(seed: (ulong)seed, dataFolder: profile, failOnErrors: false, services: s => s.Register(server.Settings));
-            return Play(host, boot, seed, frames, start, server.Settings);
+            for (var launch = 0; played.Frames < frames && played.Failure is null; launch++)
+            {
+                // Each launch starts as a new process would: no statics of the last.
+                GameStatics.Reset();
+                using var host = new HeadlessHost(
+                    seed: (ulong)(seed + launch), dataFolder: profile, failOnErrors: false, services: s => s.Register(server.Settings));
+                var game = Play(host, boot, seed + launch, frames - played.Frames, start);
+                played = played with
+                {
+                    Frames = played.Frames + game.Frames,
+                    Actions = played.Actions + game.Actions,
+                    Screens = played.Screens + game.Screens,
+                    Launches = launch + 1,
+                    Failure = game.Failure,
+                };
+            }
         }
         finally
         {
             GameStatics.Reset();
             Directory.Delete(profile, recursive: true);
         }
+        return played with { Seconds = clock.Elapsed.TotalSeconds };
     }
 
-    private static MonkeyResult Play(HeadlessHost host, BootOptions boot, int seed, int frames, MonkeyStart start, GameSettings server)
+    private static MonkeyResult Play(HeadlessHost host, BootOptions boot, int seed, int frames, MonkeyStart start)
     {
         var world = host.World;
         world.Log.ConsoleLevel = LogLevel.Error;
@@ -91,22 +109,27 @@ public static class MonkeyCommand
                 error ??= "error log: " + entry.Message.Split('\n')[0];
             }
         };
-        var clock = Stopwatch.StartNew();
         var opened = Open(host, boot, seed, start);
         var monkey = Monkey.Install(world, seed);
         var played = 0;
-        while (opened is null && played < frames && error is null && world.Errors.Count == 0 && monkey.DeadEnd is null)
+        while (opened is null && played < frames && error is null && world.Errors.Count == 0 && monkey.DeadEnd is null && !world.QuitRequested)
         {
             host.Step();
             played++;
             Breathe(world);
         }
-        clock.Stop();
         var failure = opened
-            ?? (world.Errors.Count > 0 ? $"exception: {world.Errors[0].GetType().Name}: {world.Errors[0].Message.Split('\n')[0]}" : null)
+            ?? (world.Errors.Count > 0 ? Describe(world.Errors[0]) : null)
             ?? error
             ?? monkey.DeadEnd;
-        return new MonkeyResult(seed, start, played, monkey.Actions, monkey.Screens, clock.Elapsed.TotalSeconds, failure);
+        return new MonkeyResult(seed, start, played, monkey.Actions, monkey.Screens, 0, failure);
+    }
+
+    /// <summary>The exception and the frame it was thrown from, on one line.</summary>
+    private static string Describe(Exception error)
+    {
+        var thrownAt = error.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        return $"exception: {error.GetType().Name}: {error.Message.Split('\n')[0]} {thrownAt}";
     }
 
     /// <summary>Boots the game and steps it until the start is reached; why it could not be reached, else none.</summary>
