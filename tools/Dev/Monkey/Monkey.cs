@@ -31,6 +31,7 @@ public sealed class Monkey
     private readonly List<(int Frame, InputEvent Event)> pending = [];
     private readonly List<RaycastResult> hits = [];
     private readonly HashSet<int> screensSeen = [];
+    private readonly HashSet<string> scenesSeen = [];
     private List<Vector2> buttons = [];
     private List<Vector2> cells = [];
     private int frames;
@@ -49,6 +50,9 @@ public sealed class Monkey
 
     /// <summary>How many different screens it came to.</summary>
     public int Screens => screensSeen.Count;
+
+    /// <summary>The names of the scenes it came to: how far it got.</summary>
+    public IReadOnlySet<string> Scenes => scenesSeen;
 
     /// <summary>The dead end it came to, described; none while there is a way on.</summary>
     public string? DeadEnd { get; private set; }
@@ -80,6 +84,10 @@ public sealed class Monkey
     {
         var now = Signature();
         screensSeen.Add(now);
+        if (world.Scenes.Active?.Name is { } name)
+        {
+            scenesSeen.Add(name);
+        }
         if (now != screen)
         {
             screen = now;

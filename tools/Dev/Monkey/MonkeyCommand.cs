@@ -85,6 +85,7 @@ public static class MonkeyCommand
                     Actions = played.Actions + game.Actions,
                     Screens = played.Screens + game.Screens,
                     Launches = launch + 1,
+                    Scenes = played.Scenes.Union(game.Scenes).ToHashSet(),
                     Failure = game.Failure,
                 };
             }
@@ -122,7 +123,7 @@ public static class MonkeyCommand
             ?? (world.Errors.Count > 0 ? Describe(world.Errors[0]) : null)
             ?? error
             ?? monkey.DeadEnd;
-        return new MonkeyResult(seed, start, played, monkey.Actions, monkey.Screens, 0, failure);
+        return new MonkeyResult(seed, start, played, monkey.Actions, monkey.Screens, 0, failure) { Scenes = monkey.Scenes };
     }
 
     /// <summary>The exception and the frame it was thrown from, on one line.</summary>
