@@ -7,5 +7,6 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     ShotsCommand.Create(),
     BenchCommand.Create(),
     AutoplayCommand.Create(),
+    MonkeyCommand.Create(),
 };
 return root.Parse(args).Invoke();
