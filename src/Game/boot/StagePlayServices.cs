@@ -23,11 +23,12 @@ internal sealed class StagePlayServices : IItemUseRules, IDigLuck, IStageMusic, 
 
     public (bool IsEnough, bool IsRequired) IsUseAble(int tileId)
     {
-        if (ItemUseManager.Instance is not { } rules)
+        // Outside a stage nothing needs items; asking must not make a manager.
+        if (!ItemUseManager.Exists)
         {
             return (false, false);
         }
-        var (enough, required, _) = rules.IsUseAble(tileId);
+        var (enough, required, _) = ItemUseManager.Instance.IsUseAble(tileId);
         return (enough, required);
     }
 

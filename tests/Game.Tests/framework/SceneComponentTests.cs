@@ -35,6 +35,26 @@ public sealed class SceneComponentTests : GameTest
         Assert.Equal(new Vector3(1.005f, 1.005f, 1f), slot.LocalScale);
     }
 
+    [Theory]
+    [InlineData(1 << 5, 5, true)]
+    [InlineData(1 << 5, 4, false)]
+    [InlineData(1 << 5, 37, true)]
+    [InlineData(-1, 31, true)]
+    public void A_layer_mask_holds_an_object_by_its_layer_bit(int mask, int layer, bool contains) =>
+        Assert.Equal(contains, mask.Contains(new SceneObject("Piece") { Layer = layer }));
+
+    [Fact]
+    public void A_core_grid_caches_its_cell_grid_and_no_child_or_name_is_excepted()
+    {
+        var board = new SceneObject("Board");
+        var cells = board.AddComponent<Mirevel.Game.Board.Grid.CellGrid>();
+        var grid = board.AddComponent<CoreGrid>();
+        Assert.Same(cells, grid._Grid);
+        Assert.Null(grid.GetItem());
+        Assert.False(CoreExMethods.IsExceptNameCheck(board));
+        Assert.False(CoreDestroyChilds.IsExceptionItem(board));
+    }
+
     [Fact]
     public void A_sprite_setter_switches_by_index_and_by_name()
     {

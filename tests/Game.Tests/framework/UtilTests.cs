@@ -116,6 +116,19 @@ public sealed class UtilTests : GameTest
     [InlineData(4, "default")]
     public void Rig_names(int index, string name) => Assert.Equal(name, Util.ConvCharID2RigName(index));
 
+    [Theory]
+    [InlineData("Hit", true)]
+    [InlineData("hit", false)]
+    [InlineData("Hi", false)]
+    [InlineData("Open", false)]
+    public void An_animator_has_a_parameter_only_of_exactly_that_name(string name, bool has)
+    {
+        var animator = new SceneObject("Figure").AddComponent<Mirevel.Engine.Animation.Animator>();
+        animator.controller = new Mirevel.Engine.Animation.AnimatorController("Ctrl").Trigger("Hit");
+        Assert.Equal(has, Util.HasParameterHelper(name, animator));
+        Util.AssertParameter(name, animator);
+    }
+
     public enum Trigger
     {
         NONE,

@@ -88,7 +88,7 @@ public sealed class ItemUseTests : GameTest
         items.SceneObject.Destroy();
         Step();
 
-        Assert.Null(ItemUseManager.Instance);
+        Assert.False(ItemUseManager.Exists);
     }
 
     private void PickKeys(int count)

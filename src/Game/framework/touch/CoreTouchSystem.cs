@@ -41,6 +41,8 @@ public sealed partial class CoreTouchSystem : CoreSingletonMono<CoreTouchSystem>
 
     private readonly List<TouchReceiver>?[] ReceivingSetList = new List<TouchReceiver>?[ReceiverSlots];
     private List<IDisposable> _Disposables = [];
+    // Kept for a sample history; classification reads only the two latest samples.
+    private readonly List<TouchBuffer> _TouchBuffer = [];
     private bool IsTouching;
     private long LongTouchTime;
     private long TickleTouchTime;

@@ -72,4 +72,7 @@ public static class CoreExMethods
             (list[k], list[n]) = (list[n], list[k]);
         }
     }
+
+    /// <summary>No name is excepted from the child helpers.</summary>
+    public static bool IsExceptNameCheck(object? target) => false;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
 using SkiaSharp;
 
@@ -187,6 +188,14 @@ public static partial class Util
 
     /// <summary>The member named by the text, in any case, or by its number; an unknown name is an argument error.</summary>
     public static T ParseEnum<T>(string value) where T : struct, Enum => Enum.Parse<T>(value, ignoreCase: true);
+
+    /// <summary>True when the animator's controller has a parameter of exactly that name.</summary>
+    public static bool HasParameterHelper(string paramName, Animator animator) => animator.HasParameter(paramName);
+
+    /// <summary>Checks nothing; kept so callers may name the parameters they rely on.</summary>
+    public static void AssertParameter(string paramName, Animator animator)
+    {
+    }
 
     public static string ConvCharID2RigName(int index) => index switch
     {

@@ -239,5 +239,11 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         owner.AddComponent<ObjectPosShow>().Init(tile, false);
     }
 
-    public void UseItems(int tileId) => ItemUseManager.Instance?.Use(tileId);
+    public void UseItems(int tileId)
+    {
+        if (ItemUseManager.Exists)
+        {
+            ItemUseManager.Instance.Use(tileId);
+        }
+    }
 }

@@ -11,15 +11,8 @@ namespace Mirevel.Game.StagePlay;
 /// The rule of objects that need items picked up in the stage, a door and its keys say: whether enough are held,
 /// spending them, and the needed item's icon.
 /// </summary>
-public sealed class ItemUseManager : Behaviour
+public sealed class ItemUseManager : MonoSingleton<ItemUseManager>
 {
-    private static ItemUseManager? instance;
-
-    static ItemUseManager() => GameStatics.OnReset(static () => instance = null);
-
-    /// <summary>The stage scene's manager; none outside a stage.</summary>
-    public static ItemUseManager? Instance => instance.IsAlive() ? instance : null;
-
     /// <summary>
     /// Whether enough of the needed item is held (whatever the check column says), whether the tile needs items
     /// at all, and its row; a tile id without a row needs nothing and has nothing.
@@ -53,14 +46,4 @@ public sealed class ItemUseManager : Behaviour
     /// <summary>The tile's icon sprite; none for a tile id without a row.</summary>
     public Sprite? GetIconImage(int tileId) =>
         InfoManager.Instance.InfoTileid.GetInfoByID(tileId) is { } row ? PrefabMan.Instance.RunTimeLoadSprite(row.Icon) : null;
-
-    protected override void OnWake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
 }
