@@ -1,4 +1,5 @@
 using Mirevel.Engine.Storage;
+using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
 
@@ -27,5 +28,6 @@ public sealed class BISceneRoot : BaseSceneRoot
             preferences.SetInt(SleepKey, 1);
         }
         SystemScript.Instance.OnSceneReady(false);
+        Util.SendAnalytics_Scene("로딩");
     }
 }

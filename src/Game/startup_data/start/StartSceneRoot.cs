@@ -69,6 +69,16 @@ public sealed partial class StartSceneRoot : Behaviour
     /// <summary>Set when the tables could not be built; the start-up stops and says so.</summary>
     public string? StartupFailure { get; private set; }
 
+    /// <summary>A developer control: the advert service's test screen, which on the desktop is its own sample advert.</summary>
+    public void OnClick()
+    {
+        World.Log.Info("AAAAAAAAAAAAAA");
+        if (AdManager.Instance.TestAdUnit is { } test)
+        {
+            test.Listen(test.Show, test.SubEvent, static () => { });
+        }
+    }
+
     protected override void OnStart()
     {
         var data = DataManager.Instance;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.StartupData;
 
@@ -69,6 +70,34 @@ public sealed class LoadingTests : GameTest
         Assert.True(loading.IsAlive());
         Assert.Same(loading, Loading.Instance);
     }
+
+    [Fact]
+    public void A_spinner_turns_ten_times_clockwise_each_period_until_stopped_and_finishes_its_turn()
+    {
+        var spinner = new SceneObject("Spinner").AddComponent<LoadingScreenController>();
+        var circle = Panel(spinner.SceneObject, "Circle");
+        circle.SetActive(false);
+        spinner.Image_LoadingCircle = circle.AddComponent<Engine.UI.Image>();
+        spinner.animation = Panel(spinner.SceneObject, "Animation");
+        spinner.RotationTime = 1f;
+        const int Period = GameTime.FrameRate;
+
+        spinner.RunLoading();
+        Step((Period / 4) + 1);
+        Assert.False(spinner.animation.ActiveSelf);
+        Assert.True(circle.ActiveSelf);
+        // A quarter of ten turns lands near a half turn.
+        Assert.True(Facing(circle) < 0);
+
+        Step(Period);
+        Assert.True(Facing(circle) < 0);
+
+        spinner.StopLoading();
+        Step((Period * 3 / 4) + (Period / 2));
+        Assert.Equal(1f, Facing(circle), 2);
+    }
+
+    private static float Facing(SceneObject circle) => Vector3.Transform(Vector3.UnitX, circle.LocalRotation).X;
 
     private string Lit() => string.Concat(images.Select(i => i.ActiveSelf ? '1' : '0'));
 
