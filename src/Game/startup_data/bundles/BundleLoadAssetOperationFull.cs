@@ -41,6 +41,7 @@ public sealed class BundleLoadAssetOperationFull : BundleLoadAssetOperation
         }
         if (load.Failed)
         {
+            state.RecordLoadError(BundleName, load.Error!);
             Fail(load.Error!);
             return false;
         }

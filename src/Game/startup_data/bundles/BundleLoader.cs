@@ -29,11 +29,16 @@ public static class BundleLoader
         return state.Track(new BundleLoadAssetOperationFull(state, bundleName, assetName, assetType));
     }
 
-    /// <summary>At once from a resident bundle; none while the bundle is not resident or lacks the asset.</summary>
+    /// <summary>At once from a resident bundle; none while the bundle is not resident, failed to load or lacks the asset.</summary>
     public static BundleLoadAssetOperation? LoadAssetFromCachedBundle(string bundleName, string assetName, Type assetType)
     {
         var state = BundleLoaderState.Of(World.Current);
         state.Info($"Loading {assetName} from {bundleName} bundle");
+        if (state.LoadErrorOf(bundleName) is { } error)
+        {
+            state.LogError("LoadAssetFromCachedBundle:" + error);
+            return null;
+        }
         if (state.Assets?.Bundles.Find(bundleName) is not { } bundle)
         {
             return null;

@@ -12,6 +12,7 @@ internal sealed class BundleLoaderState
 
     private readonly World world;
     private readonly List<BundleLoadOperation> pending = [];
+    private readonly Dictionary<string, string> loadErrors = [];
 
     private BundleLoaderState(World world) => this.world = world;
 
@@ -62,6 +63,11 @@ internal sealed class BundleLoaderState
         }
         return bundle.Contains(name, EntryKinds.Template) ? Assets?.Template(name) : bundle.Bytes(name);
     }
+
+    /// <summary>The error of a bundle whose load failed; a failed bundle is never loaded again.</summary>
+    public string? LoadErrorOf(string bundleName) => loadErrors.GetValueOrDefault(bundleName);
+
+    public void RecordLoadError(string bundleName, string error) => loadErrors[bundleName] = error;
 
     public void Info(string message) => world.Log.Info(Prefix + message);
 

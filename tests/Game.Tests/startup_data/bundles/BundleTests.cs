@@ -45,6 +45,26 @@ public sealed class BundleTests : GameTest
 
         Assert.Contains(reason, operation.Error);
         Assert.Null(operation.GetAsset<byte[]>());
+
+        var log = new Framework.LogCapture(World);
+        Assert.Null(BundleLoader.LoadAssetFromCachedBundle(bundle, "Thing", typeof(byte[])));
+        Assert.Contains(log.At(LogLevel.Error), line => line.EndsWith("LoadAssetFromCachedBundle:" + operation.Error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cached_template_comes_as_a_new_copy_and_a_missing_one_names_bundle_and_asset()
+    {
+        Mount();
+        WaitFor(BundleLoader.LoadAssetAsync("rs_forest", "RS_Forest", typeof(SceneObject)));
+        var log = new Framework.LogCapture(World);
+
+        var first = BundleLoader.LoadAssetFromCached("rs_forest", "RS_Forest");
+        var second = BundleLoader.LoadAssetFromCached("rs_forest", "RS_Forest");
+
+        Assert.NotNull(first?.Find("FxBlockRemove/Leaves"));
+        Assert.NotSame(first, second);
+        Assert.Null(BundleLoader.LoadAssetFromCached("rs_forest", "RS_Desert"));
+        Assert.Contains("Load Error Name = rs_forest->RS_Desert", log.At(LogLevel.Error));
     }
 
     [Fact]
