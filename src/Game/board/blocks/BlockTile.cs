@@ -12,6 +12,7 @@ public sealed partial class BlockTile : BaseTile
 {
     public const string HintPrefabName = "Effect/Fx_Ingame_BlockAni";
     public const string RemoveSound = "block_basic_eliminate_001";
+    public const string TouchTextPrefab = "Ui_Ingame_Touchtext";
     private const string BodyChild = "Dynamic";
     private const string HintSpritePath = "AnimationRoot/BlockSprite";
     private const float RollbackSeconds = 2f;
@@ -176,6 +177,30 @@ public sealed partial class BlockTile : BaseTile
     }
 
     public void DirectionRollback() => IsFxDirectioning = false;
+
+    /// <summary>A floating text over the block, gone when its animation ends; nothing on the board asks for it yet.</summary>
+    public void ShowTouchText(EmAction action)
+    {
+        var (aniName, trigger) = TouchTextAnimation(Info.TID, action);
+        InitAniController(BoardFx.Load(TouchTextPrefab), SceneObject.Parent, SceneObject.LocalPosition, SceneObject.LocalScale,
+            SceneObject.LocalRotation, trigger, true, aniName);
+    }
+
+    /// <summary>A rabbit block counts up, a wolf block down, a trap hit down harder; anything else shows the plain text.</summary>
+    public static (string AniName, ANITRIGGERTYPE Trigger) TouchTextAnimation(int tileId, EmAction action)
+    {
+        if (tileId == TileUtility.RabbitBlockID)
+        {
+            return ("Ui_Ingame_Textplus_Come1", ANITRIGGERTYPE.PlusCome);
+        }
+        if (tileId == TileUtility.WolfBlockID)
+        {
+            return ("Ui_Ingame_Textminus_Come1", ANITRIGGERTYPE.MinusCome);
+        }
+        return action == EmAction.Pc_Direction_Trapdamage
+            ? ("Ui_Ingame_Textminus_Come2", ANITRIGGERTYPE.MinusCome2)
+            : ("Ui_Ingame_Text_Come1", ANITRIGGERTYPE.Come);
+    }
 
     public void HintShowProcess()
     {
