@@ -45,7 +45,6 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     public int nRoseMonsterTID = 211;
 
     private readonly List<ObjectCustomTile> lstCustomTiles = [];
-    private readonly Dictionary<ObjectTile, List<ObjectCustomTile>> pieceMarks = [];
     private int nCloseGoal = -1;
     private int nOpenGoal = -1;
     private SceneObject? theCustomLayer;
@@ -68,7 +67,6 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
         raisedBridgesToRestore = IsFreshStart() ? null : backup.BackupData.MapDictionary?.GetValueOrDefault(RaisedBridgeKey);
         bombManager = GetComponent<BombManager>() ?? SceneObject.AddComponent<BombManager>();
         lstCustomTiles.Clear();
-        pieceMarks.Clear();
         theCustomLayer = new SceneObject(CustomLayerName);
         foreach (var info in GetTileList().Values.ToArray())
         {
@@ -237,8 +235,8 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             nChessRockMTID => TileUtility.GetCrossNearbylist(tile.Location, true),
             _ => TileUtility.GetNearbylist(tile.Location, true),
         };
-        var children = new List<ObjectCustomTile>();
-        pieceMarks[tile] = children;
+        var children = tile.GetComponent<ChildCustomTileManager>() ?? tile.SceneObject.AddComponent<ChildCustomTileManager>();
+        children.Init();
         foreach (var cell in area)
         {
             var handle = tile.GetHandleTile(cell);
@@ -250,7 +248,7 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             mark.MakeUp(this, cell, -1);
             mark.Init(theCustomLayer!);
             lstCustomTiles.Add(mark);
-            children.Add(mark);
+            children.AddTile(mark);
         }
     }
 
@@ -313,9 +311,11 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
         {
             return;
         }
-        if (pieceMarks.Remove(tile, out var marks) && marks.Count > 0)
+        // A piece's marks go with its first hit; a later hit has none left to clear.
+        if (tile.GetComponent<ChildCustomTileManager>() is { } owner && owner.GetChildTiles().Count > 0)
         {
-            RemoveCustomTiles(marks);
+            RemoveCustomTiles(owner.GetChildTiles());
+            owner.Init();
         }
         tile.UpdateTile(type, -1, null);
     }

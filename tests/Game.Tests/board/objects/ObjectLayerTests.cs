@@ -116,6 +116,36 @@ public sealed class ObjectLayerTests : GameTest
     }
 
     [Fact]
+    public void Chess_pieces_mark_their_reach_each_cell_once_and_a_hit_clears_only_that_pieces_marks()
+    {
+        var rook = new Cell(2, 2);
+        var bishop = new Cell(3, 3);
+        board.Place(EmLayerID.Layer_5_Object, rook, ObjectLayer.nChessRockMTID);
+        board.Place(EmLayerID.Layer_5_Object, bishop, ObjectLayer.nChessBishopMTID);
+        Build();
+
+        BaseLayer.UpdateLayers(EmAction.StartGame, -1);
+
+        var rookMarks = Objects.GetTile(rook)!.GetComponent<ChildCustomTileManager>()!;
+        var bishopMarks = Objects.GetTile(bishop)!.GetComponent<ChildCustomTileManager>()!;
+        Assert.Equal([new Cell(2, 1), new Cell(1, 2), rook, new Cell(3, 2), new Cell(2, 3)], Sorted(MarkedCells(rookMarks)));
+        // The rook's cell is already marked, so the bishop leaves it.
+        Assert.Equal([new Cell(4, 2), bishop, new Cell(2, 4), new Cell(4, 4)], Sorted(MarkedCells(bishopMarks)));
+        Assert.Equal(9, Objects.GetCustomTiles().Count);
+
+        Objects.MiniPowderSkill(EmAction.Pc_Skill_01_Step2, [rook]);
+        Objects.MiniPowderSkill(EmAction.Pc_Skill_01_Step2, [rook]);
+
+        Assert.Empty(rookMarks.GetChildTiles());
+        Assert.Equal(Sorted(MarkedCells(bishopMarks)), Sorted(Objects.GetCustomTiles().Select(m => m.Link_Location)));
+    }
+
+    private static IEnumerable<Cell> MarkedCells(ChildCustomTileManager marks) =>
+        marks.GetChildTiles().Cast<ObjectCustomTile>().Select(m => m.Link_Location);
+
+    private static List<Cell> Sorted(IEnumerable<Cell> cells) => [.. cells.OrderBy(c => c.Y).ThenBy(c => c.X)];
+
+    [Fact]
     public void Only_a_four_cell_bomb_is_armed_on_its_top_left_cell_and_a_continue_rearms_it_after_it_went_off()
     {
         foreach (var c in new[] { new Cell(4, 4), new Cell(3, 4), new Cell(4, 3), new Cell(3, 3) })
