@@ -3,7 +3,7 @@ using Mirevel.Game.Board.MapInfo;
 namespace Mirevel.Game.Board.Importer;
 
 /// <summary>Resolves a map's tileset reference to the registry's ready tiles of the tileset it names.</summary>
-public static class TilesetImporter
+public static partial class TilesetImporter
 {
     private const float HalfPivot = 0.5f;
 

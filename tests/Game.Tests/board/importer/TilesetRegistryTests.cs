@@ -65,4 +65,15 @@ public sealed class TilesetRegistryTests : ImporterTest
         sets[1] = new ImportedTileset(null, 4, null);
         Assert.Equal(["3", "failed"], new uint[] { 3, 4 }.Select(NameOf));
     }
+
+    [Theory]
+    [InlineData("tiles_2", "tiles_10", -1)]
+    [InlineData("a_b_7", "c_7", 0)]
+    [InlineData("tiles_12", "tiles_3", 1)]
+    public void Tile_sprites_order_by_the_number_after_their_last_underscore(string a, string b, int order)
+    {
+        var page = SkiaSharp.SKImage.FromBitmap(new SkiaSharp.SKBitmap(2, 2));
+        Engine.Drawing.Sprite Named(string name) => new(name, page, new SkiaSharp.SKRectI(0, 0, 1, 1));
+        Assert.Equal(order, new TilesetImporter.SpriteComparer().Compare(Named(a), Named(b)));
+    }
 }
