@@ -19,6 +19,29 @@ public sealed class BasePopupTests : PopupTest
     }
 
     [Fact]
+    public void The_message_and_mail_shells_remove_only_themselves_and_the_mail_row_template_stays_hidden()
+    {
+        var message = new SceneObject("MsgPopup").AddComponent<MsgPopup>();
+        var mailObject = new SceneObject("PostPopup");
+        mailObject.SetActive(false);
+        var mail = mailObject.AddComponent<PostPopup>();
+        mail.popupItem = new SceneObject("Item", mailObject);
+        mailObject.SetActive(true);
+        Manager.CreatePopup(PopupType.Popup_Message, true);
+        Assert.False(mail.popupItem.ActiveSelf);
+
+        mail.OnClickAllReceive();
+        message.OnClickConfirm();
+        mail.OnClickClose();
+        Step();
+
+        Assert.False(message.SceneObject.IsAlive());
+        Assert.False(mailObject.IsAlive());
+        Assert.Equal(PopupType.Popup_Message, Manager.GetPopupInfo()!.Kind);
+        Assert.Equal(1, Shown(PopupType.Popup_Message));
+    }
+
+    [Fact]
     public void The_opening_grows_from_half_size_past_its_goal_and_settles_on_it()
     {
         var body = Manager.CreatePopup(PopupType.Popup_Notice, true)!.Find("Body")!;

@@ -114,6 +114,27 @@ public sealed class ErrorPopupTests : PopupTest
         Assert.Equal(1, Shown(PopupType.ErrorPopup_New));
     }
 
+    [Fact]
+    public void The_developer_hooks_queue_five_errors_step_through_them_and_show_the_test_code()
+    {
+        Manager.TestDebug();
+        Manager.TestError();
+        Assert.Equal("Error0", Manager.GetCurrentPopup<ErrorPopup>()!.txtErrorMsg!.Text);
+
+        Manager.OnClickShowNextError();
+        Step();
+        Assert.Equal(1, Shown(PopupType.ErrorPopup_New));
+        var second = Manager.GetCurrentPopup<ErrorPopup>()!;
+        Assert.Equal(("0x00000001", "Error1"), (second.txtErrorCode!.Text, second.txtErrorMsg!.Text));
+
+        second.OnClickTest();
+        Assert.Equal(("0x00000457", "test done"), (second.txtErrorCode!.Text, second.txtErrorMsg!.Text));
+        Confirm();
+        Step();
+        Assert.Equal("Error2", Manager.GetCurrentPopup<ErrorPopup>()!.txtErrorMsg!.Text);
+        Assert.Contains("done!", Logs.At(LogLevel.Info));
+    }
+
     private void Confirm() => Manager.GetCurrentPopup<ErrorPopup>()!.btnConfirm!.onClick.Invoke();
 
     private sealed class Stage : BasePopup;

@@ -84,6 +84,32 @@ public sealed class PopupManagerTests : PopupTest
     }
 
     [Fact]
+    public void A_popup_opens_from_a_resident_bundle_without_a_word_to_the_board_and_a_missing_one_is_logged()
+    {
+        var folder = Path.Combine(DataFolder, "bundles");
+        Directory.CreateDirectory(folder);
+        using (var stream = File.Create(Path.Combine(folder, "extra" + Engine.Assets.BundleFile.Extension)))
+        {
+            Engine.Assets.BundleFile.Write(stream, "extra", [], [new Engine.Assets.PackEntry("extra/Popup_Quit", Engine.Assets.EntryKinds.Template,
+                System.Text.Encoding.UTF8.GetBytes("object:\n  name: Popup_Quit\n  components:\n    - RectTransform: {}\n    - Canvas: {}\n"))]);
+        }
+        var bundles = new Engine.Assets.BundleLoader(folder);
+        var assets = new Engine.Assets.Assets(bundles, null, World.Log);
+        assets.UseContent(new Engine.Content.ContentLinks(new Engine.Content.ComponentRegistry(Boot.GameBoot.ComponentAssemblies)));
+        World.SetService(assets);
+
+        Assert.Null(Manager.CreatePopupFromBundle("extra", PopupType.Popup_Quit, false));
+        Assert.Contains("CreatePopupFromBundle( extra, Popup_Quit) failed", Logs.At(LogLevel.Error));
+
+        bundles.Load("extra");
+        var opened = Manager.CreatePopupFromBundle("extra", PopupType.Popup_Quit, false);
+
+        Assert.Same(Manager.SceneObject, opened?.Parent);
+        Assert.Equal(PopupType.Popup_Quit, Manager.GetPopupInfo()!.Kind);
+        Assert.Equal(0, Board.Stops);
+    }
+
+    [Fact]
     public void A_kept_popup_comes_back_through_its_set_up_action_which_knows_it_is_a_reopen()
     {
         var credits = 0;
