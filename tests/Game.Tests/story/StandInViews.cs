@@ -247,6 +247,9 @@ public sealed class StandInViews : Behaviour, IStoryWindows, IStoryViewFactory
             return sprite;
         }
 
+        public IStorySprite? GetOrCreate(string assetbundlename, string name) =>
+            Missing.Contains(name) ? null : GetOrCreate(assetbundlename, name, null!, -1);
+
         public void Remove(string name) => Placed.Remove(name);
 
         public void Remove() => Placed.Clear();

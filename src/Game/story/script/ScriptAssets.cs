@@ -17,14 +17,20 @@ public static class ScriptAssets
     /// <summary>The script of that name in the current language, else English, else one shared by all.</summary>
     public static string? FindScript(string name) => FindScript(name, CurrentLanguage());
 
+    /// <summary>Without the resident script bundle only resources are read, and the script's name is logged once.</summary>
     public static string? FindScript(string name, string language)
     {
+        var bundle = ResidentBundle(Global._scenarioBundleName);
         foreach (var candidate in LanguageNames(name, language))
         {
-            if ((Resource(ResourceRoot + candidate) ?? BundleText(Global._scenarioBundleName, candidate)) is { } text)
+            if ((Resource(ResourceRoot + candidate) ?? bundle?.Text(candidate)) is { } text)
             {
                 return text;
             }
+        }
+        if (bundle is null && World.Current.TryGetService<Assets>(out _))
+        {
+            World.Current.Log.Error("Load Error Name = " + name);
         }
         return null;
     }
@@ -66,6 +72,9 @@ public static class ScriptAssets
         }
         return bundle.Text(asset);
     }
+
+    private static Bundle? ResidentBundle(string bundleName) =>
+        World.Current.TryGetService<Assets>(out var assets) ? assets.Bundles.Find(bundleName) : null;
 
     private static string? Resource(string path) =>
         World.Current.TryGetService<Assets>(out var assets) ? assets.Resources?.Text(path) : null;

@@ -7,6 +7,9 @@ public interface IStorySprites
 {
     IStorySprite? GetOrCreate(string assetbundlename, string name, SceneObject parent, int siblingIndex);
 
+    /// <summary>Makes the picture ahead of use, placed nowhere yet.</summary>
+    IStorySprite? GetOrCreate(string assetbundlename, string name);
+
     void Remove(string name);
 
     void Remove();

@@ -160,6 +160,9 @@ public sealed class StoryViewBridge : Behaviour, IStoryWindows, IStoryViewFactor
         public IStorySprite? GetOrCreate(string assetbundlename, string name, SceneObject parent, int siblingIndex) =>
             m.GetOrCreate(assetbundlename, name, parent, siblingIndex) is { } s ? new Sprite(s) : null;
 
+        public IStorySprite? GetOrCreate(string assetbundlename, string name) =>
+            m.GetOrCreate(assetbundlename, name) is { } s ? new Sprite(s) : null;
+
         public void Remove(string name) => m.Remove(name);
 
         public void Remove() => m.Remove();

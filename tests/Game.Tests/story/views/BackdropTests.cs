@@ -28,6 +28,23 @@ public sealed class BackdropTests(BuiltContent content) : StoryViewsTest(content
     }
 
     [Fact]
+    public void The_runner_makes_a_white_hidden_backdrop_keeps_it_and_reads_resident_assets_by_kind()
+    {
+        var runner = new SceneObject("Runner").AddComponent<Mirevel.Game.Story.DialogueManager>();
+
+        runner.InitializeBackground();
+        runner.InitializeForeground();
+
+        var backdrop = runner._Background!;
+        Assert.False(backdrop.SceneObject.ActiveSelf);
+        Assert.Equal(SKColors.White, backdrop._renderer.color);
+        Assert.Same(backdrop._matColor, backdrop._renderer.sprite);
+        Assert.Single(World.FindAll<Foreground>(includeInactive: true));
+        Assert.NotNull(runner._LoadCutSceneData<SceneObject>("cutscenedata", "Background")?.GetComponent<Background>());
+        Assert.Null(runner._LoadCutSceneData<SceneObject>("nosuchbundle", "Background"));
+    }
+
+    [Fact]
     public void The_strip_fills_the_view_and_fades_in_through_the_task_gate()
     {
         var view = new SceneObject("Main Camera").AddComponent<Camera>();
