@@ -7,7 +7,7 @@ using Mirevel.Game.StartupData;
 namespace Mirevel.Game.Story;
 
 /// <summary>Boots the story layer of a scene: makes its bundles resident, then initialises the runner.</summary>
-public sealed class CutSceneRoot : Behaviour
+public sealed partial class CutSceneRoot : Behaviour
 {
     private const string EmptyAsset = "Empty";
     private const float SettleSeconds = 1f;
