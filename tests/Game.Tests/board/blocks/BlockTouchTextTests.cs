@@ -1,7 +1,7 @@
 using Mirevel.Game.Board;
+using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Board.Objects;
 using Mirevel.Game.Tests.Board.Traps;
-using Mirevel.Game.TB;
 
 namespace Mirevel.Game.Tests.Board.Blocks;
 
