@@ -11,7 +11,6 @@ public sealed partial class CutSceneRoot : Behaviour
 {
     private const string EmptyAsset = "Empty";
     private const float SettleSeconds = 1f;
-    private static readonly string[] Bundles = ["cutscenedata", "tabledata", "popupdata", "prefabs"];
 
     /// <summary>A parent for test templates; set in the scene.</summary>
     public Canvas? canvas;
@@ -44,15 +43,10 @@ public sealed partial class CutSceneRoot : Behaviour
         {
             yield return manifest;
         }
-        foreach (var bundle in Bundles)
-        {
-            // Resident bundles answer at once, so a stage's opening script is never late.
-            var load = BundleLoader.LoadAssetAsync(bundle, EmptyAsset, typeof(string));
-            if (!load.IsDone)
-            {
-                yield return load;
-            }
-        }
+        yield return GetCutSceneData();
+        yield return GetTableData();
+        yield return GetPopupData();
+        yield return GetPrefabs();
         DialogueManager.Instance.Initialize();
         IsBooted = true;
         if (playOnBoot.Length > 0)
@@ -60,6 +54,24 @@ public sealed partial class CutSceneRoot : Behaviour
             DialogueManager.Instance.ScenarioLoad(playOnBoot);
         }
         yield return Wait.Seconds(SettleSeconds);
+    }
+
+    public IEnumerator GetCutSceneData() => MakeResident("cutscenedata");
+
+    public IEnumerator GetTableData() => MakeResident("tabledata");
+
+    public IEnumerator GetPopupData() => MakeResident("popupdata");
+
+    public IEnumerator GetPrefabs() => MakeResident("prefabs");
+
+    private static IEnumerator MakeResident(string bundle)
+    {
+        // Resident bundles answer at once, so a stage's opening script is never late.
+        var load = BundleLoader.LoadAssetAsync(bundle, EmptyAsset, typeof(string));
+        if (!load.IsDone)
+        {
+            yield return load;
+        }
     }
 
     public void ClickButton() => DialogueManager.Instance.ScenarioLoad(string.Empty);
