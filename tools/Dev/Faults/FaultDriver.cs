@@ -48,11 +48,21 @@ public sealed class FaultDriver(HeadlessHost host, FaultProxy proxy, LocalServer
         var missing = Reach(() => (at = Pressable(which)) is not null, what);
         if (missing is not null)
         {
-            return missing;
+            return $"{missing} on {World.Scenes.Active?.Name} ({TopPopup?.ToString() ?? "no popup"}; pressable: {string.Join(", ", Shown())})";
         }
         World.Input.Enqueue(new InputEvent(InputEventKind.PointerDown, HeadlessHost.PrimaryPointer, at!.Value, PointerButton.Primary));
         Step();
         World.Input.Enqueue(new InputEvent(InputEventKind.PointerUp, HeadlessHost.PrimaryPointer, at.Value, PointerButton.Primary));
+        Step();
+        return null;
+    }
+
+    /// <summary>The back key, pressed and let go.</summary>
+    public string? Back()
+    {
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        Step();
+        World.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
         Step();
         return null;
     }
@@ -62,6 +72,14 @@ public sealed class FaultDriver(HeadlessHost host, FaultProxy proxy, LocalServer
     {
         PopupManager.Instance.CreatePopup(kind, true);
         return Reach(() => TopPopup == kind, kind.ToString());
+    }
+
+    private IEnumerable<string> Shown()
+    {
+        var shown = Monkey.Pressable(World);
+        return World.FindAll<Button>()
+            .Where(b => b.GetComponent<RectTransform>() is { } rect && shown.Contains(rect.ScreenRect.Center))
+            .Select(b => b.onClick.persistentCalls.FirstOrDefault()?.method ?? b.SceneObject.Name);
     }
 
     private Vector2? Pressable(Func<Button, bool> which)

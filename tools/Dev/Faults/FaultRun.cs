@@ -42,7 +42,11 @@ public static class FaultRun
                 GameStatics.Reset();
                 using var host = new HeadlessHost(
                     seed: (ulong)seed, dataFolder: profile, failOnErrors: false,
-                    services: s => s.Register(settings with { ServerAddress = proxy.Address }));
+                    services: s =>
+                    {
+                        s.Register(settings with { ServerAddress = proxy.Address });
+                        scenario.Services?.Invoke(s);
+                    });
                 var logged = new List<string>();
                 host.World.Log.ConsoleLevel = LogLevel.Error;
                 host.World.Log.MessageReceived += entry => logged.Add(entry.Message);

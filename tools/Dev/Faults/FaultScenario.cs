@@ -1,3 +1,5 @@
+using Mirevel.Engine;
+
 namespace Mirevel.Dev.Faults;
 
 /// <summary>
@@ -6,9 +8,11 @@ namespace Mirevel.Dev.Faults;
 /// </summary>
 /// <param name="Drive">From the start to the call; why it could not get there, else none.</param>
 /// <param name="Honest">Run once the failure has settled; a failure shown as a success, described, else none.</param>
+/// <param name="Services">Platform services the screen needs beside the usual ones.</param>
 public sealed record FaultScenario(
     string Endpoint,
     string Screen,
     MonkeyStart Start,
     Func<FaultDriver, string?> Drive,
-    Func<FaultDriver, string?>? Honest = null);
+    Func<FaultDriver, string?>? Honest = null,
+    Action<HostServices>? Services = null);

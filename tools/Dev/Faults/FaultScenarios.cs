@@ -1,4 +1,6 @@
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Ranking;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -25,7 +27,57 @@ public static class FaultScenarios
             d => d.Open(PopupType.Popup_AdGold) ?? d.Press("OnClickShowAD")),
         new("setReset", "the options popup resets the account", MonkeyStart.Map,
             d => d.Open(PopupType.Popup_Option) ?? d.Press("OnResetAskClick") ?? d.Press("OnResetClick"), UnlessDone(NotIn(SceneController.StartSceneName))),
+        new("getMailBoxList", "the map's letterbox lists its letters", MonkeyStart.Map, d => d.Press("OnClickMailPopup")),
+        new("getMailItem", "a gift letter is claimed", MonkeyStart.Map,
+            d => d.Press("OnClickMailPopup") ?? d.Press("OnClickReceive") ?? d.Press("OnClickOK"), GoldKept),
+        new("updateToken", "the options popup signs in to the games service", MonkeyStart.Map,
+            d => d.Open(PopupType.Popup_Option) ?? d.Press("OnClickSignIn"), Services: s => s.Register<IGamesSignIn>(new DevGamesSignIn())),
+        new("setEpisodeStateInfo", "the map stores an episode's state", MonkeyStart.Map, SendEpisodeState),
+        new("setNewEpisode", "the map starts a new act", MonkeyStart.Map, d => Map(d, server => server.NewEpisode(SpareGold, 1, 2, 1))),
+        new("setUserinfo", "the map reports where the story stands", MonkeyStart.Map, d => Map(d, server => server.UserInfo(SpareGold, 1, 1, 1))),
+        new("setInfiniteModePlay", "a challenge play is reported", MonkeyStart.Map, ReportChallenge),
+        new("getInfiniteModeRank", "a challenge's ranking popup", MonkeyStart.Map, OpenRanking),
+        new("setStoryModePlayBackTicket", "a stage left untouched gives its ticket back", MonkeyStart.Stage,
+            d => d.Press("OnClickSkip") ?? d.Reach(() => d.World.FindFirst<GameSceneRoot>() is { IsPlaying: true }, "play")
+                ?? d.Back() ?? d.Press("OnClickGiveUp") ?? d.Press("OnClickEndGame")),
     ];
+
+    private const int FirstChallenge = 50001;
+
+    private static string? SendEpisodeState(FaultDriver driver)
+    {
+        if (driver.World.FindFirst<ChapterManager>() is not { } map)
+        {
+            return "no chapter map";
+        }
+        map.SendEpisodeState(new EpisodeStateInfo { nID = 1, IsClear = true, nCurrStageId = 1 });
+        return null;
+    }
+
+    /// <summary>The map's own episode server, as the map's acts and rewards call it.</summary>
+    private static string? Map(FaultDriver driver, Action<IEpisodeServer> send)
+    {
+        send(driver.World.TryGetService<IEpisodeServer>(out var server) ? server : new NetworkEpisodeServer());
+        return null;
+    }
+
+    private static string? ReportChallenge(FaultDriver driver)
+    {
+        NetworkManager.Instance.SEND_SETINFINITEMODEPLAY(new Dictionary<int, int> { [14] = FirstChallenge, [15] = 1, [0] = 60, [1] = 12 });
+        return null;
+    }
+
+    private static string? OpenRanking(FaultDriver driver)
+    {
+        RankingManager.Instance.OpenRankingPopup(new CommandButtonInfo { nID = FirstChallenge });
+        return null;
+    }
+
+    private static string? GoldKept(FaultDriver driver)
+    {
+        var gold = DataManager.GetIntData(DataManager.GoldKey);
+        return driver.Proxy.Kind == FaultKind.WrongTypes || gold == 0 ? null : $"the gift was credited: {gold} gold";
+    }
 
     private static Func<FaultDriver, string?> NotIn(string scene) => d =>
         d.World.Scenes.Active?.Name == scene ? $"went on to {scene} as if the request had succeeded" : null;
