@@ -98,8 +98,15 @@ public static class FaultRun
             driver.Step();
         }
         var waited = Stopwatch.StartNew();
+        var seen = proxy.Faulted;
         while (proxy.Answered < proxy.Faulted || Pending(driver.World) > 0)
         {
+            // A request the game sends again gets the same patience as the first.
+            if (proxy.Faulted != seen)
+            {
+                seen = proxy.Faulted;
+                waited.Restart();
+            }
             if (waited.Elapsed > AnswerPatience)
             {
                 return $"hang: the failed request had no outcome after {AnswerPatience.TotalSeconds:0} s";
