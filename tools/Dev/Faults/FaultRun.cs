@@ -23,7 +23,8 @@ public static class FaultRun
     // The client's own limit is 10 s; past this a request is hanging.
     private static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(20);
 
-    public static FaultResult Run(BootOptions boot, FaultScenario scenario, FaultKind kind, int seed = 1)
+    /// <param name="shots">A folder for a picture of the screen the failure left, named after the endpoint and fault; none takes none.</param>
+    public static FaultResult Run(BootOptions boot, FaultScenario scenario, FaultKind kind, int seed = 1, string? shots = null)
     {
         var profile = Directory.CreateTempSubdirectory("mirevel-faults-").FullName;
         var clock = Stopwatch.StartNew();
@@ -57,6 +58,10 @@ public static class FaultRun
                     ?? scenario.Honest?.Invoke(driver)
                     ?? Secrets(host.World, settings, logged);
                 faulted = proxy.Faulted;
+                if (shots is not null)
+                {
+                    host.SavePng(Path.Combine(Directory.CreateDirectory(shots).FullName, $"{scenario.Endpoint}-{kind}.png"));
+                }
             }
             finally
             {

@@ -3,6 +3,7 @@ using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.Ranking;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev.Faults;
@@ -12,9 +13,11 @@ public static class FaultScenarios
 {
     private const int SpareGold = 1_000;
     private const int TicketsShort = Global._ticketMaxCount - 1;
+    private const int FirstChallenge = 50001;
 
     public static readonly FaultScenario[] All =
     [
+        // A first run agrees to the terms, which closes their popup, before it connects.
         new("Connect", "the start scene signs in", MonkeyStart.Title, d => d.Press("OnClickClose"), NotIn(SceneController.LobbbySceneName)),
         new("getEpisodeStateInfo", "the chapter map asks for its episodes", MonkeyStart.Map, _ => null),
         new("getStoryModePlayStart", "an episode's entry popup starts the stage", MonkeyStart.Map,
@@ -24,7 +27,7 @@ public static class FaultScenarios
         new("setAdItem", "the ticket popup gives a ticket for an advert", MonkeyStart.Map,
             d => ShortOfTickets() ?? d.Open(PopupType.Popup_Ticket) ?? d.Press("OnClickShowAD"), WalletKept),
         new("setLobbyAdGetGold", "the advert-gold popup", MonkeyStart.Map,
-            d => d.Open(PopupType.Popup_AdGold) ?? d.Press("OnClickShowAD")),
+            d => d.Open(PopupType.Popup_AdGold) ?? d.Press("OnClickShowAD"), GoldKept),
         new("setReset", "the options popup resets the account", MonkeyStart.Map,
             d => d.Open(PopupType.Popup_Option) ?? d.Press("OnResetAskClick") ?? d.Press("OnResetClick"), UnlessDone(NotIn(SceneController.StartSceneName))),
         new("getMailBoxList", "the map's letterbox lists its letters", MonkeyStart.Map, d => d.Press("OnClickMailPopup")),
@@ -38,11 +41,24 @@ public static class FaultScenarios
         new("setInfiniteModePlay", "a challenge play is reported", MonkeyStart.Map, ReportChallenge),
         new("getInfiniteModeRank", "a challenge's ranking popup", MonkeyStart.Map, OpenRanking),
         new("setStoryModePlayBackTicket", "a stage left untouched gives its ticket back", MonkeyStart.Stage,
-            d => d.Press("OnClickSkip") ?? d.Reach(() => d.World.FindFirst<GameSceneRoot>() is { IsPlaying: true }, "play")
-                ?? d.Back() ?? d.Press("OnClickGiveUp") ?? d.Press("OnClickEndGame")),
+            d => Play(d) ?? d.Back() ?? d.Press("OnClickGiveUp") ?? d.Press("OnClickEndGame")),
+        new("setUseItem", "a skill item resolved on the board is spent", MonkeyStart.Stage, d => Play(d) ?? ResolveSkill(d)),
     ];
 
-    private const int FirstChallenge = 50001;
+    /// <summary>Past the stage's opening, into play.</summary>
+    private static string? Play(FaultDriver driver) =>
+        driver.Press("OnClickSkip") ?? driver.Reach(() => driver.World.FindFirst<GameSceneRoot>() is { IsPlaying: true }, "play");
+
+    /// <summary>The first skill button's skill, resolved as the skill layer reports it; aiming it by pointer is the autoplay's work.</summary>
+    private static string? ResolveSkill(FaultDriver driver)
+    {
+        if (driver.World.FindFirst<StageSkills>() is not { } skills || skills.GetSkillButton(0) is not { } button)
+        {
+            return "no skill button in the stage";
+        }
+        skills.OnSkillComplete(button.GetActionType());
+        return null;
+    }
 
     private static string? SendEpisodeState(FaultDriver driver)
     {
@@ -63,7 +79,13 @@ public static class FaultScenarios
 
     private static string? ReportChallenge(FaultDriver driver)
     {
-        NetworkManager.Instance.SEND_SETINFINITEMODEPLAY(new Dictionary<int, int> { [14] = FirstChallenge, [15] = 1, [0] = 60, [1] = 12 });
+        NetworkManager.Instance.SEND_SETINFINITEMODEPLAY(new Dictionary<int, int>
+        {
+            [(int)IGAType.eventno] = FirstChallenge,
+            [(int)IGAType.type] = 1,
+            [(int)IGAType.playtime] = 60,
+            [(int)IGAType.foundmine] = 12,
+        });
         return null;
     }
 
@@ -73,10 +95,11 @@ public static class FaultScenarios
         return null;
     }
 
+    /// <summary>The map starts with no gold; an advert or a gift whose answer failed must not have added any.</summary>
     private static string? GoldKept(FaultDriver driver)
     {
         var gold = DataManager.GetIntData(DataManager.GoldKey);
-        return driver.Proxy.Kind == FaultKind.WrongTypes || gold == 0 ? null : $"the gift was credited: {gold} gold";
+        return driver.Proxy.Kind == FaultKind.WrongTypes || gold == 0 ? null : $"{gold} gold was credited";
     }
 
     private static Func<FaultDriver, string?> NotIn(string scene) => d =>

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Globalization;
 using Mirevel.Game.Boot;
 
@@ -12,7 +11,8 @@ public static class FaultsCommand
     {
         var endpoint = new Option<string?>("--endpoint") { Description = "only this endpoint, such as setBuyItem" };
         var kind = new Option<string?>("--kind") { Description = "only this fault: " + string.Join(", ", Enum.GetNames<FaultKind>()) };
-        var command = new Command("faults", "Fails, stalls and garbles each endpoint in turn; every screen must leave a way on") { endpoint, kind };
+        var shots = new Option<string?>("--shots") { Description = "a folder for a picture of each screen a failure left" };
+        var command = new Command("faults", "Fails, stalls and garbles each endpoint in turn; every screen must leave a way on") { endpoint, kind, shots };
         command.SetAction(parse =>
         {
             var scenarios = FaultScenarios.All.Where(s => parse.GetValue(endpoint) is not { } only || s.Endpoint.Equals(only, StringComparison.OrdinalIgnoreCase)).ToList();
@@ -22,19 +22,19 @@ public static class FaultsCommand
                 Console.Error.WriteLine("no endpoint or fault of that name");
                 return 2;
             }
-            var results = Run(new BootOptions(), scenarios.SelectMany(s => kinds.Select(k => (s, k))), Console.WriteLine);
+            var results = Run(new BootOptions(), scenarios.SelectMany(s => kinds.Select(k => (s, k))), Console.WriteLine, parse.GetValue(shots));
             Console.WriteLine(Figures(results));
             return results.Any(r => r.Failed) ? 1 : 0;
         });
         return command;
     }
 
-    public static List<FaultResult> Run(BootOptions boot, IEnumerable<(FaultScenario Scenario, FaultKind Kind)> cases, Action<string> report)
+    public static List<FaultResult> Run(BootOptions boot, IEnumerable<(FaultScenario Scenario, FaultKind Kind)> cases, Action<string> report, string? shots = null)
     {
         var results = new List<FaultResult>();
         foreach (var (scenario, kind) in cases)
         {
-            var result = FaultRun.Run(boot, scenario, kind);
+            var result = FaultRun.Run(boot, scenario, kind, shots: shots);
             report(result.Line());
             results.Add(result);
         }
