@@ -4,6 +4,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev.Faults;
@@ -19,6 +20,9 @@ public static class FaultRun
 
     /// <summary>Frames past the drive in which the screen must have called the endpoint.</summary>
     private const int CallPatience = 900;
+
+    /// <summary>The server's own popup and the screen's over it, with room for one more.</summary>
+    private const int MaxErrorPopups = 3;
 
     // The client's own limit is 10 s; past this a request is hanging.
     private static readonly TimeSpan AnswerPatience = TimeSpan.FromSeconds(20);
@@ -56,6 +60,7 @@ public static class FaultRun
                     ?? Crash(host.World)
                     ?? WayOn(driver)
                     ?? scenario.Honest?.Invoke(driver)
+                    ?? Recover(driver)
                     ?? Secrets(host.World, settings, logged);
                 faulted = proxy.Faulted;
                 if (shots is not null)
@@ -140,6 +145,24 @@ public static class FaultRun
         }
         var roots = driver.World.Scenes.Active?.Roots.Where(r => r.ActiveSelf).Select(r => r.Name) ?? [];
         return $"no way on: {driver.World.Scenes.Active?.Name ?? "no scene"} ({driver.TopPopup?.ToString() ?? "no popup"}; {string.Join(',', roots)})";
+    }
+
+    /// <summary>
+    /// With the server mended, the error popups are closed as a player would: each must lead back to a screen with a
+    /// way on, and whatever the close sends again must not throw.
+    /// </summary>
+    private static string? Recover(FaultDriver driver)
+    {
+        driver.Proxy.Endpoint = null;
+        for (var closed = 0; closed < MaxErrorPopups && driver.TopPopup == PopupType.Popup_Error; closed++)
+        {
+            if (driver.Press(nameof(PopupError.OnClickClose)) is { } stuck)
+            {
+                return "the error popup cannot be closed: " + stuck;
+            }
+            driver.Step(SettleFrames);
+        }
+        return Crash(driver.World) ?? (WayOn(driver) is { } lost ? "after the error popup: " + lost : null);
     }
 
     /// <summary>The cipher settings and the account's token appear in no log line and on no label.</summary>
