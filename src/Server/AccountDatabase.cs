@@ -33,6 +33,8 @@ public sealed class AccountDatabase : IDisposable
             account INTEGER NOT NULL REFERENCES accounts (id),
             letter INTEGER NOT NULL,
             PRIMARY KEY (account, letter));
+        CREATE TABLE IF NOT EXISTS openplays (
+            account INTEGER PRIMARY KEY REFERENCES accounts (id));
         CREATE TABLE IF NOT EXISTS challenges (
             account INTEGER NOT NULL REFERENCES accounts (id),
             eventno INTEGER NOT NULL,
@@ -151,6 +153,22 @@ public sealed class AccountDatabase : IDisposable
         using var command = Command("DELETE FROM episodes WHERE account = $account");
         command.Parameters.AddWithValue("$account", accountId);
         command.ExecuteNonQuery();
+    }
+
+    /// <summary>Notes that the account's latest play took a ticket that may be given back.</summary>
+    public void OpenPlay(long accountId)
+    {
+        using var command = Command("INSERT INTO openplays (account) VALUES ($account) ON CONFLICT DO NOTHING");
+        command.Parameters.AddWithValue("$account", accountId);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Ends the account's open play; false, and nothing changed, when none was open.</summary>
+    public bool ClosePlay(long accountId)
+    {
+        using var command = Command("DELETE FROM openplays WHERE account = $account");
+        command.Parameters.AddWithValue("$account", accountId);
+        return command.ExecuteNonQuery() == 1;
     }
 
     /// <summary>Marks a gift claimed; false, and nothing changed, when it already was.</summary>

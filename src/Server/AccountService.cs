@@ -209,13 +209,20 @@ public sealed class AccountService
         {
             wallet.Booster2 = Math.Max(0, wallet.Booster2 - 1);
         }
+        database.OpenPlay(account.Id);
         database.Update(account);
         return Reply.Ok(ReplyRecords.Ticket(wallet, now));
     }
 
+    /// <summary>Gives back the ticket of the latest play once; a repeated or unfounded request gives nothing.</summary>
     private Reply GiveTicketBack(RequestFields request)
     {
         var account = Known(request);
+        if (!database.ClosePlay(account.Id))
+        {
+            database.Update(account);
+            return Reply.Refused(ReplyRecords.Ticket(account.Wallet, Now), "No ticket to give back");
+        }
         account.Wallet.AddTicket();
         database.Update(account);
         return Reply.Ok(ReplyRecords.Ticket(account.Wallet, Now));
@@ -317,6 +324,8 @@ public sealed class AccountService
     private Reply ResetAccount(RequestFields request)
     {
         var account = Known(request);
+        // Not used, but a record that carries it wrongly is no reset request.
+        _ = request.Int("chapterid");
         account.ResetProgress();
         database.DeleteEpisodes(account.Id);
         database.Update(account);

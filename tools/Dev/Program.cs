@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Mirevel.Dev;
+using Mirevel.Dev.Faults;
 
 var root = new RootCommand("Mirevel developer commands; each ends with one line of key=value figures.")
 {
@@ -8,5 +9,6 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     BenchCommand.Create(),
     AutoplayCommand.Create(),
     MonkeyCommand.Create(),
+    FaultsCommand.Create(),
 };
 return root.Parse(args).Invoke();

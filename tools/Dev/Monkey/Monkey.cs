@@ -29,7 +29,6 @@ public sealed class Monkey
     private readonly World world;
     private readonly Random random;
     private readonly List<(int Frame, InputEvent Event)> pending = [];
-    private readonly List<RaycastResult> hits = [];
     private readonly HashSet<int> screensSeen = [];
     private readonly HashSet<string> scenesSeen = [];
     private List<Vector2> buttons = [];
@@ -93,7 +92,7 @@ public sealed class Monkey
             screen = now;
             screenSince = frames;
         }
-        buttons = Pressable();
+        buttons = Pressable(world);
         cells = BoardCells();
         if (buttons.Count > 0 || cells.Count > 0 || BackAnswers())
         {
@@ -125,13 +124,14 @@ public sealed class Monkey
         PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { } info && info.Instance.IsAlive() ? info : null;
 
     /// <summary>An open popup that heeds the back key is a way on: the key closes it.</summary>
-    private static bool BackAnswers() => TopPopup()?.Instance.GetComponent<BasePopup>() is { bDontResponseBackButton: false };
+    public static bool BackAnswers() => TopPopup()?.Instance.GetComponent<BasePopup>() is { bDontResponseBackButton: false };
 
     /// <summary>The centres of the shown, interactable buttons that a click there would reach first.</summary>
-    private List<Vector2> Pressable()
+    public static List<Vector2> Pressable(World world)
     {
         var events = EventSystem.For(world);
         var found = new List<Vector2>();
+        var hits = new List<RaycastResult>();
         foreach (var button in world.FindAll<Button>())
         {
             if (!button.IsInteractable() || button.GetComponent<RectTransform>() is not { } rect)

@@ -134,7 +134,7 @@ public static class MonkeyCommand
     }
 
     /// <summary>Boots the game and steps it until the start is reached; why it could not be reached, else none.</summary>
-    private static string? Open(HeadlessHost host, BootOptions boot, int seed, MonkeyStart start)
+    internal static string? Open(HeadlessHost host, BootOptions boot, int seed, MonkeyStart start)
     {
         var world = host.World;
         if (start == MonkeyStart.Title)
@@ -189,7 +189,7 @@ public static class MonkeyCommand
     }
 
     /// <summary>Steps until the condition holds; a description of what was never reached, else none.</summary>
-    private static string? Reach(HeadlessHost host, Func<bool> condition, string what)
+    internal static string? Reach(HeadlessHost host, Func<bool> condition, string what)
     {
         const int Patience = 3_600;
         for (var i = 0; i < Patience; i++)
@@ -205,7 +205,7 @@ public static class MonkeyCommand
     }
 
     // Replies come over real sockets: frames outside a stage give them time to arrive, or the game's patience runs out at once.
-    private static void Breathe(World world)
+    internal static void Breathe(World world)
     {
         if (world.Scenes.Active?.Name != SceneController.InGameSceneName)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Game.StartupData;
 
@@ -45,7 +46,8 @@ public sealed partial class ChapterManager
             }
             else
             {
-                World.Log.Error(UnreadableReplyMessage + data);
+                // Only the size: the rows carry the player's token.
+                World.Log.Error(UnreadableReplyMessage + data.Length.ToString(CultureInfo.InvariantCulture) + " characters");
             }
         }
         IsGetEpisodeReady = false;

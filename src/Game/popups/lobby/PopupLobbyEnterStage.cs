@@ -115,8 +115,13 @@ public sealed class PopupLobbyEnterStage : BasePopup
 
     public void StartSequence(string recv, int resultCode)
     {
+        if (BoosterChoice.ApplyPlayStart(recv) is null)
+        {
+            // The ticket count is unknown, so the stage is not entered on it.
+            StartFalse(recv);
+            return;
+        }
         requestPending = false;
-        BoosterChoice.ApplyPlayStart(recv);
         if (resultCode is NothingSold or NotStarted)
         {
             if (World.TryGetService<IChapterSceneUi>(out var chapter))

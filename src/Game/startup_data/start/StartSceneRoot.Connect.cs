@@ -16,7 +16,18 @@ public sealed partial class StartSceneRoot
             OpenError(AppVersionError, OpenNewVersion);
             return;
         }
-        var user = JsonRecords.FromJson<UserData>(reply);
+        UserData user;
+        try
+        {
+            user = JsonRecords.FromJson<UserData>(reply);
+        }
+        catch (FormatException e)
+        {
+            // A record nobody can read signs no one in: the player is offered the retry, as for no answer.
+            World.Log.Warning("connect reply unreadable: " + e.Message);
+            ErrorConnect(e.Message);
+            return;
+        }
         DataManager.SetUserData(user);
         var stored = DataManager.GetUserData();
         if (stored.uid == "GUEST")

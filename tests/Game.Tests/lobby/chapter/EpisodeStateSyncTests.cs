@@ -71,6 +71,7 @@ public sealed class EpisodeStateSyncTests : ChapterMapTest
     [InlineData("not json")]
     [InlineData("{\"chapterid\":2}")]
     [InlineData("null")]
+    [InlineData("[{\"tokenid\":\"T0KEN-of-the-player\",\"chapterid\":\"two\"}]")]
     public void AnUnreadableReplyIsLoggedKeepsTheStoredStatesAndEndsTheWait(string data)
     {
         File.dicEpisodeState = new() { [2] = [new EpisodeStateInfo { nID = 2, nCurrStageId = 102 }, new EpisodeStateInfo { nID = 3, nCurrStageId = 201 }] };
@@ -81,6 +82,8 @@ public sealed class EpisodeStateSyncTests : ChapterMapTest
         Assert.Equal(102, Episode(2)._episodeInfo._currStageId);
         Assert.Equal(102, File.dicEpisodeState[2][0].nCurrStageId);
         Assert.Contains(Log.At(LogLevel.Error), m => m.StartsWith(ChapterManager.UnreadableReplyMessage, StringComparison.Ordinal));
+        // The rows carry the player's token, which no log may show.
+        Assert.DoesNotContain(Log.Entries, e => e.Message.Contains("T0KEN", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -57,11 +57,11 @@ public sealed partial class NetworkManager
         Countrylang = SystemInfo.LanguageName,
     };
 
-    /// <summary>True when the device has some network to try the server over.</summary>
     /// <summary>The game server's base address, from the host's settings.</summary>
     public static Uri ServerAddress =>
         Global.Settings.ServerAddress ?? throw new InvalidOperationException("the host has registered no game server address");
 
+    /// <summary>True when the device has some network to try the server over.</summary>
     public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(ServerAddress.ToString());
 
     /// <summary>Signs in to the games service; every outcome ends in a sign-in state of Login or LoginFalse.</summary>
