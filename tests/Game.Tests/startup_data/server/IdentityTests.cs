@@ -1,6 +1,7 @@
 using Mirevel.Engine.Net;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Framework;
 
 namespace Mirevel.Game.Tests.StartupData.Server;
 
@@ -138,6 +139,17 @@ public sealed class IdentityTests : ServerClientTest
         Assert.True(CrossPromotion.IsShown(new UserData { crossurl = web.crossurl, crossreset = 3 }, Preferences));
         Assert.False(CrossPromotion.IsShown(new UserData { crossreset = 3 }, Preferences));
         Assert.Equal(["https://example.org/mirevel"], opened);
+    }
+
+    [Fact]
+    public void AUserRecordIsPassedOnButItsTokenIsNotLogged()
+    {
+        var log = new LogCapture(World);
+        var heard = new List<string>();
+        Net.recvSuccessHandler += (text, _) => heard.Add(text);
+        Net.REV_USERINFO("{\"tokenid\":\"T0KEN-of-the-player\"}");
+        Assert.Single(heard);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("T0KEN", StringComparison.Ordinal));
     }
 
     private sealed class RecordingOpener(List<string> opened) : IUrlOpener

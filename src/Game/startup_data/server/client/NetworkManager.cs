@@ -91,7 +91,8 @@ public sealed partial class NetworkManager : MonoSingleton<NetworkManager>
 
     public void REV_USERINFO(string text)
     {
-        World.Log.Info(text);
+        // The user record carries the account's token, which no log may show.
+        World.Log.Info($"user record received ({text.Length} characters)");
         recvSuccessHandler?.Invoke(text, 0);
     }
 
