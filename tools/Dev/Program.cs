@@ -8,5 +8,7 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     BenchCommand.Create(),
     AutoplayCommand.Create(),
     MonkeyCommand.Create(),
+    CrashCommand.Create(),
+    CrashCommand.CreateChild(),
 };
 return root.Parse(args).Invoke();
