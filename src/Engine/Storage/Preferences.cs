@@ -29,6 +29,9 @@ public sealed class Preferences
 
     public string Path { get; }
 
+    /// <summary>True when a file was there but neither it nor its copy could be read: the store is empty, the install is not new.</summary>
+    public bool WasLost { get; private set; }
+
     public bool Has(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => values[key] = value;
@@ -78,30 +81,54 @@ public sealed class Preferences
         writer.WriteEndObject();
     }
 
+    /// <summary>The file, or its last good copy when the file is damaged; with neither, the store starts empty.</summary>
     private void Load()
     {
-        if (!File.Exists(Path))
-        {
-            return;
-        }
         try
         {
-            Parse(AtomicFile.ReadAllBytes(Path));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
-        {
-            values.Clear();
-            SetAside(e);
+            if (!AtomicFile.TryReadLastGood(Path, Parse, out var read, out var damage))
+            {
+                if (damage is not null)
+                {
+                    WasLost = true;
+                    SetAside(damage);
+                }
+                return;
+            }
+            foreach (var (key, value) in read)
+            {
+                values[key] = value;
+            }
+            if (damage is not null)
+            {
+                log.Warning($"Preferences {Path} are damaged ({damage.Message}); read back their last good copy");
+                SetAside(damage);
+                TryRestore();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            WasLost = true;
             log.Error($"Preferences {Path} could not be read, starting empty: {e.Message}");
         }
     }
 
-    private void Parse(byte[] bytes)
+    private void TryRestore()
     {
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences {Path} could not be written back: {e.Message}");
+        }
+    }
+
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
         using var document = JsonDocument.Parse(bytes);
         foreach (var section in document.RootElement.EnumerateObject())
         {
@@ -116,6 +143,7 @@ public sealed class Preferences
                 };
             }
         }
+        return values;
     }
 
     /// <summary>Keeps a damaged file for a look later, out of the way of the next save.</summary>
