@@ -10,5 +10,6 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     MonkeyCommand.Create(),
     CrashCommand.Create(),
     CrashCommand.CreateChild(),
+    CrashCommand.CreateDamage(),
 };
 return root.Parse(args).Invoke();

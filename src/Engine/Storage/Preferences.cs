@@ -91,7 +91,7 @@ public sealed class Preferences
                 if (damage is not null)
                 {
                     WasLost = true;
-                    SetAside(damage);
+                    SetAside(damage, recovered: false);
                 }
                 return;
             }
@@ -101,8 +101,7 @@ public sealed class Preferences
             }
             if (damage is not null)
             {
-                log.Warning($"Preferences {Path} are damaged ({damage.Message}); read back their last good copy");
-                SetAside(damage);
+                SetAside(damage, recovered: true);
                 TryRestore();
             }
         }
@@ -147,17 +146,30 @@ public sealed class Preferences
     }
 
     /// <summary>Keeps a damaged file for a look later, out of the way of the next save.</summary>
-    private void SetAside(Exception reason)
+    private void SetAside(Exception reason, bool recovered)
     {
         var aside = $"{Path}{DamagedSuffix}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        var outcome = recovered ? "read back their last good copy" : "starting empty";
         try
         {
             File.Move(Path, aside, overwrite: true);
-            log.Error($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, starting empty");
+            Report($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, {outcome}", recovered);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences {Path} are damaged ({reason.Message}) and could not be moved aside: {e.Message}");
+            Report($"Preferences {Path} are damaged ({reason.Message}) and could not be moved aside: {e.Message}; {outcome}", recovered);
+        }
+    }
+
+    private void Report(string message, bool recovered)
+    {
+        if (recovered)
+        {
+            log.Warning(message);
+        }
+        else
+        {
+            log.Error(message);
         }
     }
 }

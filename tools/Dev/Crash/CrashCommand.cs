@@ -26,6 +26,22 @@ public static class CrashCommand
         return command;
     }
 
+    /// <summary>`damage`: save files cut short, bit-flipped or swapped, each case started on its own copy of a played profile.</summary>
+    public static Command CreateDamage()
+    {
+        var cases = new Option<int>("--cases") { Description = "damaged starts to make", DefaultValueFactory = _ => 100 };
+        var seed = new Option<int>("--seed") { Description = "the seed of the damage", DefaultValueFactory = _ => 1 };
+        var command = new Command("damage", "Damage the save files one case at a time and check each start") { cases, seed };
+        command.SetAction(parse =>
+        {
+            var run = new DamageRun(new BootOptions(), parse.GetValue(seed));
+            var code = run.Run(parse.GetValue(cases));
+            Console.WriteLine(run.Figures());
+            return code;
+        });
+        return command;
+    }
+
     /// <summary>The game the crash run launches and kills: profile, seed and the stages already cleared.</summary>
     public static Command CreateChild()
     {

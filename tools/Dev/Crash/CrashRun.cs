@@ -6,7 +6,7 @@ namespace Mirevel.Dev;
 
 /// <summary>
 /// Launches the game on one kept profile, lets it play, kills it with signal 9 at a random moment, and launches it
-/// again: every launch must reach the title holding what the server committed and every stage whose clear reached
+/// again, however many failures it meets: every launch must reach the title holding what the server committed and every stage whose clear reached
 /// the disk. Some kills fall inside the start-up itself.
 /// </summary>
 public sealed class CrashRun(string contentFolder, int seed, double playSeconds)
@@ -35,15 +35,12 @@ public sealed class CrashRun(string contentFolder, int seed, double playSeconds)
         var profile = Directory.CreateTempSubdirectory("mirevel-crash-").FullName;
         try
         {
-            for (var run = 0; run < runs && failures.Count == 0; run++)
+            for (var run = 0; run < runs; run++)
             {
                 Launch(profile, run, kill: true);
             }
-            if (failures.Count == 0)
-            {
-                // The last kill is checked by one more start.
-                Launch(profile, runs, kill: false);
-            }
+            // The last kill is checked by one more start.
+            Launch(profile, runs, kill: false);
         }
         finally
         {

@@ -65,6 +65,9 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
                 {
                     Log.Warning($"{LogPrefix}{Path.GetFileName(fullPath)} was damaged ({damage.Message}); read back its last good copy");
                     SetAside(fullPath, damage.Message, asError: false);
+                }
+                if (!File.Exists(fullPath))
+                {
                     // Readers that look for the file before reading it must find it again.
                     WriteBytes(fullPath, () => codec.Serialize(record), raw: false);
                 }
