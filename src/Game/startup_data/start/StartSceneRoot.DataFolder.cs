@@ -33,6 +33,9 @@ public sealed partial class StartSceneRoot
         }
         // The message box comes from the start-up bundles.
         yield return BundleManager.Instance.InitBundles();
+        // No logo: the start goes no further, so the message comes first.
+        ciUIRoot?.SetActive(false);
+        yield return FadeController.FadeSceneIn(0);
         var message = StagePopupText.Localised(status == DataFolderStatus.InUse ? FolderInUseKey : FolderUnwritableKey);
         StartupFailure = message;
         World.Log.Warning($"The data folder {World.Host.DataFolder} is {status}: {message}");
