@@ -10,6 +10,11 @@ public sealed class DataFolderLock : IDisposable
 
     private const string ProbeName = ".write-probe";
 
+    /// <summary>A copy killed a moment ago still holds the lock while the system ends it; a start right after waits that out.</summary>
+    public static readonly TimeSpan DefaultPatience = TimeSpan.FromSeconds(3);
+
+    private static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+
     private readonly FileStream? held;
 
     private DataFolderLock(DataFolderStatus status, FileStream? held)
@@ -21,7 +26,22 @@ public sealed class DataFolderLock : IDisposable
     public DataFolderStatus Status { get; }
 
     /// <summary>Creates the folder when needed, proves that a file can be written there, and takes the lock.</summary>
-    public static DataFolderLock Acquire(string folder)
+    public static DataFolderLock Acquire(string folder) => Acquire(folder, DefaultPatience);
+
+    /// <summary>As <see cref="Acquire(string)"/>, trying again for as long as the patience lasts while the lock is held.</summary>
+    public static DataFolderLock Acquire(string folder, TimeSpan patience)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var held = TryAcquire(folder);
+        while (held.Status == DataFolderStatus.InUse && clock.Elapsed < patience)
+        {
+            Thread.Sleep(RetryInterval);
+            held = TryAcquire(folder);
+        }
+        return held;
+    }
+
+    private static DataFolderLock TryAcquire(string folder)
     {
         try
         {

@@ -18,7 +18,7 @@ public sealed class DataFolderLockTests : IDisposable
         using (var first = DataFolderLock.Acquire(temp.Path))
         {
             Assert.Equal(DataFolderStatus.Ready, first.Status);
-            using var second = DataFolderLock.Acquire(temp.Path);
+            using var second = DataFolderLock.Acquire(temp.Path, TimeSpan.Zero);
             Assert.Equal(DataFolderStatus.InUse, second.Status);
             Assert.Equal("the first copy's save", File.ReadAllText(save));
         }
@@ -26,6 +26,22 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal([.. before.Append(DataFolderLock.FileName).Order(StringComparer.Ordinal)], Listing());
         using var later = DataFolderLock.Acquire(temp.Path);
         Assert.Equal(DataFolderStatus.Ready, later.Status);
+    }
+
+    [Fact]
+    public async Task AStartRightAfterTheHolderDiedWaitsForTheLockInsteadOfSayingInUse()
+    {
+        var first = DataFolderLock.Acquire(temp.Path);
+        var letGo = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(300));
+            first.Dispose();
+        });
+
+        using var second = DataFolderLock.Acquire(temp.Path);
+
+        Assert.Equal(DataFolderStatus.Ready, second.Status);
+        await letGo;
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class DataFolderNoticeTests : IClassFixture<BuiltContent>, IDispos
         var before = Listing();
         using var other = DataFolderLock.Acquire(profile);
         var folder = status == DataFolderStatus.InUse ? profile : Path.Combine(save, "not-a-folder");
-        using var refused = DataFolderLock.Acquire(folder);
+        using var refused = DataFolderLock.Acquire(folder, TimeSpan.Zero);
         Assert.Equal(status, refused.Status);
         CultureInfo.CurrentUICulture = new CultureInfo(system);
 
