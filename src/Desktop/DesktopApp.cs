@@ -3,6 +3,7 @@ using Mirevel.Desktop.Window;
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Net;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 
@@ -16,17 +17,23 @@ public static class DesktopApp
         var options = WindowOptions.Parse(args);
         var boot = ReadBootOptions(options.Unparsed);
         var serverUrl = ValueOf(options.Unparsed, "--server");
+        // Held until the process ends: a second copy on the same folder is told so and touches none of its files.
+        using var folder = DataFolderLock.Acquire(options.DataFolder);
         LocalServer? server = null;
         try
         {
-            server = serverUrl is null ? LocalServer.Start(options.DataFolder, boot.ContentFolder) : null;
+            var ownsFolder = folder.Status == DataFolderStatus.Ready;
+            server = serverUrl is null && ownsFolder ? LocalServer.Start(options.DataFolder, boot.ContentFolder) : null;
             var settings = server?.Settings
-                ?? GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl!, UriKind.Absolute) };
+                ?? (serverUrl is null
+                    ? GameSettings.WithFreshCipher(null)
+                    : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) });
             var registerEarlier = options.Services;
             options.Services = host =>
             {
                 registerEarlier?.Invoke(host);
                 host.Register(settings);
+                host.Register(folder);
             };
             return WindowHost.Run(options, world =>
             {

@@ -58,9 +58,32 @@ public sealed class AccountDatabase : IDisposable
         }
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        Execute("PRAGMA foreign_keys = ON;");
-        Execute(Schema);
+        try
+        {
+            connection.Open();
+            Execute("PRAGMA foreign_keys = ON;");
+            Execute(Schema);
+        }
+        catch
+        {
+            // A damaged file is moved aside next, which needs it closed.
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A consistent copy of the whole database, written to a new file that then replaces the one at the path.</summary>
+    public void CopyTo(string path)
+    {
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        var builder = new SqliteConnectionStringBuilder { DataSource = temp, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        using (var copy = new SqliteConnection(builder.ToString()))
+        {
+            copy.Open();
+            connection.BackupDatabase(copy);
+        }
+        File.Move(temp, path, overwrite: true);
     }
 
     /// <summary>Runs one request's work in one transaction: all of it is kept, or, when it throws, none.</summary>

@@ -19,7 +19,11 @@ public static class AccountServer
         var key = options.Key ?? EnvelopeCipher.RandomKey();
         var vector = options.Vector ?? EnvelopeCipher.RandomVector();
         var listen = ListenAddress(options.Url);
-        var database = new AccountDatabase(options.DatabasePath);
+        var database = DatabaseFile.Open(options.DatabasePath, out var repair);
+        if (repair is not null)
+        {
+            Console.Error.WriteLine($"Mirevel server: {repair}");
+        }
         try
         {
             var service = new AccountService(database, options, new Envelope(new EnvelopeCipher(key, vector)));

@@ -9,6 +9,9 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     BenchCommand.Create(),
     AutoplayCommand.Create(),
     MonkeyCommand.Create(),
+    CrashCommand.Create(),
+    CrashCommand.CreateChild(),
+    CrashCommand.CreateDamage(),
     FaultsCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -27,7 +27,7 @@ public static class WindowHost
             }
             using (opened)
             {
-                Directory.CreateDirectory(options.DataFolder);
+                TryCreateFolder(options.DataFolder);
                 var services = new HostServices
                 {
                     Clock = new SystemClock(),
@@ -51,6 +51,19 @@ public static class WindowHost
         finally
         {
             SdlVideo.Quit();
+        }
+    }
+
+    /// <summary>A folder that cannot be made is the game's to report, with a message in the window.</summary>
+    private static void TryCreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"the data folder {folder} cannot be made: {e.Message}");
         }
     }
 }

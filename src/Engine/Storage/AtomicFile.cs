@@ -1,35 +1,72 @@
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Mirevel.Engine.Storage;
 
-/// <summary>File access for saves: a write replaces the whole file or nothing, so a reader never sees half of one.</summary>
+/// <summary>
+/// File access for saves: a write replaces the whole file or nothing, so a reader never sees half of one. Each
+/// write also keeps a checked copy in a hidden folder beside the file, which a reader falls back on when the file
+/// itself is missing, cut short or damaged.
+/// </summary>
 public static class AtomicFile
 {
+    public const string CopyFolder = ".last-good";
+
     private const string TempSuffix = ".tmp";
+    private const int HashLength = SHA256.HashSizeInBytes;
+
+    /// <summary>A temporary file this old was left by a process that died while writing it.</summary>
+    private static readonly TimeSpan StaleTempAge = TimeSpan.FromMinutes(1);
+
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Writes through a temporary file beside the target, flushed to disk, then renamed over it.</summary>
+    /// <summary>
+    /// Writes the checked copy, then the file, each through a temporary file flushed to disk and renamed over it.
+    /// A failure before the first rename leaves both as they were.
+    /// </summary>
     public static void Write(string path, Action<Stream> write)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
-        // Beside the target, so the rename stays on one volume and cannot be a copy.
-        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}{TempSuffix}");
-        try
+        using var content = new MemoryStream();
+        write(content);
+        var bytes = content.ToArray();
+        // The copy goes first: a file newer than its copy is never left behind, so a good copy is the latest save.
+        Replace(CopyPath(full), [.. bytes, .. SHA256.HashData(bytes)]);
+        Replace(full, bytes);
+    }
+
+    /// <summary>Where the checked copy of a file is kept.</summary>
+    public static string CopyPath(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full)!, CopyFolder, Path.GetFileName(full));
+    }
+
+    /// <summary>
+    /// The latest save that parses: the checked copy when it is whole, else the file itself. The damage names why
+    /// the file itself could not be parsed; an empty or missing file is no damage.
+    /// </summary>
+    public static bool TryReadLastGood<T>(string path, Func<byte[], T> parse, out T value, out Exception? damage)
+    {
+        damage = null;
+        if (TryReadCopy(path) is { } copy && TryParse(copy, parse, out value, out _))
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // A file that differs but parses is the save before, left by a stop between the two renames.
+            if (TryReadPlain(path, out var plain) && plain.Length > 0 && !plain.AsSpan().SequenceEqual(copy))
             {
-                write(stream);
-                stream.Flush(flushToDisk: true);
+                TryParse(plain, parse, out _, out damage);
             }
-            File.Move(temp, full, overwrite: true);
+            return true;
         }
-        catch
+        if (TryReadPlain(path, out var bytes) && bytes.Length > 0)
         {
-            TryDeleteTemp(temp);
-            throw;
+            if (TryParse(bytes, parse, out value, out damage))
+            {
+                return true;
+            }
         }
+        value = default!;
+        return false;
     }
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
@@ -56,12 +93,15 @@ public static class AtomicFile
 
     public static bool Exists(string path) => File.Exists(path);
 
-    /// <summary>Deletes a file; a missing one is no error.</summary>
+    /// <summary>Deletes a file and its checked copy, so the copy cannot bring it back; a missing one is no error.</summary>
     public static void Delete(string path)
     {
-        if (File.Exists(path))
+        foreach (var file in new[] { CopyPath(path), path })
         {
-            File.Delete(path);
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+            }
         }
     }
 
@@ -73,6 +113,84 @@ public static class AtomicFile
         if (Directory.Exists(path))
         {
             Directory.Delete(path, recursive: true);
+        }
+    }
+
+    private static void Replace(string full, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        var name = Path.GetFileName(full);
+        DeleteStaleTemps(folder, name);
+        // Beside the target, so the rename stays on one volume and cannot be a copy.
+        var temp = Path.Combine(folder, $".{name}.{Guid.NewGuid():N}{TempSuffix}");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDeleteTemp(temp);
+            throw;
+        }
+    }
+
+    /// <summary>The copy's content without its hash; none when it is missing, cut short or altered.</summary>
+    private static byte[]? TryReadCopy(string path)
+    {
+        if (!TryReadPlain(CopyPath(path), out var bytes) || bytes.Length < HashLength)
+        {
+            return null;
+        }
+        var content = bytes.AsSpan(0, bytes.Length - HashLength);
+        return SHA256.HashData(content).AsSpan().SequenceEqual(bytes.AsSpan(bytes.Length - HashLength)) ? content.ToArray() : null;
+    }
+
+    private static bool TryReadPlain(string path, out byte[] bytes)
+    {
+        bytes = [];
+        try
+        {
+            bytes = ReadAllBytes(path);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A damaged file can fail a parser in any way at all; each way means the same here.</summary>
+    private static bool TryParse<T>(byte[] bytes, Func<byte[], T> parse, out T value, out Exception? failure)
+    {
+        try
+        {
+            value = parse(bytes);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            value = default!;
+            failure = e;
+            return false;
+        }
+    }
+
+    private static void DeleteStaleTemps(string folder, string name)
+    {
+        var cutoff = DateTime.UtcNow - StaleTempAge;
+        foreach (var temp in Directory.EnumerateFiles(folder, $".{name}.*{TempSuffix}"))
+        {
+            if (File.GetLastWriteTimeUtc(temp) < cutoff)
+            {
+                TryDeleteTemp(temp);
+            }
         }
     }
 

@@ -29,6 +29,9 @@ public sealed class Preferences
 
     public string Path { get; }
 
+    /// <summary>True when a file was there but neither it nor its copy could be read: the store is empty, the install is not new.</summary>
+    public bool WasLost { get; private set; }
+
     public bool Has(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value) => values[key] = value;
@@ -78,30 +81,53 @@ public sealed class Preferences
         writer.WriteEndObject();
     }
 
+    /// <summary>The file, or its last good copy when the file is damaged; with neither, the store starts empty.</summary>
     private void Load()
     {
-        if (!File.Exists(Path))
-        {
-            return;
-        }
         try
         {
-            Parse(AtomicFile.ReadAllBytes(Path));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
-        {
-            values.Clear();
-            SetAside(e);
+            if (!AtomicFile.TryReadLastGood(Path, Parse, out var read, out var damage))
+            {
+                if (damage is not null)
+                {
+                    WasLost = true;
+                    SetAside(damage, recovered: false);
+                }
+                return;
+            }
+            foreach (var (key, value) in read)
+            {
+                values[key] = value;
+            }
+            if (damage is not null)
+            {
+                SetAside(damage, recovered: true);
+                TryRestore();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            WasLost = true;
             log.Error($"Preferences {Path} could not be read, starting empty: {e.Message}");
         }
     }
 
-    private void Parse(byte[] bytes)
+    private void TryRestore()
     {
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Preferences {Path} could not be written back: {e.Message}");
+        }
+    }
+
+    private static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
         using var document = JsonDocument.Parse(bytes);
         foreach (var section in document.RootElement.EnumerateObject())
         {
@@ -116,20 +142,34 @@ public sealed class Preferences
                 };
             }
         }
+        return values;
     }
 
     /// <summary>Keeps a damaged file for a look later, out of the way of the next save.</summary>
-    private void SetAside(Exception reason)
+    private void SetAside(Exception reason, bool recovered)
     {
         var aside = $"{Path}{DamagedSuffix}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        var outcome = recovered ? "read back their last good copy" : "starting empty";
         try
         {
             File.Move(Path, aside, overwrite: true);
-            log.Error($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, starting empty");
+            Report($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, {outcome}", recovered);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences {Path} are damaged ({reason.Message}) and could not be moved aside: {e.Message}");
+            Report($"Preferences {Path} are damaged ({reason.Message}) and could not be moved aside: {e.Message}; {outcome}", recovered);
+        }
+    }
+
+    private void Report(string message, bool recovered)
+    {
+        if (recovered)
+        {
+            log.Warning(message);
+        }
+        else
+        {
+            log.Error(message);
         }
     }
 }

@@ -55,6 +55,20 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("garbage")]
+    [InlineData("")]
+    [InlineData("0123456789abcdef0123456789ABCDEF")]
+    public void ADamagedDeviceIdComesBackFromItsCopySoTheAccountIsKept(string damaged)
+    {
+        var first = DeviceId.Load(temp.Path);
+        var path = Path.Combine(temp.Path, DeviceId.FileName);
+        File.WriteAllText(path, damaged);
+
+        Assert.Equal(first, DeviceId.Load(temp.Path));
+        Assert.Equal(first, File.ReadAllText(path));
+    }
+
+    [Theory]
     [InlineData("ko-KR", "Korean")]
     [InlineData("en-US", "English")]
     [InlineData("ja", "Japanese")]

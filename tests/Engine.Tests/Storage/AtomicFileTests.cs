@@ -88,4 +88,111 @@ public sealed class AtomicFileTests : IDisposable
         AtomicFile.DeleteFolder(folder);
         Assert.False(Directory.Exists(folder));
     }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "file", "truncated" },
+        { "file", "flipped" },
+        { "file", "replaced" },
+        { "file", "deleted" },
+        { "copy", "truncated" },
+        { "copy", "flipped" },
+        { "copy", "replaced" },
+        { "copy", "deleted" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void EitherOfTheFileAndItsCopyDamagedStillReadsTheLastSave(string which, string how)
+    {
+        var path = temp.File("save.dat");
+        AtomicFile.WriteAllText(path, "older save");
+        AtomicFile.WriteAllText(path, "last save");
+        Damage(which == "file" ? path : AtomicFile.CopyPath(path), how);
+
+        Assert.True(AtomicFile.TryReadLastGood(path, ParseSave, out var read, out _));
+        Assert.Equal("last save", read);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    public void BothDamagedReadNothingAndNameTheDamage(string how)
+    {
+        var path = temp.File("save.dat");
+        AtomicFile.WriteAllText(path, "last save");
+        Damage(path, how);
+        Damage(AtomicFile.CopyPath(path), how);
+
+        Assert.False(AtomicFile.TryReadLastGood(path, ParseSave, out _, out var damage));
+        Assert.IsType<FormatException>(damage);
+    }
+
+    [Fact]
+    public void AFileLeftOlderThanItsCopyByAStopBetweenTheRenamesReadsAsTheCopyWithoutDamage()
+    {
+        var path = temp.File("save.dat");
+        AtomicFile.WriteAllText(path, "last save");
+        File.WriteAllText(path, "older save");
+
+        Assert.True(AtomicFile.TryReadLastGood(path, ParseSave, out var read, out var damage));
+        Assert.Equal("last save", read);
+        Assert.Null(damage);
+    }
+
+    [Fact]
+    public void DeleteTakesTheCopyTooSoNothingComesBack()
+    {
+        var path = temp.File("save.dat");
+        AtomicFile.WriteAllText(path, "last save");
+        AtomicFile.Delete(path);
+
+        Assert.False(File.Exists(AtomicFile.CopyPath(path)));
+        Assert.False(AtomicFile.TryReadLastGood(path, ParseSave, out _, out var damage));
+        Assert.Null(damage);
+    }
+
+    [Fact]
+    public void TemporaryFilesOfAKilledWriterGoAtTheNextWriteWhileFreshOnesStay()
+    {
+        var path = temp.File("save.dat");
+        var stale = temp.File(".save.dat.0123.tmp");
+        var fresh = temp.File(".save.dat.4567.tmp");
+        File.WriteAllText(stale, "half");
+        File.WriteAllText(fresh, "half");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
+        AtomicFile.WriteAllText(path, "last save");
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(fresh));
+    }
+
+    /// <summary>Only a whole save parses: it must start with the word and hold nothing else.</summary>
+    private static string ParseSave(byte[] bytes)
+    {
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        return text is "last save" or "older save" ? text : throw new FormatException($"not a save: {text}");
+    }
+
+    private static void Damage(string file, string how)
+    {
+        var bytes = File.ReadAllBytes(file);
+        switch (how)
+        {
+            case "truncated":
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                break;
+            case "flipped":
+                bytes[1] ^= 0x20;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "replaced":
+                File.WriteAllText(file, "{ \"another\": \"file\" }");
+                break;
+            default:
+                File.Delete(file);
+                break;
+        }
+    }
 }

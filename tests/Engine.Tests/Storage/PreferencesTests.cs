@@ -116,4 +116,35 @@ public sealed class PreferencesTests : IDisposable
         prefs.Save();
         Assert.Equal(5, Open().GetInt("a"));
     }
+
+    [Theory]
+    [InlineData("{ \"int\": { \"a\": 1 ")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    public void DamagedFileReadsBackItsLastGoodCopyAndIsWrittenAgain(string content)
+    {
+        var prefs = Open();
+        prefs.SetInt("a", 7);
+        prefs.SetString("name", "미레벨");
+        prefs.Save();
+        File.WriteAllText(prefs.Path, content);
+
+        var reopened = Open();
+
+        Assert.Equal(7, reopened.GetInt("a"));
+        Assert.Equal("미레벨", reopened.GetString("name"));
+        Assert.False(reopened.WasLost);
+        Assert.DoesNotContain(log.Recent, e => e.Level == LogLevel.Error);
+        Assert.Equal(7, new Preferences(prefs.Path, new Log()).GetInt("a"));
+    }
+
+    [Fact]
+    public void ADamagedFileWithoutACopyIsLostNotNew()
+    {
+        var path = temp.File(Preferences.FileName);
+        File.WriteAllText(path, "{ broken");
+
+        Assert.True(Open().WasLost);
+        Assert.False(new Preferences(temp.File("other.json"), new Log()).WasLost);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using Mirevel.Engine;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Framework;
@@ -113,6 +114,8 @@ public sealed class SaveFileTests : GameTest
         var path = StorageFile(DataManager._GameFileDataName);
         var damaged = Damage(kind, File.ReadAllBytes(path));
         File.WriteAllBytes(path, damaged);
+        // As a save from before the checked copies: nothing to fall back on.
+        File.Delete(AtomicFile.CopyPath(path));
         GameStatics.Reset();
 
         var manager = DataManager.Instance;
@@ -122,6 +125,47 @@ public sealed class SaveFileTests : GameTest
         Assert.Contains("CoreStorageManager >> FileRead Error : SerializationException", log.At(LogLevel.Error));
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, DataManager._GameFileDataName + ".unreadable-*"));
         Assert.Equal(damaged, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("text")]
+    [InlineData("another record")]
+    [InlineData("missing")]
+    public void A_damaged_game_file_reads_back_its_last_good_copy_and_is_written_again(string kind)
+    {
+        SavedGameFile();
+        var path = StorageFile(DataManager._GameFileDataName);
+        var good = File.ReadAllBytes(path);
+        if (kind == "missing")
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllBytes(path, Damage(kind, good));
+        }
+        GameStatics.Reset();
+
+        DataManager.Instance.LoadData();
+
+        Assert.Equal(120, DataManager.GetIntData("Gold"));
+        Assert.Equal(4, DataManager.GetInvenData("Skillitem1"));
+        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Equal(good, File.ReadAllBytes(path));
+        Assert.Equal(kind == "missing" ? 0 : 1, Directory.GetFiles(Path.GetDirectoryName(path)!, DataManager._GameFileDataName + ".unreadable-*").Length);
+    }
+
+    [Fact]
+    public void A_reset_game_file_is_not_brought_back_by_its_copy()
+    {
+        SavedGameFile();
+        DataManager.Instance.ResetData();
+        GameStatics.Reset();
+
+        DataManager.Instance.LoadData();
+
+        Assert.Equal(0, DataManager.GetIntData("Gold"));
     }
 
     [Fact]

@@ -81,6 +81,10 @@ public sealed partial class StartSceneRoot : Behaviour
 
     protected override void OnStart()
     {
+        if (DataFolderRefused())
+        {
+            return;
+        }
         var data = DataManager.Instance;
         data.FirstRun = true;
         data.IsLoaded = false;
@@ -90,6 +94,11 @@ public sealed partial class StartSceneRoot : Behaviour
             Global.Instance.ReSet = true;
         }
         data.LoadData();
+        if (prefs.WasLost)
+        {
+            // Preferences that could not be read are no new install: the game file and the progress stay.
+            prefs.SetInt(FirstRunKey, 1);
+        }
         if (!prefs.Has(FirstRunKey))
         {
             prefs.DeleteAll();

@@ -50,31 +50,43 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
     }
 
     /// <summary>
-    /// Reads the record at a full path: none for a missing (then created) or empty file, and none for a file that
-    /// is not a readable <typeparamref name="T"/>, which is logged and moved aside.
+    /// Reads the record at a full path, from its checked copy when the file itself is cut short or damaged: none for
+    /// a missing (then created) or empty file, and none when neither is a readable <typeparamref name="T"/>. A
+    /// damaged file is logged and moved aside.
     /// </summary>
     public T? ReadRecord<T>(string fullPath) where T : class
     {
-        if (!TryReadContent(fullPath, out var bytes))
-        {
-            return null;
-        }
+        var codec = SaveRecordCodec.Of(World.Current);
         try
         {
-            var record = SaveRecordCodec.Of(World.Current).Deserialize<T>(bytes);
-            Log.Info(LogPrefix + "FileRead Success");
-            return record;
+            if (AtomicFile.TryReadLastGood(fullPath, bytes => codec.Deserialize<T>(bytes), out var record, out var damage))
+            {
+                if (damage is not null)
+                {
+                    Log.Warning($"{LogPrefix}{Path.GetFileName(fullPath)} was damaged ({damage.Message}); read back its last good copy");
+                    SetAside(fullPath, damage.Message, asError: false);
+                }
+                if (!File.Exists(fullPath))
+                {
+                    // Readers that look for the file before reading it must find it again.
+                    WriteBytes(fullPath, () => codec.Serialize(record), raw: false);
+                }
+                Log.Info(LogPrefix + "FileRead Success");
+                return record;
+            }
+            if (damage is not null)
+            {
+                Log.Error(LogPrefix + (damage is FormatException ? "FileRead Error : SerializationException" : "FileRead Error : Exception : ???"));
+                SetAside(fullPath, damage.Message, asError: true);
+                return null;
+            }
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error(LogPrefix + "FileRead Error : SerializationException");
-            SetAside(fullPath, e.Message);
+            Log.Error(LogPrefix + "FileRead Error : Exception : " + e.Message);
+            return null;
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Error(LogPrefix + "FileRead Error : Exception : ???");
-            SetAside(fullPath, e.Message);
-        }
+        TryReadContent(fullPath, out _);
         return null;
     }
 
@@ -157,14 +169,22 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
     }
 
     /// <summary>Moves an unreadable file out of the way of the next save, so it can still be looked at.</summary>
-    private static void SetAside(string fullPath, string reason)
+    private static void SetAside(string fullPath, string reason, bool asError)
     {
         var stamp = World.Current.Time.Clock.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
         var aside = fullPath + SetAsideSuffix + stamp;
         try
         {
             File.Move(fullPath, aside, overwrite: true);
-            Log.Error($"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}); kept as {Path.GetFileName(aside)}");
+            var message = $"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}); kept as {Path.GetFileName(aside)}";
+            if (asError)
+            {
+                Log.Error(message);
+            }
+            else
+            {
+                Log.Warning(message);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
