@@ -29,7 +29,6 @@ public sealed class AudioMixer
     private float effectsGain = 1f;
     private float musicGain = 1f;
     // Plain fields: the mixing thread reads each once per chunk, and a torn read cannot happen for these sizes.
-    private volatile float effectsVolume = 1f;
     private volatile float musicVolume = 1f;
     private volatile bool effectsMuted;
     private volatile bool musicMuted;
@@ -55,12 +54,6 @@ public sealed class AudioMixer
     {
         get => musicMuted;
         set => musicMuted = value;
-    }
-
-    public float EffectsVolume
-    {
-        get => effectsVolume;
-        set => effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
     public float MusicVolume
@@ -132,17 +125,6 @@ public sealed class AudioMixer
             if (Find(handle) is { } voice)
             {
                 voice.Looping = looping;
-            }
-        }
-    }
-
-    public void SetVolume(SoundHandle handle, float volume)
-    {
-        lock (gate)
-        {
-            if (Find(handle) is { } voice)
-            {
-                voice.Volume = Math.Max(0f, volume);
             }
         }
     }
@@ -224,7 +206,7 @@ public sealed class AudioMixer
                 voice.MixInto(voice.Bus == AudioBus.Music ? music : effects, frames);
             }
         }
-        var effectsTarget = effectsMuted ? 0f : effectsVolume;
+        var effectsTarget = effectsMuted ? 0f : 1f;
         var musicTarget = musicMuted ? 0f : musicVolume;
         for (var i = 0; i < output.Length; i += 2)
         {

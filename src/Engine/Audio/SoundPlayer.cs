@@ -103,9 +103,6 @@ public sealed class SoundPlayer : IDisposable
             ? Mixer.PlayCapped(clip, group ?? name, max, policy, VolumeOf(clip, volume), PitchOf(pitch))
             : SoundHandle.None;
 
-    public SoundHandle PlayLoop(string name, float volume = Default, float pitch = Default) =>
-        Clip(name) is { } clip ? Mixer.Play(clip, VolumeOf(clip, volume), PitchOf(pitch), looping: true) : SoundHandle.None;
-
     public void Stop(SoundHandle handle) => Mixer.Stop(handle);
 
     public void SetLooping(SoundHandle handle, bool looping) => Mixer.SetLooping(handle, looping);

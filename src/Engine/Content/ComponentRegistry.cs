@@ -23,9 +23,6 @@ public sealed class ComponentRegistry
         }
     }
 
-    /// <summary>Every component type in the assemblies loaded so far.</summary>
-    public static ComponentRegistry FromLoadedAssemblies() => new(AppDomain.CurrentDomain.GetAssemblies());
-
     public IEnumerable<string> Names => byName.Keys;
 
     /// <summary>The type of that name, or a plain reason why there is none.</summary>

@@ -27,8 +27,6 @@ public sealed class FolderContentSource : IContentSource
 
     public IEnumerable<string> TemplateNames => Names(TemplatesFolder);
 
-    public IEnumerable<string> SceneNames => Names(ScenesFolder);
-
     /// <summary>The path errors use for a file of this folder.</summary>
     public string DisplayPath(string folder, string name) =>
         Path.Combine(displayRoot, folder, name + Extension).Replace('\\', '/');

@@ -8,7 +8,4 @@ public static class Alive
 
     public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this SceneObject? sceneObject) =>
         sceneObject is not null && !sceneObject.IsDestroyed;
-
-    /// <summary>The value itself when alive, otherwise null; for `?.` chains.</summary>
-    public static T? OrNull<T>(this T? component) where T : Component => component.IsAlive() ? component : null;
 }

@@ -58,8 +58,6 @@ public abstract class Behaviour : Component
 
     public void CancelInvoke() => World.DelayedCalls.Cancel(this, null);
 
-    public bool IsInvoking(string methodName) => World.DelayedCalls.IsPending(this, methodName);
-
     public static void Destroy(SceneObject? target) => target?.Destroy();
 
     public static void Destroy(Component? target)

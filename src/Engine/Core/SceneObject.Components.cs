@@ -78,12 +78,6 @@ public sealed partial class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     public List<T> GetComponents<T>() where T : class
     {
         var result = new List<T>();

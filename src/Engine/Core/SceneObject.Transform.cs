@@ -56,12 +56,6 @@ public sealed partial class SceneObject
         set => LocalRotation = Angles.FromEuler(value);
     }
 
-    public Vector3 EulerAngles
-    {
-        get => Angles.ToEuler(Rotation);
-        set => Rotation = Angles.FromEuler(value);
-    }
-
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
@@ -99,10 +93,6 @@ public sealed partial class SceneObject
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
-
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
-
-    public Vector3 InverseTransformVector(Vector3 world) => Vector3.TransformNormal(world, WorldToLocal);
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
 

@@ -87,10 +87,6 @@ public sealed class Camera : Behaviour
 
     public Vector3 ViewportToWorld(Vector2 viewport, float z = 0) => ScreenToWorld(viewport * new Vector2(PixelWidth, PixelHeight), z);
 
-    public Vector2 ScreenToViewport(Vector2 screen) => screen / new Vector2(PixelWidth, PixelHeight);
-
-    public Vector2 ViewportToScreen(Vector2 viewport) => viewport * new Vector2(PixelWidth, PixelHeight);
-
     /// <summary>A pixel delta on screen as a world delta.</summary>
     public Vector2 ScreenDeltaToWorld(Vector2 delta) => delta / PixelsPerUnit;
 

@@ -18,9 +18,6 @@ public readonly record struct Letterbox(float Scale, float OffsetX, float Offset
         return new Letterbox(scale, MathF.Floor((width - (Screen.Width * scale)) / 2f), MathF.Floor((height - (Screen.Height * scale)) / 2f));
     }
 
-    /// <summary>The logical screen's rectangle in window pixels.</summary>
-    public SKRect WindowRect => new(OffsetX, OffsetY, OffsetX + (Screen.Width * Scale), OffsetY + (Screen.Height * Scale));
-
     /// <summary>Maps the logical canvas (y down) into window pixels (y down).</summary>
     public SKMatrix CanvasToWindow => new(Scale, 0, OffsetX, 0, Scale, OffsetY, 0, 0, 1);
 

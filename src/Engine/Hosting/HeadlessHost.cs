@@ -108,9 +108,6 @@ public sealed class HeadlessHost : IDisposable
         PointerUp(to, id, button);
     }
 
-    /// <summary>Moves the mouse without a button held: hover.</summary>
-    public void Hover(float x, float y) => PointerMove(new Vector2(x, y));
-
     public void Wheel(float delta, float x = Screen.Width / 2f, float y = Screen.Height / 2f) =>
         Enqueue(new InputEvent(InputEventKind.Wheel, PrimaryPointer, new Vector2(x, y), Wheel: delta));
 

@@ -22,6 +22,4 @@ public sealed class HostServices
     }
 
     public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
-
-    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"the host provides no {typeof(T).Name}");
 }

@@ -51,20 +51,6 @@ public sealed class InputState
     public float HorizontalAxis =>
         (held.Contains(Key.Right) || held.Contains(Key.D) ? 1 : 0) - (held.Contains(Key.Left) || held.Contains(Key.A) ? 1 : 0);
 
-    public bool TryGetTouch(int id, out Touch touch)
-    {
-        foreach (var t in touches)
-        {
-            if (t.Id == id)
-            {
-                touch = t;
-                return true;
-            }
-        }
-        touch = default;
-        return false;
-    }
-
     internal void BeginFrame(int frame)
     {
         AgeTouches();

@@ -47,21 +47,6 @@ public sealed class Physics2D
         return best;
     }
 
-    /// <summary>Every collider under a point, nearest first.</summary>
-    public List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = AllLayers)
-    {
-        var hits = new List<Collider2D>();
-        foreach (var component in world.Index<Collider2D>())
-        {
-            if (component is Collider2D collider && Hits(collider, point, layerMask))
-            {
-                hits.Add(collider);
-            }
-        }
-        hits.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        return hits;
-    }
-
     /// <summary>A ray with zero direction is a point query; otherwise the first hit along it.</summary>
     public Collider2D? Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = AllLayers)
     {

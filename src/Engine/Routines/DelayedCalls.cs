@@ -20,9 +20,6 @@ internal sealed class DelayedCalls(World world)
         }
     }
 
-    public bool IsPending(Behaviour target, string methodName) =>
-        entries.Exists(e => !e.Cancelled && e.Target == target && e.MethodName == methodName);
-
     public void Run()
     {
         if (entries.Count == 0)

@@ -53,12 +53,6 @@ public sealed class SceneManager
 
     public bool Exists(string name) => Resolve(name) is not null;
 
-    public int BuildIndexOf(string name)
-    {
-        var index = buildOrder.IndexOf(name);
-        return index;
-    }
-
     /// <summary>Switches at the end of this frame; the caller runs on.</summary>
     public void Load(string name)
     {

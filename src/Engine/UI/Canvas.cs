@@ -149,11 +149,6 @@ public sealed class Canvas : Behaviour, IOverlay
     /// <summary>A screen point as a canvas point: origin at the centre, y up, canvas units.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => (screen - (ScreenSize / 2f)) / RootCanvas.ScaleFactor;
 
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => (canvasPoint * RootCanvas.ScaleFactor) + (ScreenSize / 2f);
-
-    /// <summary>A viewport point (0 to 1 from the bottom left) as a canvas point.</summary>
-    public Vector2 ViewportToCanvas(Vector2 viewport) => (viewport - new Vector2(0.5f)) * Size;
-
     /// <summary>Where a point of the game world shows on this canvas, seen through a camera.</summary>
     public Vector2 GameWorldToCanvas(Vector3 world, Camera camera) => ScreenToCanvas(camera.WorldToScreen(world));
 

@@ -129,15 +129,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Anchors both corners at one parent point and sets the size outright.</summary>
-    public void SetAnchoredRect(Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        anchorMin = anchor;
-        anchorMax = anchor;
-        sizeDelta = size;
-        AnchoredPosition = position;
-    }
-
     /// <summary>Corners in world space: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
@@ -184,8 +175,6 @@ public sealed class RectTransform : Component
         var local = SceneObject.InverseTransformPoint(world);
         return new Vector2(local.X, local.Y);
     }
-
-    public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
 
     /// <summary>Writes the local position from the anchors and the parent's rectangle.</summary>
     internal void Place()

@@ -18,7 +18,7 @@ public sealed class AnimationAllocationTests
         var renderer = new SceneObject("skeleton").AddComponent<SkeletonRenderer>();
         renderer.SetData(Figures.Mole(), animation: "breathe");
         renderer.AnimationState.SetAnimation(1, "wave", loop: true);
-        body.RotateBy(360, 1f).SetLoops(Tween.InfiniteLoops);
+        body.RotateTo(36000, 100f);
         // Past every loop's first wrap, so the steady state is what gets measured, not first-use caches.
         w.Step(130);
 

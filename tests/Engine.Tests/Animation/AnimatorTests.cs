@@ -198,8 +198,6 @@ public sealed class AnimatorTests
         animator.SetInteger("Dig", 1);
         w.Step();
         Assert.Equal("idle", animator.CurrentStateName);
-        Assert.False(animator.HasParameter("Fly"));
-        Assert.True(animator.HasParameter("Dig"));
         Assert.True(w.Warned("has no state fly"));
         Assert.True(w.Warned("has no trigger Fly"));
         Assert.True(w.Warned("has no integer Dig"));

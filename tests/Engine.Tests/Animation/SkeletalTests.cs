@@ -180,20 +180,18 @@ public sealed class SkeletalTests
     }
 
     [Fact]
-    public void EventsCarryTheirValuesAndQueuedAnimationFollows()
+    public void EventsCarryTheirValues()
     {
         using var w = new AnimationWorld();
         var (skeleton, state) = Posed();
         var heard = new List<string>();
         state.Event += (_, key) => heard.Add($"{key.name} {key.intValue} {key.floatValue} {key.stringValue}".TrimEnd());
         state.SetAnimation(0, "hop", loop: false);
-        state.AddAnimation(0, "breathe", loop: true, delay: 0);
         Run(state, skeleton, 0.5f);
         Assert.Equal(["peak 2 0.5 up"], heard);
         Assert.Equal(1, skeleton.FindBone("root")!.Y, Tolerance);
         Run(state, skeleton, 0.6f);
         Assert.Equal(["peak 2 0.5 up", "land 0 0"], heard);
-        Assert.Equal("breathe", state.CurrentName(0));
     }
 
     [Fact]
@@ -206,7 +204,6 @@ public sealed class SkeletalTests
         state.Complete += _ => reported++;
         state.SetAnimation(0, "wave", loop: false)!.TrackTime = 0;
         Assert.Null(state.SetAnimation(0, "dance", loop: true));
-        Assert.Null(state.AddAnimation(1, "dance", loop: true, delay: 0));
         state.Update(0);
         state.Apply(skeleton);
         Assert.Equal("wave", state.CurrentName(0));

@@ -15,7 +15,6 @@ public class SoundPlayerTests
             sound.Play("missing"),
             sound.Play("missing"),
             sound.PlayCapped("missing"),
-            sound.PlayLoop("missing"),
         };
         sound.PlayMusic("missing");
         sound.Stop(handles[0]);
@@ -97,7 +96,7 @@ public class SoundPlayerTests
     {
         using var world = AudioFixtures.HeadlessWorld(AudioFixtures.Constant("hum", 2, 0.3f));
         var sound = SoundPlayer.Of(world);
-        sound.PlayLoop("hum");
+        sound.SetLooping(sound.Play("hum"), true);
         sound.MuteAll();
         sound.MuteEffects = true;
         sound.RestoreMutes();

@@ -96,8 +96,6 @@ public sealed class RectTransformTests
         ui.Step();
 
         var world = box.SceneObject.Position;
-        var viewport = camera.WorldToViewport(world);
-        Assert.Equal(new Vector2(200f, 100f), Round(canvas.ViewportToCanvas(viewport)));
         Assert.Equal(new Vector2(200f, 100f), Round(canvas.WorldToCanvas(world)));
         Assert.Equal(new Vector2(840f, 460f), Round(camera.WorldToScreen(world)));
         Assert.True(ui.Events.IsPointerOverUI(new Vector2(840f, 460f)));

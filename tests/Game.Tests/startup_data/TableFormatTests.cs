@@ -203,4 +203,31 @@ public sealed class TableFormatTests : GameTest
     [InlineData("a/b.bytes/Tileid.bytes", "Tileid")]
     public void The_asset_name_is_the_last_path_piece_without_bytes(string path, string asset) =>
         Assert.Equal(asset, BinaryToInfoData.AssetName(path));
+
+    // Rows that share their groups through a base keep the file's order: their own fields first.
+    public static TheoryData<Type, string[], string, int> SharedGroupRows => new()
+    {
+        { typeof(ChapterDataInfo), ["Id", "Desc", "ChapterId"], "EpisodeTitle", 30 },
+        { typeof(StageGroupInfo), ["Id", "Stage1", "Stage2"], "Id", 21 },
+        { typeof(RandomInfo), ["Id", "RandomData1_Tile_Id", "RandomData1_Layer_Type"], "Id", 61 },
+        { typeof(Mirevel.Game.Board.RandomTileObjectInfo), ["Id", "Stage_Id", "RandomData1_Tile_Id"], "Stage_Id", 62 },
+        { typeof(TileBlockInfo), ["Id", "TileData1_Tile_Id", "TileData1_layer_Type"], "Id", 46 },
+        { typeof(Mirevel.Game.Board.RandomTileInfo), ["Id", "Stage_Id", "TileData1_Tile_Id"], "Stage_Id", 47 },
+        { typeof(ObjectInfo), ["Id", "Stage_Id", "ObjectData1_Tile_Id"], "Stage_Id", 82 },
+        { typeof(ObjectDataInfo), ["Id", "Stage_Id", "ObjectData1_Tile_Id"], "Stage_Id", 82 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedGroupRows))]
+    public void A_row_lists_its_own_fields_then_its_groups_once_each(Type row, string[] first, string lastOwn, int count)
+    {
+        var names = RowLayout.FieldsInOrder(row).Select(f => f.Name).ToList();
+
+        Assert.Equal(first, names.Take(first.Length));
+        Assert.Equal(count, names.Distinct().Count());
+        Assert.Equal(count, names.Count);
+        var own = names.IndexOf(lastOwn) + 1;
+        Assert.All(names.Take(own), name => Assert.Equal(row, row.GetField(name)!.DeclaringType));
+        Assert.All(names.Skip(own), name => Assert.Equal(row.BaseType, row.GetField(name)!.DeclaringType));
+    }
 }

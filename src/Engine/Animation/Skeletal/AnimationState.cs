@@ -36,8 +36,6 @@ public sealed class AnimationState
 
     public event Action<TrackEntry, EventKey>? Event;
 
-    public int TrackCount => tracks.Count;
-
     public bool HasAnimation(string name) => Data?.HasAnimation(name) ?? false;
 
     public TrackEntry? GetCurrent(int track) => track >= 0 && track < tracks.Count ? tracks[track] : null;
@@ -63,43 +61,13 @@ public sealed class AnimationState
             return null;
         }
         var current = GetCurrent(track);
-        if (current is not null && current.Animation == animation && current.Loop && loop && current.IsStarted)
+        if (current is not null && current.Animation == animation && current.Loop && loop)
         {
-            current.Next = null;
             return current;
         }
         var entry = new TrackEntry(animation, track, loop);
-        Replace(track, entry, interrupt: true);
+        Replace(track, entry);
         Drain();
-        return entry;
-    }
-
-    /// <summary>
-    /// Queues an animation after the last one on the track. A positive delay counts from the start
-    /// of that one; zero or less counts back from its end. On an empty track it starts after the delay.
-    /// </summary>
-    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay)
-    {
-        var animation = Find(name);
-        if (animation is null || track < 0)
-        {
-            return null;
-        }
-        var entry = new TrackEntry(animation, track, loop);
-        var last = GetCurrent(track);
-        if (last is null)
-        {
-            entry.Delay = Math.Max(0, delay);
-            Replace(track, entry, interrupt: false);
-            Drain();
-            return entry;
-        }
-        while (last.Next is not null)
-        {
-            last = last.Next;
-        }
-        entry.Delay = delay > 0 ? delay : Math.Max(0, last.Animation.Duration + delay);
-        last.Next = entry;
         return entry;
     }
 
@@ -111,7 +79,7 @@ public sealed class AnimationState
             return;
         }
         tracks[track] = null;
-        Retire(current, interrupt: true);
+        Retire(current);
         Drain();
     }
 
@@ -151,7 +119,7 @@ public sealed class AnimationState
         EnsureBase(skeleton.Bones.Length);
         for (var i = 0; i < tracks.Count; i++)
         {
-            if (tracks[i] is not { IsStarted: true } entry)
+            if (tracks[i] is not { } entry)
             {
                 continue;
             }
@@ -182,16 +150,6 @@ public sealed class AnimationState
         {
             return;
         }
-        if (!entry.IsStarted)
-        {
-            entry.Delay -= delta;
-            if (!entry.IsStarted)
-            {
-                return;
-            }
-            delta = -entry.Delay;
-            entry.Delay = 0;
-        }
         if (entry.MixingFrom is { } from)
         {
             from.TrackTime += delta * from.TimeScale;
@@ -205,13 +163,6 @@ public sealed class AnimationState
         var before = entry.TrackTime;
         entry.TrackTime += delta * entry.TimeScale;
         QueueDue(entry, before);
-        if (entry.Next is { } next && entry.TrackTime >= next.Delay)
-        {
-            var overflow = entry.TrackTime - next.Delay;
-            next.Delay = 0;
-            Replace(track, next, interrupt: false);
-            next.TrackTime = overflow;
-        }
     }
 
     // Events and completions of every pass crossed, in time order.
@@ -258,7 +209,7 @@ public sealed class AnimationState
         }
     }
 
-    private void Replace(int track, TrackEntry entry, bool interrupt)
+    private void Replace(int track, TrackEntry entry)
     {
         while (tracks.Count <= track)
         {
@@ -268,8 +219,7 @@ public sealed class AnimationState
         tracks[track] = entry;
         if (old is not null)
         {
-            old.Next = null;
-            var mix = old.IsStarted ? GetMix(old.Name, entry.Name) : 0;
+            var mix = GetMix(old.Name, entry.Name);
             if (mix > 0)
             {
                 if (old.MixingFrom is { } older)
@@ -277,34 +227,28 @@ public sealed class AnimationState
                     old.MixingFrom = null;
                     Queue(TrackEventKind.End, older);
                 }
-                if (interrupt)
-                {
-                    old.IsInterrupted = true;
-                    Queue(TrackEventKind.Interrupt, old);
-                }
+                old.IsInterrupted = true;
+                Queue(TrackEventKind.Interrupt, old);
                 entry.MixingFrom = old;
                 entry.MixDuration = mix;
             }
             else
             {
-                Retire(old, interrupt);
+                Retire(old);
             }
         }
         Queue(TrackEventKind.Start, entry);
     }
 
-    private void Retire(TrackEntry entry, bool interrupt)
+    private void Retire(TrackEntry entry)
     {
         if (entry.MixingFrom is { } from)
         {
             entry.MixingFrom = null;
             Queue(TrackEventKind.End, from);
         }
-        if (interrupt)
-        {
-            entry.IsInterrupted = true;
-            Queue(TrackEventKind.Interrupt, entry);
-        }
+        entry.IsInterrupted = true;
+        Queue(TrackEventKind.Interrupt, entry);
         Queue(TrackEventKind.End, entry);
     }
 

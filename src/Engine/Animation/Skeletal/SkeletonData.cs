@@ -142,9 +142,6 @@ public sealed class SkeletonData
         prepared = true;
     }
 
-    /// <summary>Marks the indexes stale after the data was changed in place.</summary>
-    public void Invalidate() => prepared = false;
-
     public SkeletonData Bone(string boneName, string parent = "", float x = 0, float y = 0, float rotation = 0, float length = 0, float scaleX = 1, float scaleY = 1)
     {
         bones.Add(new BoneData { name = boneName, parent = parent, x = x, y = y, rotation = rotation, length = length, scaleX = scaleX, scaleY = scaleY });

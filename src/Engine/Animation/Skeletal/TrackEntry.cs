@@ -29,9 +29,6 @@ public sealed class TrackEntry
     /// <summary>Seconds played; it keeps growing on a loop.</summary>
     public float TrackTime { get; internal set; }
 
-    /// <summary>Seconds before it starts; for a queued entry, counted from the start of the one before.</summary>
-    public float Delay { get; internal set; }
-
     public float MixDuration { get; internal set; }
 
     public float MixTime { get; internal set; }
@@ -39,13 +36,8 @@ public sealed class TrackEntry
     /// <summary>The entry this one is crossfading from, until the mix is over.</summary>
     public TrackEntry? MixingFrom { get; internal set; }
 
-    /// <summary>The entry queued to follow this one.</summary>
-    public TrackEntry? Next { get; internal set; }
-
     /// <summary>Replaced before its time; it completes no more and fires no more events.</summary>
     public bool IsInterrupted { get; internal set; }
-
-    public bool IsStarted => Delay <= 0;
 
     /// <summary>Where in one pass of the animation the entry is.</summary>
     public float AnimationTime

@@ -8,7 +8,4 @@ public static class TintTweens
     /// <summary>Fades alpha only, so a colour tween running alongside keeps its hue.</summary>
     public static ValueTween<float> FadeTo(this ITintable tintable, float alpha, float duration) =>
         Tweens.To(tintable, () => Colors.Alpha(tintable.Color), a => tintable.Color = Colors.WithAlpha(tintable.Color, a), alpha, duration);
-
-    public static ValueTween<SKColor> ColorTo(this ITintable tintable, SKColor color, float duration) =>
-        Tweens.To(tintable, () => tintable.Color, c => tintable.Color = c, color, duration);
 }

@@ -15,9 +15,6 @@ public static class TransformTweens
     public static ValueTween<Vector3> MoveBy(this SceneObject o, Vector3 offset, float duration) =>
         o.MoveLocalTo(offset, duration).SetRelative();
 
-    public static ValueTween<float> MoveLocalXTo(this SceneObject o, float x, float duration) =>
-        Tweens.To(o, () => o.LocalPosition.X, v => o.LocalPosition = o.LocalPosition with { X = v }, x, duration);
-
     public static ValueTween<float> MoveLocalYTo(this SceneObject o, float y, float duration) =>
         Tweens.To(o, () => o.LocalPosition.Y, v => o.LocalPosition = o.LocalPosition with { Y = v }, y, duration);
 
@@ -29,15 +26,9 @@ public static class TransformTweens
     public static ValueTween<float> ScaleXTo(this SceneObject o, float x, float duration) =>
         Tweens.To(o, () => o.LocalScale.X, v => o.LocalScale = o.LocalScale with { X = v }, x, duration);
 
-    public static ValueTween<float> ScaleYTo(this SceneObject o, float y, float duration) =>
-        Tweens.To(o, () => o.LocalScale.Y, v => o.LocalScale = o.LocalScale with { Y = v }, y, duration);
-
     /// <summary>Turns about z through every degree between, so -3600 spins ten times.</summary>
     public static ValueTween<float> RotateTo(this SceneObject o, float degrees, float duration) =>
         Tweens.To(o, () => o.LocalAngle, a => o.LocalAngle = a, degrees, duration);
-
-    public static ValueTween<float> RotateBy(this SceneObject o, float degrees, float duration) =>
-        o.RotateTo(degrees, duration).SetRelative();
 
     public static ValueTween<Vector3> RotateTo(this SceneObject o, Vector3 eulerDegrees, float duration) =>
         Tweens.To(o, () => o.LocalEulerAngles, e => o.LocalEulerAngles = e, eulerDegrees, duration);

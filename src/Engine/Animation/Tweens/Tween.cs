@@ -7,13 +7,10 @@ namespace Mirevel.Engine.Animation;
 public abstract class Tween : IWaitable
 {
     private const float Epsilon = 1e-5f;
-    public const int InfiniteLoops = -1;
 
     private readonly World world;
     private Curve? curve;
     private Action? onComplete;
-    private int loops = 1;
-    private LoopMode loopMode;
     private float elapsed;
     private bool begun;
 
@@ -65,14 +62,6 @@ public abstract class Tween : IWaitable
         return this;
     }
 
-    /// <summary>Runs the given number of passes, or forever with <see cref="InfiniteLoops"/>.</summary>
-    public Tween SetLoops(int count, LoopMode mode = LoopMode.Restart)
-    {
-        loops = count;
-        loopMode = mode;
-        return this;
-    }
-
     /// <summary>Adds a call for when the tween finishes; never called when killed or when its target is destroyed.</summary>
     public Tween OnComplete(Action action)
     {
@@ -92,7 +81,7 @@ public abstract class Tween : IWaitable
             Guarded(static t =>
             {
                 t.BeginOnce();
-                t.Apply(t.EaseAt(t.FinalProgress()));
+                t.Apply(t.EaseAt(1));
             });
             Finish();
             return;
@@ -122,7 +111,7 @@ public abstract class Tween : IWaitable
         {
             return;
         }
-        var finished = loops != InfiniteLoops && (Duration <= 0 || elapsed - Delay >= (Duration * Math.Max(1, loops)) - Epsilon);
+        var finished = Duration <= 0 || elapsed - Delay >= Duration - Epsilon;
         Guarded(static t =>
         {
             t.BeginOnce();
@@ -150,15 +139,8 @@ public abstract class Tween : IWaitable
         {
             return 1;
         }
-        var passes = loops == InfiniteLoops ? int.MaxValue : Math.Max(1, loops);
-        var pass = (int)Math.Min(passes - 1, MathF.Floor((active + Epsilon) / Duration));
-        var t = Math.Clamp((active - (pass * Duration)) / Duration, 0f, 1f);
-        return Oriented(pass, t);
+        return Math.Clamp(active / Duration, 0f, 1f);
     }
-
-    private float FinalProgress() => Oriented(Math.Max(1, loops) - 1, 1);
-
-    private float Oriented(int pass, float t) => loopMode == LoopMode.Yoyo && pass % 2 == 1 ? 1 - t : t;
 
     private float EaseAt(float t) => curve is not null ? curve.Evaluate(t) : Easing.Evaluate(Ease, t);
 

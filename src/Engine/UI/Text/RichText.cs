@@ -30,18 +30,6 @@ public sealed class RichText
     /// <summary>For each shown character, where it stands in the stored text.</summary>
     public IReadOnlyList<int> SourceIndex { get; }
 
-    public TextStyle StyleAt(int index)
-    {
-        foreach (var run in Runs)
-        {
-            if (index >= run.Start && index < run.Start + run.Length)
-            {
-                return run.Style;
-            }
-        }
-        return TextStyle.Plain;
-    }
-
     public static RichText Parse(string source, bool rich = true)
     {
         var plain = new StringBuilder(source.Length);

@@ -34,8 +34,6 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The open list's rows, for code that reads or tests them.</summary>
     public IReadOnlyList<DropdownItem> Items { get; private set; } = [];
 
-    public void SetValueWithoutNotify(int index) => Set(index, notify: false);
-
     public void AddOptions(IEnumerable<string> names)
     {
         options.AddRange(names);

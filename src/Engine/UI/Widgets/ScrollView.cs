@@ -47,8 +47,6 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         set => velocity = value;
     }
 
-    public bool IsDragging => dragging;
-
     private RectTransform View => viewport ?? SceneObject.GetOrAddComponent<RectTransform>();
 
     /// <summary>0 to 1 on each axis: 0 shows the left or bottom end, 1 the right or top end.</summary>
@@ -62,20 +60,11 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get => GetNormalized(0);
-        set => SetNormalized(0, value);
-    }
-
     public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);
         set => SetNormalized(1, value);
     }
-
-    /// <summary>Stops any coasting; for code that places the content itself.</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 

@@ -8,8 +8,7 @@ public sealed class ObjectDatasInfo : BasesInfo<ObjectDataInfo>
 {
     private const int FieldsPerGroup = 8;
 
-    private static readonly FieldInfo[] RecordFields = [.. typeof(ObjectDataInfo).GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .OrderBy(f => f.MetadataToken)];
+    private static readonly FieldInfo[] RecordFields = [.. RowLayout.FieldsInOrder(typeof(ObjectDataInfo))];
 
     private readonly Dictionary<int, List<ObjectDataInfoElement>> _dicAdvanceObjectDataInfo = [];
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Mirevel.Game.TB;
 
 namespace Mirevel.Game.StartupData;
@@ -9,15 +8,6 @@ public static class InfoExtension
     private const int GlobalRowId = 1;
     private const string NoTask = "_";
     private const string NoIcon = "_";
-    private const int TileBlockGroups = 5;
-    private const int RandomGroups = 10;
-
-    private static readonly FieldInfo[][] TileBlockFields = [.. Enumerable.Range(1, TileBlockGroups).Select(n => Fields<TileBlockInfo>(
-        $"TileData{n}_Tile_Id", $"TileData{n}_Tile1_Value", $"TileData{n}_Tile2_Value", $"TileData{n}_Tile3_Value",
-        $"Custum{n}_Block1", $"CustumBlock{n}_Value1", $"Custum{n}_Block2", $"CustumBlock{n}_Value2"))];
-
-    private static readonly FieldInfo[][] RandomFields = [.. Enumerable.Range(1, RandomGroups).Select(n => Fields<RandomInfo>(
-        $"RandomData{n}_Tile_Id", $"RandomData{n}_Target_Id", $"RandomData{n}_Value_Per", $"RandomData{n}_Value_Int"))];
 
     /// <summary>The character's skills 1 to 5 in order, leaving out empty slots.</summary>
     public static List<int> SkillList(this CharacterInfo row) =>
@@ -66,58 +56,13 @@ public static class InfoExtension
         [.. table.Rows.Select(row => row.CharacterChapter_1).Where(chapter => chapter > 0)];
 
     /// <summary>The first of the row's five groups that fills this floor tile; all zero when none does or the row is absent.</summary>
-    public static RandomTileInfoItem GetInfoItem(this InfoTileBlock table, int id, int tid)
-    {
-        var item = new RandomTileInfoItem();
-        if (FirstGroup(table.GetInfoByID(id), TileBlockFields, tid) is not { } values)
-        {
-            return item;
-        }
-        item.TileData_Tile_Id = values[0];
-        item.Tile1_Value = values[1];
-        item.Tile2_Value = values[2];
-        item.Tile3_Value = values[3];
-        item.CustumBlock1 = values[4];
-        item.CustumBlock1_Value = values[5];
-        item.CustumBlock2 = values[6];
-        item.CustumBlock2_Value = values[7];
-        return item;
-    }
+    public static RandomTileInfoItem GetInfoItem(this InfoTileBlock table, int id, int tid) =>
+        table.GetInfoByID(id)?.Items().FirstOrDefault(item => item.TileData_Tile_Id == tid) ?? new RandomTileInfoItem();
 
     /// <summary>The first of the row's ten groups that replaces this marker tile; all zero when none does or the row is absent.</summary>
-    public static RandomTileObjectInfoItem GetInfoItem(this InfoRandom table, int id, int tileID)
-    {
-        var item = new RandomTileObjectInfoItem();
-        if (FirstGroup(table.GetInfoByID(id), RandomFields, tileID) is not { } values)
-        {
-            return item;
-        }
-        item.Target_Id = values[1];
-        item.Value_Per = values[2];
-        item.Value_Int = values[3];
-        return item;
-    }
+    public static RandomTileObjectInfoItem GetInfoItem(this InfoRandom table, int id, int tileID) =>
+        table.GetInfoByID(id)?.Items().Where(group => group.Tile == tileID).Select(group => group.Item).FirstOrDefault() ?? new RandomTileObjectInfoItem();
 
     private static ClearsInfo Clear(string task, int tileId, int value, string icon) =>
         new(EnumMembers.Find<EnTask>(task) ?? EnTask.None, tileId, value, icon == NoIcon ? "" : icon);
-
-    /// <summary>The values of the first group whose leading tile id matches.</summary>
-    private static int[]? FirstGroup(object? row, FieldInfo[][] groups, int tileId)
-    {
-        if (row is null)
-        {
-            return null;
-        }
-        foreach (var group in groups)
-        {
-            if ((int)group[0].GetValue(row)! == tileId)
-            {
-                return [.. group.Select(f => (int)f.GetValue(row)!)];
-            }
-        }
-        return null;
-    }
-
-    private static FieldInfo[] Fields<T>(params string[] names) =>
-        [.. names.Select(n => typeof(T).GetField(n) ?? throw new MissingFieldException(typeof(T).Name, n))];
 }

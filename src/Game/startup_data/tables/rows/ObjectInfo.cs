@@ -1,89 +1,9 @@
 namespace Mirevel.Game.TB;
 
 /// <summary>One stage's multi-cell objects, in ten groups.</summary>
-/// <remarks>Fields stand in file order: the table's reader and compiler both walk them as declared.</remarks>
-public sealed class ObjectInfo
+/// <remarks>Fields stand in file order: the table's reader and compiler both walk them as declared, then the base's.</remarks>
+public sealed class ObjectInfo : ObjectDataGroups
 {
     public int Id;
     public int Stage_Id;
-    public int ObjectData1_Tile_Id;
-    public int ObjectData1_Random1_Target;
-    public int ObjectData1_Random1_Value;
-    public int ObjectData1_Random2_Target;
-    public int ObjectData1_Random2_Value;
-    public int ObjectData1_Width;
-    public int ObjectData1_Height;
-    public int ObjectData1_layer_Type;
-    public int ObjectData2_Tile_Id;
-    public int ObjectData2_Random1_Target;
-    public int ObjectData2_Random1_Value;
-    public int ObjectData2_Random2_Target;
-    public int ObjectData2_Random2_Value;
-    public int ObjectData2_Width;
-    public int ObjectData2_Height;
-    public int ObjectData2_layer_Type;
-    public int ObjectData3_Tile_Id;
-    public int ObjectData3_Random1_Target;
-    public int ObjectData3_Random1_Value;
-    public int ObjectData3_Random2_Target;
-    public int ObjectData3_Random2_Value;
-    public int ObjectData3_Width;
-    public int ObjectData3_Height;
-    public int ObjectData3_layer_Type;
-    public int ObjectData4_Tile_Id;
-    public int ObjectData4_Random1_Target;
-    public int ObjectData4_Random1_Value;
-    public int ObjectData4_Random2_Target;
-    public int ObjectData4_Random2_Value;
-    public int ObjectData4_Width;
-    public int ObjectData4_Height;
-    public int ObjectData4_layer_Type;
-    public int ObjectData5_Tile_Id;
-    public int ObjectData5_Random1_Target;
-    public int ObjectData5_Random1_Value;
-    public int ObjectData5_Random2_Target;
-    public int ObjectData5_Random2_Value;
-    public int ObjectData5_Width;
-    public int ObjectData5_Height;
-    public int ObjectData5_layer_Type;
-    public int ObjectData6_Tile_Id;
-    public int ObjectData6_Random1_Target;
-    public int ObjectData6_Random1_Value;
-    public int ObjectData6_Random2_Target;
-    public int ObjectData6_Random2_Value;
-    public int ObjectData6_Width;
-    public int ObjectData6_Height;
-    public int ObjectData6_layer_Type;
-    public int ObjectData7_Tile_Id;
-    public int ObjectData7_Random1_Target;
-    public int ObjectData7_Random1_Value;
-    public int ObjectData7_Random2_Target;
-    public int ObjectData7_Random2_Value;
-    public int ObjectData7_Width;
-    public int ObjectData7_Height;
-    public int ObjectData7_layer_Type;
-    public int ObjectData8_Tile_Id;
-    public int ObjectData8_Random1_Target;
-    public int ObjectData8_Random1_Value;
-    public int ObjectData8_Random2_Target;
-    public int ObjectData8_Random2_Value;
-    public int ObjectData8_Width;
-    public int ObjectData8_Height;
-    public int ObjectData8_layer_Type;
-    public int ObjectData9_Tile_Id;
-    public int ObjectData9_Random1_Target;
-    public int ObjectData9_Random1_Value;
-    public int ObjectData9_Random2_Target;
-    public int ObjectData9_Random2_Value;
-    public int ObjectData9_Width;
-    public int ObjectData9_Height;
-    public int ObjectData9_layer_Type;
-    public int ObjectData10_Tile_Id;
-    public int ObjectData10_Random1_Target;
-    public int ObjectData10_Random1_Value;
-    public int ObjectData10_Random2_Target;
-    public int ObjectData10_Random2_Value;
-    public int ObjectData10_Width;
-    public int ObjectData10_Height;
-    public int ObjectData10_layer_Type;
 }

@@ -1,0 +1,27 @@
+namespace Mirevel.Game.TB;
+
+/// <summary>Twenty stage places in play order, each a stage id or 0 for an empty place.</summary>
+/// <remarks>A row's own fields stand before these: the table's reader and compiler walk the row's, then its base's, each as declared.</remarks>
+public abstract class StageSlots
+{
+    public int Stage1;
+    public int Stage2;
+    public int Stage3;
+    public int Stage4;
+    public int Stage5;
+    public int Stage6;
+    public int Stage7;
+    public int Stage8;
+    public int Stage9;
+    public int Stage10;
+    public int Stage11;
+    public int Stage12;
+    public int Stage13;
+    public int Stage14;
+    public int Stage15;
+    public int Stage16;
+    public int Stage17;
+    public int Stage18;
+    public int Stage19;
+    public int Stage20;
+}
