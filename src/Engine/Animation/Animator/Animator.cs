@@ -55,6 +55,8 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(string stateName) => state is not null && state.name == stateName;
 
+    public bool HasParameter(string parameterName) => Prepare() && controller!.FindParameter(parameterName) is not null;
+
     public float ClipLength(string clipName)
     {
         var found = controller?.FindClip(clipName);
