@@ -1,5 +1,4 @@
 using Mirevel.Engine;
-using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
@@ -148,7 +147,8 @@ public sealed partial class GameSceneRoot
         Global.SetCanvasScale(made);
         var canvas = made.GetOrAddComponent<Canvas>();
         canvas.renderMode = CanvasMode.ScreenSpaceCamera;
-        canvas.worldCamera = Camera.Main;
+        // The popups' own camera, so the overlay sorts among them and above the shop.
+        canvas.worldCamera = popups.mainCam;
         canvas.sortingOrder = popups.MaxSortOrder() + 1;
         var overlay = made.GetComponent<PopupMushroomShopTutorial>();
         overlay?.InitTutorial();
