@@ -172,4 +172,17 @@ public sealed class StageControlsTests : StageRootTest
         Assert.False(fences.CheckFenceObject(FenceId));
         Assert.Equal([GameSceneRoot.FenceRemovedSound], sounds.Played);
     }
+
+    [Fact]
+    public void TheClearsPlayLogRecordCountsTheHeartsLost()
+    {
+        Open(Collect(2));
+        Play();
+        PlayerManager.Instance.LIFE = Hearts - 1;
+
+        Root.LogSaveProcess();
+
+        var record = LogDataManager.Instance.GetStagePlayInfo(StageId)!;
+        Assert.Equal((1, 1, 1), (record.PlayCount, record.ClearCount, record.TurnCount));
+    }
 }
