@@ -79,6 +79,15 @@ public sealed class World : IDisposable
 
     public void SetService<T>(T service) where T : class => singletons[typeof(T)] = service;
 
+    /// <summary>Drops a service, but only while it is still this one: an owner that came after keeps its own.</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (singletons.TryGetValue(typeof(T), out var held) && ReferenceEquals(held, service))
+        {
+            singletons.Remove(typeof(T));
+        }
+    }
+
     public bool TryGetService<T>(out T service) where T : class
     {
         var found = singletons.TryGetValue(typeof(T), out var value);

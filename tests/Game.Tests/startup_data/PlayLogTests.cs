@@ -18,6 +18,7 @@ public sealed class PlayLogTests : GameTest
     [Fact]
     public void Plays_are_counted_per_stage_and_kept_across_runs_without_loading_first()
     {
+        var lines = new LogCapture(World);
         var log = LogDataManager.Instance;
         log.AddStagePlayCount(5);
         log.AddStagePlayCount(5);
@@ -30,6 +31,8 @@ public sealed class PlayLogTests : GameTest
         Assert.Equal(2, next.GetStagePlayInfo(7)!.PlayCount);
         Assert.Null(next.GetStagePlayInfo(8));
         Assert.Equal([5, 7], next.GetStageLogEnumerator().Select(p => p.Key));
+        // Every stage entry counts a play: a first run, with no file yet, is no error.
+        Assert.Empty(lines.At(LogLevel.Error));
     }
 
     [Fact]

@@ -66,13 +66,10 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
         }
         FenceChildClean(made);
         fence.SetFenceBody(body);
-        _bodies[tid] = made;
     }
 
-    private readonly Dictionary<int, SceneObject> _bodies = [];
-
     /// <summary>The body object of fence tid, or none.</summary>
-    public SceneObject? GetFenceBodyObject(int tid) => _bodies.GetValueOrDefault(tid);
+    public SceneObject? GetFenceBodyObject(int tid) => _dicFences.GetValueOrDefault(tid)?.GetFenceBody()?.SceneObject;
 
     public void FenceChildClean(SceneObject tr)
     {
@@ -137,7 +134,6 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
         fence.CreateRemoveFenceFx();
         RemoveFence?.Invoke(fenceId);
         GetFenceBodyObject(fenceId)?.Destroy();
-        _bodies.Remove(fenceId);
         _dicFences.Remove(fenceId);
     }
 

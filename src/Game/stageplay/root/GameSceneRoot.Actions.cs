@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.StagePlay;
@@ -66,6 +67,8 @@ public sealed partial class GameSceneRoot
                 UpdateGameScore(vParam);
                 break;
             case EmAction.ReleaseSkill:
+                // A special skill that ended without being carried out gives its button back.
+                _SpecialSkillON = false;
                 Hud?.ResetSkillUI();
                 Skills?.UpdateSkillUI();
                 break;
@@ -404,12 +407,13 @@ public sealed partial class GameSceneRoot
     public void ItemMoveEndEvent(AniController wrapper, string name)
     {
         var target = wrapper.SceneObject;
-        World.Log.Info(target.Name + " 도착 " + name);
+        World.Log.Info(target.Name + " 도착 " + name + " index:" + wrapper.Index);
         if (target.Name != MushroomEffect)
         {
             return;
         }
         Player.SP += 1;
+        SpecialGauge?.SetState(BUTTONSTATE.Interaction);
         PlaySfx("effect_mushroom_refille_001");
         target.Destroy();
         if (Player.SP == nMaxSp && CurrStep != STAGESTEP.GAME_START)

@@ -398,7 +398,7 @@ public sealed partial class GameSceneRoot
                 ReloadGameScene("", NoReplyCode);
                 return;
             }
-            ShowTicketPopup();
+            ShowEventTicketPopup();
             return;
         }
         ShowEndGamePopup();
@@ -443,6 +443,18 @@ public sealed partial class GameSceneRoot
         });
     }
 
+    /// <summary>An event stage out of plays: the ticket popup counts down the recharge, and its close returns to the end popup.</summary>
+    private void ShowEventTicketPopup() => OpenPopup(PopupType.Popup_Ticket, true, () =>
+    {
+        if (PopupManager.Instance.GetCurrentPopup<PopupTicketController>() is { } popup)
+        {
+            Player.SetTicketRechargeListener(popup.TimeUpdate);
+        }
+        var binding = Binding(ResultPopupType.EndGame, null);
+        binding.CloseEvent = ShowEndGamePopup;
+        return binding;
+    });
+
     public void ReloadGameScene(string reply, int code)
     {
         if (code != NoReplyCode)
@@ -467,6 +479,8 @@ public sealed partial class GameSceneRoot
             Loading.Instance.ShowLoading(true, true);
         }
         SceneController.TransitionToScene(SceneController.InGameSceneName, true);
+        GameStageManager.Instance._GroupIndex = 0;
+        GameStageManager.Instance._NextGroupIndex = 0;
     }
 
     /// <summary>The clear answered: the advert comes first from the fourth stage on, when one is loaded.</summary>
@@ -484,6 +498,11 @@ public sealed partial class GameSceneRoot
             slot.Request();
         }
         StartSuccessEnd();
+    }
+
+    /// <summary>A loaded heart advert waits for the clear; nothing is done on its arrival.</summary>
+    public void OnAdLoad()
+    {
     }
 
     public void OnAdClose()
@@ -569,6 +588,21 @@ public sealed partial class GameSceneRoot
         DataManager.SetStringData("mutedMusic", sounds.MuteMusic ? "True" : "False");
         DataManager.Instance.SaveData();
         ResultProcess(EmAction.ManualExitPopup);
+    }
+
+    /// <summary>Adds this stage's play record to the play log as a clear.</summary>
+    public void LogSaveProcess()
+    {
+        var stageId = LobbyStageManager.Instance.SEL_STAGE_ID;
+        if (Player.GetStagePlayInfoById(stageId)?._info is not { } record)
+        {
+            return;
+        }
+        record.TurnCount = Player.MAXLIFE - Player.LIFE;
+        LogDataManager.Instance.AddClearStageData(record.StageID, record.TurnCount, record.RemoveBlock, record.OpenMineCount,
+            record.UseSpCount, record.UsestickerCount, record.UseSpinCount, record.UseSpinRemoveBlockCount, record.TouchCount,
+            record.TouchRemoveBlockCount, record.UseSkill1Count, record.UseSkill2Count, record.UseSkill3Count, record.UseSkill4Count,
+            record.UseSkill5Count, record.UseSkillRemoveBlockCount, record.RemoveAutoBlockCount);
     }
 
     private static void ApplyTickets(string reply, int code, bool clampNegative)

@@ -29,7 +29,7 @@ public sealed partial class GameSceneRoot : IStageHudHost
 
     void IStageHudHost.OnClickMineFlagRelease() => Skills?.OnClickMineFlagRelease();
 
-    void IStageHudHost.OnClickSpecialSkill() => Skills?.OnClickSpecialSkill(Player.CHARID);
+    void IStageHudHost.OnClickSpecialSkill() => OnClickSpecialSkill();
 
     void IStageHudHost.OnClickExit() => OnClickExit();
 

@@ -85,6 +85,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
     protected override void OnWake()
     {
         instance = this;
+        CountPlay();
         World.SetService<IActionProcess>(this);
         World.SetService<IStageHud>(this);
         World.SetService<IGameScoreReceiver>(this);
@@ -115,6 +116,29 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         GameScoreManager.Instance.CurrGetReward = 0;
         CurrStep = STAGESTEP.LOADING_START;
         StartRoutine(CoStageStepProcess());
+        RequestHeartAdvert();
+    }
+
+    /// <summary>Every entry of the stage scene, a retry's reload too, is a play of the selected stage.</summary>
+    private void CountPlay()
+    {
+        var stageId = LobbyStageManager.Instance.SEL_STAGE_ID;
+        var log = LogDataManager.Instance;
+        log.AddStagePlayCount(stageId);
+        if (log.GetStagePlayInfo(stageId) is { } record)
+        {
+            Player.InitStagePlayInfo(record.StageID, record);
+        }
+    }
+
+    /// <summary>Asked for now, so an advert has had the whole stage to load by the time the clear is answered.</summary>
+    private void RequestHeartAdvert()
+    {
+        if (AdManager.Instance.HeartAdUnit is { } slot)
+        {
+            slot.AddEvent(OnAdLoad, OnAdClose, UserEarnedRewardHandler);
+            slot.Request();
+        }
     }
 
     private void BindBoard()
@@ -139,6 +163,22 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+        }
+        // A broadcast after the stage, or an advert closed later, must not reach a controller that is gone.
+        World.RemoveService<IActionProcess>(this);
+        World.RemoveService<IStageHud>(this);
+        World.RemoveService<IGameScoreReceiver>(this);
+        World.RemoveService<IStageCounterSource>(this);
+        World.RemoveService<Popups.Stage.IStagePopupHost>(this);
+        World.RemoveService<Hud.IStageHudHost>(this);
+        World.RemoveService<Start.IStartSequenceHost>(this);
+        if (AdManager.HasInstance && AdManager.Instance.HeartAdUnit is { } slot)
+        {
+            slot.ReleaseFrom(OnAdClose);
+        }
+        if (Skills is { } skills)
+        {
+            skills.SkillCompleted -= OnSkillCompleted;
         }
     }
 
@@ -170,6 +210,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         {
             playerLayer.MoveAction = PlayerMoveAction;
         }
+        BindControls();
         Player.SP = 0;
         nMaxSp = currStageInfo?.Start_Energy ?? 0;
         dicGetThisStageItems.Clear();

@@ -10,6 +10,9 @@ public interface IStageSkills
 
     void UpdateSkillUI();
 
+    /// <summary>Every button shows its tutorial state.</summary>
+    void UpdateTutorialSkillUI();
+
     void AddSkill(int tileId, int count);
 
     SkillItemButton? GetSkillButton(int index);

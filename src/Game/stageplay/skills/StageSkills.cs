@@ -71,6 +71,14 @@ public sealed class StageSkills : Behaviour, IStageSkills
         }
     }
 
+    public void UpdateTutorialSkillUI()
+    {
+        foreach (var button in LiveButtons())
+        {
+            button.UpdateTutorialUI();
+        }
+    }
+
     public void AddSkill(int tileId, int count)
     {
         if (PlayerManager.Instance.Inventory is { } inventory)

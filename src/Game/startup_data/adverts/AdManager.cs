@@ -21,11 +21,6 @@ public sealed class AdManager : MonoSingleton<AdManager>
     public string unitID_Heart = "";
     public string unitID_Ticket = "";
 
-    static AdManager() => GameStatics.OnReset(static () => UserRecord = null);
-
-    /// <summary>The stored user record of the game file; set by the game file's owner.</summary>
-    public static Func<UserData?>? UserRecord { get; set; }
-
     /// <summary>The world's advert service; the desktop card service unless another is registered.</summary>
     public static IRewardedAdService ServiceOf(World world)
     {
@@ -37,7 +32,8 @@ public sealed class AdManager : MonoSingleton<AdManager>
         return service;
     }
 
-    public void Init() => Init(UserRecord?.Invoke() ?? new UserData());
+    /// <summary>Builds the slots from the user record that the connect stored in the game file.</summary>
+    public void Init() => Init(DataManager.GetUserData());
 
     /// <summary>Builds the six slots; none is requested here, each user requests its own.</summary>
     public void Init(UserData user)

@@ -35,6 +35,15 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
         }
     }
 
+    /// <summary>Reads the file before the first use of a run; a first run has none yet, which is no fault to log.</summary>
+    private void ReadBeforeFirstUse()
+    {
+        if (System.IO.File.Exists(CoreStorageManager.GetDataFolderPath(FileName)))
+        {
+            LoadFile();
+        }
+    }
+
     /// <summary>Writes the whole log; a failure is logged and play goes on.</summary>
     public void SaveFile()
     {
@@ -52,7 +61,7 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
 
     public LogStageClearData? GetStagePlayInfo(int stageID)
     {
-        LoadFile();
+        ReadBeforeFirstUse();
         return _data._stageData.GetValueOrDefault(stageID);
     }
 
@@ -92,14 +101,14 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
 
     public IEnumerable<KeyValuePair<int, LogStageClearData>> GetStageLogEnumerator()
     {
-        LoadFile();
+        ReadBeforeFirstUse();
         return _data._stageData;
     }
 
     /// <summary>The stage's record, the file read first so that earlier runs are kept.</summary>
     private LogStageClearData Record(int stageID)
     {
-        LoadFile();
+        ReadBeforeFirstUse();
         if (!_data._stageData.TryGetValue(stageID, out var record))
         {
             record = new LogStageClearData { StageID = stageID };

@@ -94,8 +94,14 @@ public abstract class StageRootTest : GameTest
             Popups.popupTemplates.Add(template);
         }
         Root = new SceneObject("GameSceneRoot").AddComponent<GameSceneRoot>();
+        Furnish(Root.SceneObject);
         Step();
         Root.StageInitializeEnd();
+    }
+
+    /// <summary>Adds what a test needs beside the controller before its first frame.</summary>
+    protected virtual void Furnish(SceneObject root)
+    {
     }
 
     protected static StageclearInfo Collect(int count) => new() { Task_1 = "Collect", TileId_1 = Block, TaskValue_1 = count, Task_2 = "_", Task_3 = "_" };

@@ -127,4 +127,15 @@ public sealed class AdvertTests : GameTest
         Assert.Empty(events);
         Assert.True(slot.IsLoaded, "closing still asks for a fresh advert");
     }
+
+    [Fact]
+    public void TheSlotsTakeTheUnitIdsOfTheUserRecordThatTheConnectStored()
+    {
+        DataManager.SetUserData(new UserData { aoslobby = "l", aoscontinue = "c", aosdouble = "d", aosheart = "h", aosticket = "t" });
+
+        AdManager.Instance.Init();
+
+        var ads = AdManager.Instance;
+        Assert.Equal(["l", "c", "d", "h", "t"], new[] { ads.LobbyAdUnit, ads.ContinueAdUnit, ads.DoubleAdUnit, ads.HeartAdUnit, ads.TicketAdUnit }.Select(s => s!.unitID));
+    }
 }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Game.Board;
+using Mirevel.Game.Framework;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Board.Objects;
+using Mirevel.Game.Tests.StagePlay.Root;
+
+namespace Mirevel.Game.Tests.Board.Fences;
+
+/// <summary>A rose fence of two cells with four rose positions: roses grow on it and are knocked off until it goes.</summary>
+public sealed class RoseFenceTests : GameTest
+{
+    private const int FenceId = 369;
+    private const int WhiteRoseBlock = 6;
+    private const int RedRoseBlock = 7;
+
+    private readonly FenceObjectManager fences;
+    private readonly FenceObject fence;
+    private readonly SceneObject body;
+    private readonly RecordingSounds sounds = new();
+    private readonly RecordingBroadcast board = new();
+    private readonly List<int> removedFences = [];
+
+    public RoseFenceTests()
+    {
+        World.MakeCurrent();
+        new BoardStandIns(World)
+            .Effect(FenceObjectManager.strWhiteRosePrefab)
+            .Effect(FenceObjectManager.strRedRosePrefab)
+            .Effect(FenceObject.fxPrefabName);
+        World.SetService<ISoundEffects>(sounds);
+        World.SetService<IActionProcess>(board);
+        fences = new SceneObject("StagePlay").AddComponent<FenceObjectManager>();
+        fences.RemoveFence = removedFences.Add;
+        fence = fences.GetFenceObject(FenceId);
+        fence.AddMapData(Tile(FenceId, new Cell(2, 3)));
+        fence.AddMapData(Tile(FenceId, new Cell(3, 3)));
+        var template = new SceneObject("RoseFence");
+        for (var i = 0; i < 4; i++)
+        {
+            var position = new SceneObject("Rose" + i, template) { LocalPosition = new Vector3(i, 0, 0) };
+            fence.AddRosePosData(position);
+        }
+        var made = Tile(-1, new Cell(2, 3));
+        body = made.SceneObject;
+        fence.SetFenceBody(made);
+    }
+
+    private static ObjectCustomTile Tile(int tid, Cell cell)
+    {
+        var tile = new SceneObject("Tile").AddComponent<ObjectCustomTile>();
+        tile.Info.MakeUp(null, cell, tid);
+        return tile;
+    }
+
+    private static TileInfo Removed(int x, int y) => new SceneObject("Removed").AddComponent<TileInfo>().MakeUp(null, new Cell(x, y), 0);
+
+    private void Grow(int red, int white) => fence.CreateRose(new ObjectDataInfoElement { Random2_Value = red, Random1_Value = white }, FenceObjectManager.strRedRosePrefab, FenceObjectManager.strWhiteRosePrefab);
+
+    [Fact]
+    public void RedRosesGrowFirstAndNoTwoRosesShareAPositionWhenThereAreTooFew()
+    {
+        Grow(red: 2, white: 3);
+
+        Assert.Equal(2, fence.GetRedRoseObjects().Count);
+        Assert.Equal(2, fence.GetWhiteRoseObjects().Count);
+        var roses = fence.GetRedRoseObjects().Concat(fence.GetWhiteRoseObjects()).ToList();
+        Assert.All(roses, rose => Assert.Same(body, rose.Parent));
+        Assert.Equal(4, roses.Select(rose => rose.LocalPosition).Distinct().Count());
+    }
+
+    [Fact]
+    public void EachRemovedCellKnocksOneRoseOffOnceAndTheLastRoseTakesTheFenceAndFreesItsCells()
+    {
+        Grow(red: 1, white: 1);
+
+        fences.RemoveAction(EmAction.RemoveTile, RedRoseBlock, Removed(0, 0));
+        fences.RemoveAction(EmAction.RemoveTile, WhiteRoseBlock, Removed(0, 0));
+        Assert.Empty(fence.GetRedRoseObjects());
+        Assert.Single(fence.GetWhiteRoseObjects());
+        Assert.True(fences.CheckFenceObject(FenceId));
+
+        fences.RemoveAction(EmAction.RemoveTile, WhiteRoseBlock, Removed(1, 0));
+        Step();
+
+        Assert.False(fences.CheckFenceObject(FenceId));
+        Assert.Equal([FenceId], removedFences);
+        Assert.Equal([new Cell(2, 3), new Cell(3, 3)], board.Heard.Where(h => h.Action == EmAction.RemoveItemTile).Select(h => h.Cells[0]));
+        Assert.False(body.IsAlive());
+        Assert.Equal(["object_rose_attack_001", "object_rose_attack_001"], sounds.Played);
+    }
+
+    [Fact]
+    public void AnotherBlockKnocksNoRoseOff()
+    {
+        Grow(red: 1, white: 0);
+
+        fences.RemoveAction(EmAction.RemoveTile, 5, Removed(0, 0));
+
+        Assert.Single(fence.GetRedRoseObjects());
+        Assert.True(fences.CheckFenceObject(FenceId));
+        Assert.Empty(sounds.Played);
+    }
+}
