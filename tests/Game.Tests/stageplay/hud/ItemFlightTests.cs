@@ -1,7 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Game.Board;
-using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
