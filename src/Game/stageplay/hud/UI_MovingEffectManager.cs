@@ -70,7 +70,7 @@ public sealed class UI_MovingEffectManager : Behaviour
         effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
         var from = Camera.Main is { } camera ? canvas.GameWorldToCanvas(start, camera) : new Vector2(start.X, start.Y);
         var to = canvas.WorldToCanvas(destination);
-        var scale = InverseScale(canvas.SceneObject);
+        var scale = HudEffectScale.For(effect, canvas.SceneObject);
         AniController.TweenLocalMove_W2W(effect, new Vector3(from, -FlightDepth), new Vector3(to, -FlightDepth), scale, duration, canvas.SceneObject, false, ease,
             () =>
             {
@@ -124,13 +124,4 @@ public sealed class UI_MovingEffectManager : Behaviour
                 break;
         }
     }
-
-    // The flight keeps its world size on a scaled canvas.
-    private static Vector3 InverseScale(SceneObject canvasObject)
-    {
-        var scale = canvasObject.LocalScale;
-        return new Vector3(SafeInverse(scale.X), SafeInverse(scale.Y), 1f);
-    }
-
-    private static float SafeInverse(float value) => value == 0f ? 1f : 1f / value;
 }

@@ -220,8 +220,7 @@ public sealed class UI_SPFillController : Behaviour
         if (canvas is not null)
         {
             effect.SetParent(canvas.SceneObject, false);
-            var scale = canvas.SceneObject.LocalScale;
-            effect.LocalScale = new Vector3(scale.X == 0 ? 1 : 1 / scale.X, scale.Y == 0 ? 1 : 1 / scale.Y, 1f);
+            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
         }
         effect.LocalPosition = EffectPlace;
         effect.LocalRotation = Quaternion.Identity;

@@ -35,7 +35,9 @@ public sealed class ItemFlightTests(BuiltContent content) : GameTest, IClassFixt
         item.GetItem();
         SceneObject? flight = null;
         Assert.True(play.Host.StepUntil(() => (flight = canvas.FindDeep(item.fxPrefabName)) is not null, FlightFrames), "nothing flew");
-        Assert.True(play.Host.StepUntil(() => !flight!.IsAlive(), FlightFrames), "the flight never landed");
+        // Drawn at the HUD's own scale, not blown up over the screen.
+        Assert.Equal(panel.SceneObject.LossyScale, flight!.LossyScale);
+        Assert.True(play.Host.StepUntil(() => !flight.IsAlive(), FlightFrames), "the flight never landed");
 
         Assert.Equal(star ? (stars - 1, energy) : (stars, energy + 1), (row.GetValue(), PlayerManager.Instance.SP));
     }
