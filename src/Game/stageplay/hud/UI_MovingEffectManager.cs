@@ -19,6 +19,7 @@ public sealed class UI_MovingEffectManager : Behaviour
     private const string EffectBundle = "prefabs";
     private const string CloneSuffix = "(Clone)";
     private const float FlightDepth = 1f;
+    private const string MissingEffect = "아이템타일 연출용 프리팹이 없습니다.";
 
     public Canvas? canvas;
     public Vector2 cellSize = Vector2.One;
@@ -77,6 +78,26 @@ public sealed class UI_MovingEffectManager : Behaviour
                 Land(type, missionIdx, missionCount);
                 effect.Destroy();
             }, delay);
+    }
+
+    /// <summary>Puts an effect on the canvas at a local point with its animation wrapper; none for a missing effect.</summary>
+    public AniController? InitAniController(SceneObject? effect, Vector3 localPosition)
+    {
+        if (effect is null)
+        {
+            World.Log.Error(MissingEffect);
+            return null;
+        }
+        effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        if (canvas is not null)
+        {
+            effect.SetParent(canvas.SceneObject, false);
+            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
+        }
+        effect.LocalPosition = localPosition;
+        effect.LocalRotation = Quaternion.Identity;
+        Util.SetAniController(effect);
+        return effect.GetComponent<AniController>();
     }
 
     private void Fly(MovingEffectInfo info, Vector3 start)
