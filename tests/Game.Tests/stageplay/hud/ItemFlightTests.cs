@@ -41,4 +41,20 @@ public sealed class ItemFlightTests(BuiltContent content) : GameTest, IClassFixt
 
         Assert.Equal(star ? (stars - 1, energy) : (stars, energy + 1), (row.GetValue(), PlayerManager.Instance.SP));
     }
+
+    [Fact]
+    public void A_skill_item_lands_on_the_button_of_its_kind_and_other_items_on_none()
+    {
+        const int Seed = 9001;
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var widgets = world.FindFirst<StageHudWidgets>(true)!;
+        var buttons = world.FindAll<Mirevel.Game.StagePlay.Skills.SkillItemButton>(true).Where(button => button.SkillInfo is not null).ToList();
+        // The second button's item as a seed lying on the board.
+        var held = buttons[1];
+        held.SkillInfo!.Tile_Id = Seed;
+
+        Assert.Same(held.SceneObject, widgets.GetAnchor(StageHudAnchor.SkillItem, Seed));
+        Assert.Null(widgets.GetAnchor(StageHudAnchor.SkillItem, TileUtility.CoinID));
+    }
 }
