@@ -14,6 +14,7 @@ public sealed class UI_SkillButtonController : SteppedGauge
 {
     private const int FullStep = 10;
     private const float UnitGapSeconds = 0.05f;
+    private const int FullChargeUnits = 48;
 
     public event Action? SPFullEvent;
 
@@ -36,6 +37,9 @@ public sealed class UI_SkillButtonController : SteppedGauge
         StepProcess(0, false);
         SetMaskHeight(MaskHeightAt(0));
     }
+
+    /// <summary>Fills the button from empty to full, as a cheat would.</summary>
+    public void TEST_FullChargeMushroomEnergy() => StartRoutine(ZeroToCurrMushroomEnergy(FullChargeUnits));
 
     public void UpdateMushroomEnergy()
     {

@@ -34,6 +34,12 @@ public interface IStageHudHost
     /// <summary>The skill whose zone is being aimed now (1 to 15), or 0 when none is.</summary>
     int AimedSkill { get; }
 
+    /// <summary>The heart gauge's score flight ended.</summary>
+    void EndScoreDirectMoveEndEvent(string aniName);
+
+    /// <summary>The heart gauge's count ended.</summary>
+    void EndScoreDirectTotalEndEvent();
+
     /// <summary>Mines already uncovered on the board, so a resumed challenge counts them as found.</summary>
     int FoundMineCount { get; }
 }

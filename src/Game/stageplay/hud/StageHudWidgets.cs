@@ -5,6 +5,7 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 
@@ -27,6 +28,9 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private const string EffectBundle = "prefabs";
     private const string BonusMainEffect = "Effect/Fx_Ingamestart_Mushroom";
     private const string BonusItemEffect = "Effect/Fx_IngameItem_Mushroom";
+    private const string StageRecvPath = "Count_List/" + UI_TopElementController.RecvPosName;
+    private const string SkillRecvPath = "Button_Energy/AnimationRoot/Original/" + UI_TopElementController.RecvPosName;
+    private const int LookedAtSkillButtons = 5;
 
     private UI_SPFillController? bonusFill;
     private UI_TL_ElementController? keysAndDarts;
@@ -104,7 +108,19 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public int FindMineCount => panel?.GetFindMineCount() ?? 0;
 
-    public void InitHearts(int life, int maxLife) => hearts?.Init(life, maxLife, GetComponent<Engine.UI.Canvas>());
+    public void InitHearts(int life, int maxLife)
+    {
+        if (hearts is null)
+        {
+            return;
+        }
+        hearts.Init(life, maxLife, GetComponent<Engine.UI.Canvas>());
+        if (World.TryGetService<IStageHudHost>(out var host))
+        {
+            hearts.EndScoreDirectMoveEndEvent += host.EndScoreDirectMoveEndEvent;
+            hearts.EndScoreDirectTotalEndEvent += host.EndScoreDirectTotalEndEvent;
+        }
+    }
 
     public void InitCounters()
     {
@@ -174,7 +190,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
                 ended();
             }
         };
-        bonusFill.flightTarget = GetAnchor(StageHudAnchor.Skill, 0);
+        bonusFill.flightTarget = GetAnchor(StageHudAnchor.SkillRecv, 0);
         bonusFill.SetBonusData(bonus, BonusMainEffect, BonusItemEffect, GetComponent<Engine.UI.Canvas>());
         bonusFill.RewardPlay();
     }
@@ -188,31 +204,38 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         }
     }
 
-    public void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName)
-    {
-        if (flights is null)
-        {
-            return;
-        }
-        var handle = TileUtility.HandleLayer?.GetTile(start);
-        var from = handle is null ? Vector3.Zero : handle.SceneObject.Position;
-        flights.StartMove(effectName, from, destination, duration, (DESTTYPE)destType, missionIdx, missionCount, Engine.Animation.Ease.InOutCubic, 0);
-    }
+    public void SetAni(MovingEffectInfo info) => flights?.SetAni(info);
 
-    public void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
-        flights?.StartMove(effectName, start, destination, duration, (DESTTYPE)destType, missionIdx, missionCount, Engine.Animation.Ease.InOutCubic, delay);
-
-    /// <summary>Where a flight lands: each kind on its own widget, so a heart reaches the next empty heart slot.</summary>
+    /// <summary>
+    /// Where a flight lands: the panel and the skill group answer themselves, their landing children are asked for
+    /// apart, and a heart reaches the next empty heart slot.
+    /// </summary>
     public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => anchor switch
     {
-        StageHudAnchor.Stage => panel?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
+        StageHudAnchor.Stage => panel?.SceneObject,
+        StageHudAnchor.StageRecv => panel?.SceneObject.Find(StageRecvPath),
         StageHudAnchor.Heart => hearts?.GetNextItem(),
         StageHudAnchor.Key => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_KEY),
         StageHudAnchor.Dart => keysAndDarts?.GetRecvPos(DESTTYPE.ITEM_DART),
         StageHudAnchor.Coin => coins?.GetRecvPos(DESTTYPE.ITEM_COIN),
-        StageHudAnchor.Skill => gauge?.SceneObject.FindDeep(UI_TopElementController.RecvPosName),
-        _ => counters?.GetRecvPos(tileId),
+        StageHudAnchor.Skill => SkillGroup,
+        StageHudAnchor.SkillRecv => SkillGroup?.Find(SkillRecvPath),
+        StageHudAnchor.SkillItem => SkillButtonOf(tileId)?.SceneObject,
+        _ => null,
     };
+
+    // The special gauge's button sits in the skill group with the flag button.
+    private SceneObject? SkillGroup => gauge?.SceneObject.Parent;
+
+    /// <summary>The first of the skill buttons, in order, that holds the item kind of this tile's Item row.</summary>
+    private SkillItemButton? SkillButtonOf(int tileId)
+    {
+        if (!InfoManager.Exists || InfoManager.Instance.InfoItem.GetItemInfoByTID(tileId) is not { } row)
+        {
+            return null;
+        }
+        return SceneObject.GetComponentsInChildren<SkillItemButton>(true).Take(LookedAtSkillButtons).FirstOrDefault(button => button.GetSkillType() == row.ItemType);
+    }
 
     public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
 

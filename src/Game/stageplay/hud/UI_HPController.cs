@@ -21,6 +21,9 @@ public sealed class UI_HPController : UI_TopElementController
     public SceneObject? _ItemGroup;
     public List<SceneObject> lstHearts = [];
     public Label? txtHeart;
+
+    /// <summary>The gauge's own animation wrapper; the slots animate themselves.</summary>
+    public StateAni_HP? aniScript;
     public int nMaxHP;
     public int nCurrHP;
 

@@ -4,14 +4,16 @@ using Mirevel.Engine;
 namespace Mirevel.Game.StagePlay.Hud;
 
 /// <summary>
-/// The queues between the board and the HUD: flights handed to the effect manager frame by frame, and score
-/// points summed frame by frame. Stage play owns the decisions; this keeps the order and the pacing.
+/// The queues between the board and the HUD: flights handed out frame by frame, and score points summed frame by
+/// frame. Stage play owns the decisions and runs <see cref="Process"/> in its per-frame work; this keeps the order
+/// and the pacing.
 /// </summary>
 public sealed class UI_HudQueues : Behaviour
 {
     private const float IdleSeconds = 2f;
 
-    public UI_MovingEffectManager? effectManager;
+    /// <summary>Takes each flight as it leaves the queue: in the game, the effect manager's <c>SetAni</c>.</summary>
+    public Action<MovingEffectInfo>? handOut;
 
     /// <summary>Score points drain only on a normal stage; elsewhere they wait in the queue.</summary>
     public bool scoreDrainAllowed;
@@ -41,7 +43,8 @@ public sealed class UI_HudQueues : Behaviour
 
     public void AddScore(int points) => scoreQueue.Enqueue(points);
 
-    protected override void OnUpdate()
+    /// <summary>One frame of both queues, the score queue first.</summary>
+    public void Process()
     {
         if (scoreQueue.Count > 0 && !bQueueProcessing)
         {
@@ -69,7 +72,7 @@ public sealed class UI_HudQueues : Behaviour
         }
         while (clearTargetEffectQueue.Count > 0)
         {
-            effectManager?.SetAni(clearTargetEffectQueue.Dequeue());
+            handOut?.Invoke(clearTargetEffectQueue.Dequeue());
             yield return Wait.Frame;
         }
         StopRoutine(pendingIdle);

@@ -19,6 +19,7 @@ public sealed class UI_MovingEffectManager : Behaviour
     private const string EffectBundle = "prefabs";
     private const string CloneSuffix = "(Clone)";
     private const float FlightDepth = 1f;
+    private const string MissingEffect = "아이템타일 연출용 프리팹이 없습니다.";
 
     public Canvas? canvas;
     public Vector2 cellSize = Vector2.One;
@@ -70,13 +71,33 @@ public sealed class UI_MovingEffectManager : Behaviour
         effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
         var from = Camera.Main is { } camera ? canvas.GameWorldToCanvas(start, camera) : new Vector2(start.X, start.Y);
         var to = canvas.WorldToCanvas(destination);
-        var scale = InverseScale(canvas.SceneObject);
+        var scale = HudEffectScale.For(effect, canvas.SceneObject);
         AniController.TweenLocalMove_W2W(effect, new Vector3(from, -FlightDepth), new Vector3(to, -FlightDepth), scale, duration, canvas.SceneObject, false, ease,
             () =>
             {
                 Land(type, missionIdx, missionCount);
                 effect.Destroy();
             }, delay);
+    }
+
+    /// <summary>Puts an effect on the canvas at a local point with its animation wrapper; none for a missing effect.</summary>
+    public AniController? InitAniController(SceneObject? effect, Vector3 localPosition)
+    {
+        if (effect is null)
+        {
+            World.Log.Error(MissingEffect);
+            return null;
+        }
+        effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
+        if (canvas is not null)
+        {
+            effect.SetParent(canvas.SceneObject, false);
+            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
+        }
+        effect.LocalPosition = localPosition;
+        effect.LocalRotation = Quaternion.Identity;
+        Util.SetAniController(effect);
+        return effect.GetComponent<AniController>();
     }
 
     private void Fly(MovingEffectInfo info, Vector3 start)
@@ -124,13 +145,4 @@ public sealed class UI_MovingEffectManager : Behaviour
                 break;
         }
     }
-
-    // The flight keeps its world size on a scaled canvas.
-    private static Vector3 InverseScale(SceneObject canvasObject)
-    {
-        var scale = canvasObject.LocalScale;
-        return new Vector3(SafeInverse(scale.X), SafeInverse(scale.Y), 1f);
-    }
-
-    private static float SafeInverse(float value) => value == 0f ? 1f : 1f / value;
 }

@@ -171,12 +171,21 @@ public sealed class UI_SPFillController : Behaviour
         wrapper.Index = index;
         wrapper.IsSelfDestroy = true;
         wrapper.TPlay(ANITRIGGERTYPE.Comeget, false, 0);
+        wrapper.AniStartEvent1 += GetItemSPAniStartEvent;
         if (wrapper is not StateAni { m_PlayAniClipLength: > 0 } played)
         {
             Destroy(item);
             return;
         }
         FlyToTarget(item, played.m_PlayAniClipLength * FlightShare);
+    }
+
+    /// <summary>A hook for the representative effect's animation: runs the items of the current fill.</summary>
+    public void CreateRepresentItemAniStartEvent(string aniName, int index) => StartRoutine(CoSPFillDirection_Move(IsBonusReward ? nBonusEnergy : nStartEnergy));
+
+    // An item's animation has begun; the item needs nothing more then.
+    private void GetItemSPAniStartEvent(AniController wrapper, string aniName, int index)
+    {
     }
 
     private void FlyToTarget(SceneObject item, float seconds)
@@ -220,8 +229,7 @@ public sealed class UI_SPFillController : Behaviour
         if (canvas is not null)
         {
             effect.SetParent(canvas.SceneObject, false);
-            var scale = canvas.SceneObject.LocalScale;
-            effect.LocalScale = new Vector3(scale.X == 0 ? 1 : 1 / scale.X, scale.Y == 0 ? 1 : 1 / scale.Y, 1f);
+            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
         }
         effect.LocalPosition = EffectPlace;
         effect.LocalRotation = Quaternion.Identity;

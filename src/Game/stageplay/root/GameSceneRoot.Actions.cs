@@ -27,14 +27,10 @@ public sealed partial class GameSceneRoot
 
     public Vector3 destPos;
 
-    private readonly Queue<QueuedMoveEffect> clearTargetEffectQueue = new();
-    private readonly Queue<int> scoreQueue = new();
     private readonly Queue<EmAction> _pendingFailures = new();
     private bool _failureShowing;
     private bool _dying;
     private Routine? _zoomRoutine;
-
-    public int finalScore;
 
     public void Do(EmAction type, FSVariant? vParam) => Do(type, -1, (Cell[]?)null, vParam);
 
@@ -172,7 +168,7 @@ public sealed partial class GameSceneRoot
             return;
         }
         var count = CountDown(index);
-        var destination = Hud?.GetAnchor(StageHudAnchor.Stage, tid)?.Position ?? Vector3.Zero;
+        var destination = GetInfoStageRecvPos();
         RegistMoveEffect(cell, destination, centreFix, StageInfoDest, MissionFlightSeconds, index, count, MissionEffect);
         PlaySfx(ItemGetSound);
     }
@@ -354,7 +350,7 @@ public sealed partial class GameSceneRoot
 
     private void SpecialEnergyCharge(Cell cell)
     {
-        var destination = Hud?.GetAnchor(StageHudAnchor.Skill, -1)?.Position ?? Vector3.Zero;
+        var destination = GetInfoSkillItemRecvPos();
         var cellSize = gameStage?.GameGrid?.cellSize ?? Vector3.One;
         var size = new Vector2(cellSize.X, cellSize.Y);
         var first = clearsInfoList.Count > 0 ? clearsInfoList[0].TaskValue : 0;
@@ -430,56 +426,6 @@ public sealed partial class GameSceneRoot
             CurrStep = STAGESTEP.GAME_START;
         }
     }
-
-    public void UpdateGameScore(FSVariant bag) => scoreQueue.Enqueue(bag.GetInt("Score"));
-
-    public void RegistMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName) =>
-        clearTargetEffectQueue.Enqueue(new QueuedMoveEffect(start, destination, destCenterFix, destType, duration, missionIdx, missionCount, effectName));
-
-    /// <summary>One queued flight starts a frame, so a flood does not launch a swarm in one frame.</summary>
-    private void ProcessQueues()
-    {
-        while (scoreQueue.Count > 0)
-        {
-            finalScore += scoreQueue.Dequeue();
-        }
-        if (clearTargetEffectQueue.Count == 0)
-        {
-            return;
-        }
-        var next = clearTargetEffectQueue.Dequeue();
-        MarkEffectsHandedOut();
-        if (Hud is { } hud)
-        {
-            if (next.From is { } from)
-            {
-                hud.PlayMoveEffectFrom(from, next.Destination, next.DestType, next.Duration, next.MissionIdx, next.MissionCount, next.EffectName, next.Delay);
-            }
-            else
-            {
-                hud.PlayMoveEffect(next.Start, next.Destination, next.DestCenterFix, next.DestType, next.Duration, next.MissionIdx, next.MissionCount, next.EffectName);
-            }
-        }
-        else if (next.DestType == StageInfoDest && next.MissionCount == 0)
-        {
-            // Without a panel to land on, the count is reported as if the flight had arrived.
-            CheckClearMission(clearsInfoList[next.MissionIdx].TileID);
-        }
-    }
-
-    public SceneObject? GetInfoStagePos() => Hud?.GetAnchor(StageHudAnchor.Stage, -1);
-
-    public SceneObject? GetInfoKeyPos() => Hud?.GetAnchor(StageHudAnchor.Key, -1);
-
-    public SceneObject? GetInfoSkillPos() => Hud?.GetAnchor(StageHudAnchor.Skill, -1);
-
-    public SceneObject? GetInfoDartPos() => Hud?.GetAnchor(StageHudAnchor.Dart, -1);
-
-    public SceneObject? GetInfoCoinPos() => Hud?.GetAnchor(StageHudAnchor.Coin, -1);
-
-    public SceneObject? GetInfoHeartPos() => Hud?.GetAnchor(StageHudAnchor.Heart, -1);
-
-    public SceneObject? GetInfoSkillsPos(int tid) => Hud?.GetAnchor(StageHudAnchor.SkillItem, tid);
 
     public void AddCoins(int count)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
-using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StagePlay.Start;
 
 namespace Mirevel.Game.StagePlay;
@@ -10,15 +10,13 @@ public sealed partial class GameSceneRoot : IStartSequenceHost
 {
     public const string StartEffectName = "Effect/Ingame_Start_Object";
 
-    /// <summary>Flights keep the zoom refused this long after the queue ran empty, so a landing is not hidden.</summary>
-    private const double EffectsSettleSeconds = 2;
-
-    private double _effectsSettledAt = double.NegativeInfinity;
-
     bool IStartSequenceHost.IsFullShot => IsFullShot;
 
-    /// <summary>True while queued flights are handed out and for a while after the queue ran empty.</summary>
-    public bool IsClearTargetEffectQueueProcessing => clearTargetEffectQueue.Count > 0 || World.Time.Now < _effectsSettledAt;
+    /// <summary>
+    /// True while queued flights are handed out and for 2 s after the queue ran empty, so a landing is not hidden;
+    /// also from the moment a flight is queued, before the queue's next frame.
+    /// </summary>
+    public bool IsClearTargetEffectQueueProcessing => Queues.PendingEffects > 0 || Queues.IsClearTargetEffectQueueProcessing;
 
     private IStageStartSequence? StartSequence => World.TryGetService<IStageStartSequence>(out var sequence) ? sequence : null;
 
@@ -63,7 +61,16 @@ public sealed partial class GameSceneRoot : IStartSequenceHost
     }
 
     public void RegistMoveEffect(Vector3 start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
-        clearTargetEffectQueue.Enqueue(new QueuedMoveEffect(default(Cell), destination, destCenterFix, destType, duration, missionIdx, missionCount, effectName, start, delay));
-
-    private void MarkEffectsHandedOut() => _effectsSettledAt = World.Time.Now + EffectsSettleSeconds;
+        Queues.RegistMoveEffect(new MovingEffectInfo1
+        {
+            startPos1 = start,
+            destPos = destination,
+            destCenterFix = destCenterFix,
+            destType = (DESTTYPE)destType,
+            durationTime = duration,
+            missionIdx = missionIdx,
+            missionCount = missionCount,
+            fxEffectName = effectName,
+            delayTime = delay,
+        });
 }

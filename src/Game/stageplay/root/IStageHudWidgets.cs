@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.TB;
 
 namespace Mirevel.Game.StagePlay;
@@ -64,11 +65,8 @@ public interface IStageHudWidgets
 
     void ShowHintIndicator(bool hint);
 
-    /// <summary>Flies one effect from the board to the HUD; the HUD credits it on arrival.</summary>
-    void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName);
-
-    /// <summary>Flies one effect from a world point to the HUD, after a delay.</summary>
-    void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay);
+    /// <summary>Flies one effect to the HUD, from a board cell or a world point; the HUD credits it on arrival.</summary>
+    void SetAni(MovingEffectInfo info);
 
     SceneObject? GetAnchor(StageHudAnchor anchor, int tileId);
 

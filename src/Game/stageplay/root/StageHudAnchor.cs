@@ -10,4 +10,6 @@ public enum StageHudAnchor
     Coin,
     Heart,
     SkillItem,
+    StageRecv,
+    SkillRecv,
 }

@@ -42,7 +42,8 @@ public sealed class FlightTests : GameTest
         var effects = Child(canvas, "Effects");
         manager = effects.AddComponent<UI_MovingEffectManager>();
         queues = effects.AddComponent<UI_HudQueues>();
-        queues.effectManager = manager;
+        queues.handOut = manager.SetAni;
+        effects.AddComponent<QueueDriver>().queues = queues;
         manager.Init();
     }
 

@@ -103,4 +103,16 @@ public sealed class HeartGaugeTests : GameTest
 
         Assert.Same(Slot(Slots - 1), gauge.GetNextItem());
     }
+
+    [Theory]
+    [InlineData(2, 3, UI_HPAniDirectController.GemColorStep.BLUE)]
+    [InlineData(3, 3, UI_HPAniDirectController.GemColorStep.BLUE)]
+    [InlineData(6, 10, UI_HPAniDirectController.GemColorStep.GREEN)]
+    [InlineData(1, 2, UI_HPAniDirectController.GemColorStep.GREEN)]
+    [InlineData(11, 100, UI_HPAniDirectController.GemColorStep.GREEN)]
+    [InlineData(1, 10, UI_HPAniDirectController.GemColorStep.RED)]
+    [InlineData(0, 3, UI_HPAniDirectController.GemColorStep.RED)]
+    [InlineData(4, 3, UI_HPAniDirectController.GemColorStep.RED)]
+    public void The_loss_effect_bands_the_share_of_hearts_left(int hearts, int most, UI_HPAniDirectController.GemColorStep band) =>
+        Assert.Equal(band, UI_HPAniDirectController.BandOf(hearts, most));
 }

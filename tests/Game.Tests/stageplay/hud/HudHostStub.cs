@@ -37,6 +37,14 @@ internal sealed class HudHostStub : IStageHudHost
 
     public void OnClickZoom() => ZoomClicks++;
 
+    public void EndScoreDirectMoveEndEvent(string aniName)
+    {
+    }
+
+    public void EndScoreDirectTotalEndEvent()
+    {
+    }
+
     public void AddSkill(int tileId, int count)
     {
     }

@@ -94,7 +94,7 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance!.CurrStep == GAMING; }, OpeningFrames));
         var widgets = world.FindFirst<StageHudWidgets>(true)!;
         var canvas = widgets.SceneObject;
-        var gauge = widgets.GetAnchor(StageHudAnchor.Skill, 0)!;
+        var gauge = widgets.GetAnchor(StageHudAnchor.SkillRecv, 0)!;
         var calls = 0;
 
         widgets.PlayBonusFill(bonus, () => calls++);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.TB;
 
 namespace Mirevel.Game.Tests.StagePlay.Root;
@@ -96,13 +97,13 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     {
     }
 
-    public void PlayMoveEffectFrom(Vector3 start, Vector3 destination, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
-        Flights++;
-
-    public void PlayMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName)
+    public void SetAni(MovingEffectInfo info)
     {
         Flights++;
-        ShowConditionCount(missionIdx, missionCount);
+        if (info is not MovingEffectInfo1)
+        {
+            ShowConditionCount(info.missionIdx, info.missionCount);
+        }
     }
 
     public SceneObject? GetAnchor(StageHudAnchor anchor, int tileId) => null;
