@@ -185,7 +185,7 @@ public sealed class SkeletalTests
         using var w = new AnimationWorld();
         var (skeleton, state) = Posed();
         var heard = new List<string>();
-        state.Event += (_, key) => heard.Add($"{key.name} {key.intValue} {key.floatValue} {key.stringValue}".TrimEnd());
+        state.Event += (_, key) => heard.Add(FormattableString.Invariant($"{key.name} {key.intValue} {key.floatValue} {key.stringValue}").TrimEnd());
         state.SetAnimation(0, "hop", loop: false);
         state.AddAnimation(0, "breathe", loop: true, delay: 0);
         Run(state, skeleton, 0.5f);
