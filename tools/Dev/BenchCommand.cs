@@ -11,10 +11,13 @@ public static class BenchCommand
         var cpu = new Option<bool>("--cpu") { Description = "measure the CPU drawing path" };
         var board = new Option<bool>("--board") { Description = "measure only the board's logic on the 40 x 40 stage" };
         var stage = new Option<int>("--stage") { Description = "the stage to measure (default: the shipped stage that draws the most sprites)" };
-        var command = new Command("bench", "Measure draw_ratio, launch_ratio, step_ms, idle_bytes, rss_mb and the board's step") { cpu, board, stage };
+        var entries = new Option<bool>("--entries") { Description = $"measure only memory over {EntriesBench.Entries} entries into the stage and back to the map" };
+        var command = new Command("bench", "Measure draw_ratio, launch_ratio, step_ms, idle_bytes, rss_mb and the board's step") { cpu, board, stage, entries };
         command.SetAction(parse =>
         {
-            var figures = parse.GetValue(board) ? BoardBench.Measure() : All(parse.GetValue(stage), parse.GetValue(cpu));
+            var figures = parse.GetValue(board) ? BoardBench.Measure()
+                : parse.GetValue(entries) ? EntriesBench.Measure(parse.GetValue(stage) is > 0 and var picked ? picked : BusiestStage.Find().Stage)
+                : All(parse.GetValue(stage), parse.GetValue(cpu));
             var misses = BenchRunner.Misses(figures);
             foreach (var miss in misses)
             {

@@ -31,9 +31,25 @@ public sealed class BenchTarget : IDisposable
     public HeadlessHost Host { get; }
 
     /// <summary>A stage once its opening is over and the board waits for the player, or null when it never gets there.</summary>
-    public static BenchTarget? Stage(int stage) =>
-        Open(SceneController.InGameSceneName, stage, () => GameStage.Instance is { IsBuilt: true }
-            && GameSceneRoot.Instance is { IsPlaying: true, CurrStep: GameSceneRoot.STAGESTEP.GAMING });
+    public static BenchTarget? Stage(int stage) => Open(SceneController.InGameSceneName, stage, StageWaits);
+
+    /// <summary>From the map into a stage until its board waits for the player; false when it never does.</summary>
+    public bool EnterStage(int stage)
+    {
+        LobbyStageManager.Instance.SetSelectStageID(stage);
+        DeliveryDataManager.Instance.SetEntry(false, false, eStageType.NormalStage);
+        SceneController.TransitionToScene(SceneController.InGameSceneName, false);
+        return StepUntilReady(Host, () => Host.World.Scenes.Active?.Name == SceneController.InGameSceneName && StageWaits());
+    }
+
+    /// <summary>Back from a stage to the map until its start-up has finished, the stage given up; false when it never does.</summary>
+    public bool LeaveToMap()
+    {
+        // Kept, the stage's snapshot would have the map resume it straight away.
+        StageBackupManager.Instance.ResetData();
+        SceneController.TransitionToScene(SceneController.LobbbySceneName, false);
+        return StepUntilReady(Host, () => Host.World.Scenes.Active?.Name == SceneController.LobbbySceneName && ChapterManager.Instance.IsInitialize);
+    }
 
     /// <summary>The chapter map once its start-up and a first run's opening walk are over, or null when it never starts.</summary>
     public static BenchTarget? ChapterMap()
@@ -87,6 +103,9 @@ public sealed class BenchTarget : IDisposable
         }
         return target;
     }
+
+    private static bool StageWaits() => GameStage.Instance is { IsBuilt: true }
+        && GameSceneRoot.Instance is { IsPlaying: true, CurrStep: GameSceneRoot.STAGESTEP.GAMING };
 
     // A stage opens with its mission and perhaps a talk, each waiting for a tap; the player taps them away.
     private static bool StepUntilReady(HeadlessHost host, Func<bool> ready)
