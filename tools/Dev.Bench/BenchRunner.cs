@@ -6,10 +6,15 @@ namespace Mirevel.Dev.Bench;
 /// <summary>Runs every bench in turn and says which figures miss their targets.</summary>
 public static class BenchRunner
 {
-    public const double DrawRatioTarget = DrawRatioBench.Target;
+    public const double DrawRatioTarget = 1.2;
     public const double IdleBytesTarget = 0;
+    public const double StepTargetMs = 0.5;
+    public const string StageScene = "stage";
+    public const string MapScene = "map";
 
-    /// <summary>draw_ratio, idle_bytes, step_ms, launch_ratio, rss_mb and the board's figures, with the figures behind them.</summary>
+    private static readonly string[] Scenes = [StageScene, MapScene];
+
+    /// <summary>The synthetic sprites' draw and idle figures, launch_ratio and the board's figures, with the figures behind them.</summary>
     public static Figures RunAll(Action<World>? boot = null, bool forceCpu = false)
     {
         var figures = new Figures();
@@ -20,6 +25,26 @@ public static class BenchRunner
         return figures;
     }
 
+    /// <summary>draw_ratio, step_ms and idle_bytes: the worse of the stage's and the map's; missing when either did not open.</summary>
+    public static Figures Headline(Figures scenes)
+    {
+        var values = scenes.ToDictionary();
+        var headline = new Figures();
+        foreach (var (key, decimals) in new[] { ("draw_ratio", 2), ("step_ms", 3), ("idle_bytes", 0) })
+        {
+            var each = Scenes.Select(scene => Number(values, scene + "_" + key)).ToList();
+            if (each.All(v => v is not null))
+            {
+                headline.Add(key, each.Max(v => v!.Value), decimals);
+            }
+        }
+        if (Number(values, StageScene + "_rss_mb") is { } rss)
+        {
+            headline.Add("rss_mb", rss, 0);
+        }
+        return headline;
+    }
+
     /// <summary>The names of the figures over their targets; empty when all are met.</summary>
     public static IReadOnlyList<string> Misses(Figures figures)
     {
@@ -28,7 +53,10 @@ public static class BenchRunner
         if (values.ContainsKey("draw_ratio"))
         {
             Miss(values, misses, "draw_ratio", DrawRatioTarget);
+            Miss(values, misses, "step_ms", StepTargetMs);
             Miss(values, misses, "idle_bytes", IdleBytesTarget);
+            Miss(values, misses, "sprites_draw_ratio", DrawRatioBench.Target);
+            Miss(values, misses, "sprites_idle_bytes", IdleBytesTarget);
         }
         Miss(values, misses, "board_step_ms", BoardBench.StepTargetMs);
         Miss(values, misses, "flood_worst_ms", BoardBench.FloodTargetMs);

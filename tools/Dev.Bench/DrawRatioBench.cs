@@ -15,7 +15,7 @@ public static class DrawRatioBench
     private const int WarmUpFrames = 10;
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
-    /// <summary>draw_ratio (engine over bare, medians), draw_ms, draw_bare_ms, draw_surface and draw_sprites.</summary>
+    /// <summary>sprites_draw_ratio (engine over bare, medians), sprites_draw_ms, sprites_bare_ms, draw_surface and sprites_drawn.</summary>
     public static Figures Measure(int sprites = BenchScene.DefaultSpriteCount, int frames = 60, bool forceCpu = false)
     {
         using var surface = BenchSurface.Open(forceCpu);
@@ -40,10 +40,10 @@ public static class DrawRatioBench
         var engineMedian = Stats.Median(engine);
         var bareMedian = Stats.Median(bare);
         return new Figures()
-            .Add("draw_ratio", engineMedian / bareMedian)
-            .Add("draw_ms", engineMedian)
-            .Add("draw_bare_ms", bareMedian)
-            .Add("draw_sprites", renderer.SpritesDrawn, 0)
+            .Add("sprites_draw_ratio", engineMedian / bareMedian)
+            .Add("sprites_draw_ms", engineMedian)
+            .Add("sprites_bare_ms", bareMedian)
+            .Add("sprites_drawn", renderer.SpritesDrawn, 0)
             .Add("draw_surface", surface.Kind);
     }
 

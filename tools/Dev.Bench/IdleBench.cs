@@ -12,8 +12,8 @@ public static class IdleBench
     private const double BytesPerMegabyte = 1024 * 1024;
 
     /// <summary>
-    /// idle_bytes (managed bytes allocated per Step + Render), step_ms and frame_ms medians, and
-    /// rss_mb; of the given boot, or of the draw bench's sprites with some of them turning.
+    /// sprites_idle_bytes (managed bytes allocated per Step + Render), sprites_step_ms and sprites_frame_ms
+    /// medians, and sprites_rss_mb; of the given boot, or of the draw bench's sprites with some of them turning.
     /// </summary>
     public static Figures Measure(Action<World>? boot = null, int frames = 120, bool forceCpu = false)
     {
@@ -49,11 +49,11 @@ public static class IdleBench
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         return new Figures()
-            .Add("idle_bytes", allocated / (double)frames, 0)
-            .Add("step_ms", Stats.Median(stepMs))
-            .Add("frame_ms", Stats.Median(frameMs))
-            .Add("rss_mb", Environment.WorkingSet / BytesPerMegabyte, 0)
-            .Add("idle_errors", host.World.Errors.Count, 0);
+            .Add("sprites_idle_bytes", allocated / (double)frames, 0)
+            .Add("sprites_step_ms", Stats.Median(stepMs))
+            .Add("sprites_frame_ms", Stats.Median(frameMs))
+            .Add("sprites_rss_mb", Environment.WorkingSet / BytesPerMegabyte, 0)
+            .Add("sprites_idle_errors", host.World.Errors.Count, 0);
     }
 
     private static void Frame(World world, BenchSurface surface, FrameRenderer renderer)

@@ -67,3 +67,10 @@ ensure_display() {
 stop_display() {
     [ -z "$XVFB_PID" ] || kill "$XVFB_PID" 2>/dev/null || true
 }
+
+# A self-contained, precompiled game for one system (linux-x64, win-x64, osx-arm64) in build/publish/RID.
+publish_game() {
+    local rid="$1"
+    build_content >/dev/null
+    dotnet publish "$ROOT/src/Desktop" -c Release -r "$rid" -o "$ROOT/build/publish/$rid" -nologo -v quiet -clp:ErrorsOnly
+}

@@ -185,7 +185,7 @@ public sealed class SkeletalTests
         using var w = new AnimationWorld();
         var (skeleton, state) = Posed();
         var heard = new List<string>();
-        state.Event += (_, key) => heard.Add($"{key.name} {key.intValue} {key.floatValue} {key.stringValue}".TrimEnd());
+        state.Event += (_, key) => heard.Add(FormattableString.Invariant($"{key.name} {key.intValue} {key.floatValue} {key.stringValue}").TrimEnd());
         state.SetAnimation(0, "hop", loop: false);
         Run(state, skeleton, 0.5f);
         Assert.Equal(["peak 2 0.5 up"], heard);

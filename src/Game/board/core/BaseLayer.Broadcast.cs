@@ -6,14 +6,16 @@ namespace Mirevel.Game.Board;
 public abstract partial class BaseLayer
 {
     private static readonly List<BaseLayer> layers = [];
+    private static int broadcasts;
 
     static BaseLayer() => GameStatics.OnReset(static () =>
     {
         layers.Clear();
         HandleLayer = null;
+        broadcasts = 0;
     });
 
-    /// <summary>Every non-handle layer that has woken, in registration order; earlier scenes' layers stay and are skipped.</summary>
+    /// <summary>Every live non-handle layer that has woken, in registration order; an earlier scene's are let go when the next one registers.</summary>
     public static IReadOnlyList<BaseLayer> Layers => layers;
 
     /// <summary>The handle layer that woke last.</summary>
@@ -27,6 +29,11 @@ public abstract partial class BaseLayer
         }
         else
         {
+            // Kept, every stage ever entered would stay in memory with its whole board. Not mid-broadcast, whose indexes would shift.
+            if (broadcasts == 0)
+            {
+                layers.RemoveAll(static l => !l.IsAlive());
+            }
             layers.Add(layer);
         }
     }
@@ -38,13 +45,21 @@ public abstract partial class BaseLayer
     public static void UpdateLayers(EmAction type, int tid, Cell[]? cells)
     {
         // The length is read at every step so that a layer registered during the broadcast is reached too.
-        for (var i = 0; i < layers.Count; i++)
+        broadcasts++;
+        try
         {
-            var layer = layers[i];
-            if (layer.IsAlive())
+            for (var i = 0; i < layers.Count; i++)
             {
-                layer.UpdateLayer(type, tid, cells);
+                var layer = layers[i];
+                if (layer.IsAlive())
+                {
+                    layer.UpdateLayer(type, tid, cells);
+                }
             }
+        }
+        finally
+        {
+            broadcasts--;
         }
         if (HandleLayer.IsAlive())
         {

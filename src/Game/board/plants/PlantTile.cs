@@ -166,13 +166,15 @@ public sealed partial class PlantTile : BaseTile
     private IEnumerator StoneGateSWStep()
     {
         var record = SGItem!;
+        // Made once: a method group passed each frame would be a new delegate each frame.
+        AniPlayer play = PlayAnimation;
         while (Player.IsAlive())
         {
             if (!IsHeroineHere())
             {
-                record.PlayerAni(Off, PlayAnimation);
+                record.PlayerAni(Off, play);
             }
-            else if (record.PlayerAni(On, PlayAnimation))
+            else if (record.PlayerAni(On, play))
             {
                 yield return Switch(EmAction.StoneGateOnOff1, EmAction.StoneGateOnOff2, EmLayerID.Layer_4_Wall);
             }
@@ -183,18 +185,19 @@ public sealed partial class PlantTile : BaseTile
     private IEnumerator InvisibleBridgeSWStep()
     {
         var record = IBItem!;
+        AniPlayer play = PlayAnimation;
         while (Player.IsAlive())
         {
             if (IsHeroineHere())
             {
-                if (record.PlayerAni(On, PlayAnimation))
+                if (record.PlayerAni(On, play))
                 {
                     yield return Switch(EmAction.OpenHiddenBridge1, EmAction.OpenHiddenBridge2, EmLayerID.Layer_1_Tile);
                 }
                 // A bridge switch works once per stage.
                 yield break;
             }
-            record.PlayerAni(Off, PlayAnimation);
+            record.PlayerAni(Off, play);
             yield return Wait.Frame;
         }
     }

@@ -53,6 +53,18 @@ public sealed class StageBuildTests : GameTest
     }
 
     [Fact]
+    public void A_left_stage_lets_its_layers_go_when_the_next_layer_wakes()
+    {
+        var left = new SceneObject("Left stage").AddComponent<FloorLayer>();
+        left.SceneObject.Destroy();
+        Step();
+
+        var next = new SceneObject("Next stage").AddComponent<FloorLayer>();
+
+        Assert.Equal([next], BaseLayer.Layers);
+    }
+
+    [Fact]
     public void The_start_cell_is_taken_so_no_trap_stays_under_the_heroine()
     {
         Fixture().Open();

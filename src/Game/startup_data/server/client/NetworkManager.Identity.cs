@@ -62,7 +62,7 @@ public sealed partial class NetworkManager
         Global.Settings.ServerAddress ?? throw new InvalidOperationException("the host has registered no game server address");
 
     /// <summary>True when the device has some network to try the server over.</summary>
-    public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(ServerAddress.ToString());
+    public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(ServerAddress);
 
     /// <summary>Signs in to the games service; every outcome ends in a sign-in state of Login or LoginFalse.</summary>
     public void SocialLogin()
