@@ -119,10 +119,10 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
         }
     }
 
-    /// <summary>A bar left behind with its scene (the service outlives it) does nothing.</summary>
+    /// <summary>A bar left behind with its scene (the service outlives it), or one in the quitting frame, does nothing.</summary>
     public void UpdateUI()
     {
-        if (!this.IsAlive())
+        if (!this.IsAlive() || World.QuitRequested)
         {
             return;
         }

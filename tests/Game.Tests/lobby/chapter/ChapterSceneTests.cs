@@ -41,5 +41,16 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         Assert.Equal([4], table[3].Where(e => e._actionType == EpisodeAction.Button).Select(e => e._id));
     }
 
+    [Fact]
+    public void QuittingWhileAdvertCoinsFlyEndsTheRewardQuietly()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+        ChapterManager.Instance.DirectADReward(50, false);
+        Assert.True(host.StepUntil(() => !EffectManager.Instance.effectComplete), "no coin took off");
+
+        host.World.Quit();
+        host.Step(2 * GameTime.FrameRate);
+    }
+
     public void Dispose() => Directory.Delete(profile, recursive: true);
 }
