@@ -54,7 +54,7 @@ public sealed partial class ChapterManager
         {
             currSeqIdx = InfinityAct;
             currSecnarioActIdx = InfinityScenarioAct;
-            Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(InfinityIdleAnimation);
+            Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(InfinityIdleAnimation, InfinityTrack);
         }
         else if (!chapterChanged)
         {

@@ -102,6 +102,18 @@ public sealed class ChapterBarTests : ChapterMapTest
     }
 
     [Fact]
+    public void AFinishedChapterWithAnOpenChallengeStartsTheHeroineLoopingOnTrackOne()
+    {
+        DataManager.GetUserData().mode1state = 1;
+        var heroine = new SceneObject("Heroine").AddComponent<Lobby.Directions.RecordedHeroine>();
+
+        StartMap(LastAct + 1);
+
+        Assert.True(Map.IsInfinityMode);
+        Assert.Equal("loop " + ChapterManager.InfinityIdleAnimation + "@1", heroine.Loops.First());
+    }
+
+    [Fact]
     public void TheChallengeBarCarriesEachModesStateAndEndTime()
     {
         StartMap(2);
