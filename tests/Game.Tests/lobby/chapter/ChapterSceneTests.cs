@@ -42,6 +42,14 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
     }
 
     [Fact]
+    public void TheStagePositionsAreReadAtStartUpOnTheChapterMapRoadToo()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+
+        Assert.NotEmpty(Mirevel.Game.Lobby.StageList.LobbyInfoManager.Instance.GetStagePositionData());
+    }
+
+    [Fact]
     public void QuittingWhileAdvertCoinsFlyEndsTheRewardQuietly()
     {
         using var host = ShippedMap.Open(content, profile, act: 3);

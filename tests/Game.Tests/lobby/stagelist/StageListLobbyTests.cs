@@ -185,6 +185,18 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
+    [Fact]
+    public void A_missing_table_asset_keeps_the_tables_already_read()
+    {
+        using var host = OpenAt(stage: 12);
+        var tables = TableManager.Instance.InfoMain;
+
+        Root.LoadTableData(LobbySceneRoot.DataInfoBundle, "No_Such_Table");
+
+        Assert.Same(tables, TableManager.Instance.InfoMain);
+        Assert.True(InfoManager.Instance.IsInit);
+    }
+
     private HeadlessHost OpenAt(int stage, int stars = 0)
     {
         var host = StageListLobby.Open(content, profile, new Dictionary<string, int> { ["CURR_STAGE"] = stage, ["STAR"] = stars });

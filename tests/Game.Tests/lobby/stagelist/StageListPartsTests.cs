@@ -48,7 +48,7 @@ public sealed class StageListPartsTests : GameTest
     [Fact]
     public void Position_rows_skip_the_header_and_blank_lines_and_an_empty_field_shifts_the_rest_left()
     {
-        var rows = LobbyInfoManager.Parse("id,x,y,z\r\n4,1.5,2,0,wp,3,4,0,wp,5,6,0,Normal\n\n5,,1,2,3,wp,4,5,6,wp,7,8,9,Boss\r\n");
+        var rows = StagePositionData.ReadTable("id,x,y,z\r\n4,1.5,2,0,wp,3,4,0,wp,5,6,0,Normal\n\n5,,1,2,3,wp,4,5,6,wp,7,8,9,Boss\r\n");
 
         Assert.Equal(2, rows.Count);
         Assert.Equal((4, new Vector3(1.5f, 2, 0), new Vector3(3, 4, 0), new Vector3(5, 6, 0), "Normal"),

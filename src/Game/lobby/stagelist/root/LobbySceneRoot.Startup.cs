@@ -19,6 +19,8 @@ public sealed partial class LobbySceneRoot
     public const string TutorialBundle = "tutorial";
     public const string TutorialTemplate = "Lobby_Tutorial";
 
+    private const string EmptyTree = "{}";
+
     private const float AfterBundlesSeconds = 0.2f;
     private const int ClearStreakFromStage = 30;
 
@@ -74,7 +76,6 @@ public sealed partial class LobbySceneRoot
         LogDataManager.Instance.LoadFile();
         // The counters read the player record, which would otherwise load only when its object first starts.
         PlayerManager.Instance.Init();
-        LobbyInfoManager.Instance.Initailize();
         InitTicketCountUI();
         HideMailNew();
         MailBoxManager.Instance.mailNew = ShowMailNew;
@@ -90,7 +91,10 @@ public sealed partial class LobbySceneRoot
 
     public void LoadTableDataAssets() => LoadTableData(DataInfoBundle, DataInfoAsset);
 
-    /// <summary>The JSON tables from a resident bundle, then the binary tables; a missing asset still gives an (empty) tree.</summary>
+    /// <summary>
+    /// The JSON tables from a resident bundle, then the binary tables. A missing or broken asset keeps the tables
+    /// already read, or gives an empty tree, so that the set-up that waits for them goes on.
+    /// </summary>
     public void LoadTableData(string bundleName, string assetName)
     {
         var text = BundleLoader.LoadAssetFromCachedBundle(bundleName, assetName, typeof(string))?.GetAsset<string>();
@@ -99,7 +103,16 @@ public sealed partial class LobbySceneRoot
             World.Log.Error("Load Error Name = " + assetName);
         }
         _AssetLoaderBuffer = text;
-        TableManager.Instance.InfoMain = new InfoMain(text ?? "");
+        var tables = TableManager.Instance;
+        if (InfoMain.TryCreate(text, out var error) is { } info)
+        {
+            tables.InfoMain = info;
+        }
+        else
+        {
+            World.Log.Error("The table asset " + assetName + " was not read: " + error);
+            tables.InfoMain ??= new InfoMain(EmptyTree);
+        }
         InfoManager.Instance.InitInfo();
     }
 
