@@ -1,6 +1,5 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
-using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Lobby.Chapter;
 
@@ -36,8 +35,6 @@ public sealed class GameRestartTests(BuiltContent content) : IClassFixture<Built
     public void OnTheStartSceneItLoadsAgainAtTheFramesEnd()
     {
         using var host = ShippedMap.Open(content, profile, act: 3);
-        // The start scene signs in, which needs the cipher settings; nothing answers at this address.
-        host.World.Host.Register(new GameSettings(new Uri("http://127.0.0.1:9/"), new string('k', 32), new string('v', 16)));
         SceneController.TransitionToScene(SceneController.StartSceneName, reload: false);
         Assert.True(host.StepUntil(() => host.World.Scenes.Active.Name == SceneController.StartSceneName && !SceneController.Transitioning));
         var loaded = new List<string>();
