@@ -45,6 +45,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal("<color=#e33d3d>0</color>/10", Root.starRewardCount!.Text);
         Assert.Same(Root.starCountRewardIcon, EffectManager.Instance.GetEndPos(MoveTargetType.StartCap));
         Assert.Equal(StoryStages, LobbyInfoManager.Instance.GetStagePostionCount());
+        Assert.True(Mirevel.Game.Popups.Lobby.ShopManager.HasInstance);
     }
 
     [Fact]

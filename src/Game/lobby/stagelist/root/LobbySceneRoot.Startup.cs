@@ -6,6 +6,7 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Story;
@@ -74,6 +75,9 @@ public sealed partial class LobbySceneRoot
             yield return Wait.Frame;
         }
         LogDataManager.Instance.LoadFile();
+        // The keeper holds no goods yet; the two entries only make it exist for the shop popups.
+        ShopManager.Instance.AddData();
+        ShopManager.Instance.AddData();
         // The counters read the player record, which would otherwise load only when its object first starts.
         PlayerManager.Instance.Init();
         InitTicketCountUI();
