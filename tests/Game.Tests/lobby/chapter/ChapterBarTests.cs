@@ -101,6 +101,23 @@ public sealed class ChapterBarTests : ChapterMapTest
         Assert.Equal(infinity, Map.IsInfinityMode);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLoadingCoverShowsFullOrShortAndHidesAgain(bool full)
+    {
+        var loading = new SceneObject("Loading").AddComponent<Loading>();
+        (loading.goLoadingBetweenLobbyAndIngame, loading.goShortLoading) = (new SceneObject("Full"), new SceneObject("Short"));
+        loading.goLoadingBetweenLobbyAndIngame.SetActive(false);
+        loading.goShortLoading.SetActive(false);
+
+        ChapterManager.ShowLoadingPopup(true, full);
+        Assert.Equal((full, !full), (loading.goLoadingBetweenLobbyAndIngame.ActiveSelf, loading.goShortLoading.ActiveSelf));
+
+        ChapterManager.ShowLoadingPopup(false, full);
+        Assert.False(loading.IsShow());
+    }
+
     [Fact]
     public void AFinishedChapterWithAnOpenChallengeStartsTheHeroineLoopingOnTrackOne()
     {
