@@ -57,6 +57,21 @@ public sealed class StageListPartsTests : GameTest
     }
 
     [Fact]
+    public void A_theme_row_names_its_theme_and_reports_it_when_clicked()
+    {
+        var row = new SceneObject("Theme").AddComponent<Item_ThemeButton>();
+        row.themeName = new SceneObject("Name").AddComponent<Engine.UI.Label>();
+        var clicked = new List<int>();
+        row.ThemeButtonClick = clicked.Add;
+
+        row.SetThemeInfo(3);
+        row.OnThemeButtonClick();
+
+        Assert.Equal(("Theme 3", 3), (row.themeName.Text, row.ThemeIdx));
+        Assert.Equal([3], clicked);
+    }
+
+    [Fact]
     public void The_sample_mailbox_deals_twenty_letters_loses_each_one_touched_and_deals_again_once_empty()
     {
         var mail = MailBoxManager.Instance;
