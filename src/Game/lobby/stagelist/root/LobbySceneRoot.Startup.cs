@@ -15,12 +15,10 @@ namespace Mirevel.Game.Lobby.StageList;
 
 public sealed partial class LobbySceneRoot
 {
-    public const string DataInfoBundle = "tabledata";
-    public const string DataInfoAsset = "Data_Info";
+    public const string DataInfoBundle = LobbyTables.DataInfoBundle;
+    public const string DataInfoAsset = LobbyTables.DataInfoAsset;
     public const string TutorialBundle = "tutorial";
     public const string TutorialTemplate = "Lobby_Tutorial";
-
-    private const string EmptyTree = "{}";
 
     private const float AfterBundlesSeconds = 0.2f;
     private const int ClearStreakFromStage = 30;
@@ -95,30 +93,8 @@ public sealed partial class LobbySceneRoot
 
     public void LoadTableDataAssets() => LoadTableData(DataInfoBundle, DataInfoAsset);
 
-    /// <summary>
-    /// The JSON tables from a resident bundle, then the binary tables. A missing or broken asset keeps the tables
-    /// already read, or gives an empty tree, so that the set-up that waits for them goes on.
-    /// </summary>
-    public void LoadTableData(string bundleName, string assetName)
-    {
-        var text = BundleLoader.LoadAssetFromCachedBundle(bundleName, assetName, typeof(string))?.GetAsset<string>();
-        if (text is null)
-        {
-            World.Log.Error("Load Error Name = " + assetName);
-        }
-        _AssetLoaderBuffer = text;
-        var tables = TableManager.Instance;
-        if (InfoMain.TryCreate(text, out var error) is { } info)
-        {
-            tables.InfoMain = info;
-        }
-        else
-        {
-            World.Log.Error("The table asset " + assetName + " was not read: " + error);
-            tables.InfoMain ??= new InfoMain(EmptyTree);
-        }
-        InfoManager.Instance.InitInfo();
-    }
+    /// <summary>The JSON and binary tables; a missing or broken asset keeps the tables already read.</summary>
+    public void LoadTableData(string bundleName, string assetName) => _AssetLoaderBuffer = LobbyTables.Load(World, bundleName, assetName);
 
     public IEnumerator LoadAsset(string bundleName, string assetName, Type type)
     {
