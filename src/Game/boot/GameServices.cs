@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Audio;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
@@ -10,11 +11,11 @@ namespace Mirevel.Game.Boot;
 /// The world services that stand between subsystems: each finds the live manager when called, so a
 /// manager that died with its scene is replaced by the next scene's.
 /// </summary>
-internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser, IStageSelection, IGameRestart
+internal sealed class GameServices(World world) : ISoundEffects, IPopupPresence, IPopupCloser, IStageSelection, IGameRestart
 {
     public static void Register(World world)
     {
-        var services = new GameServices();
+        var services = new GameServices(world);
         world.SetService<ISoundEffects>(services);
         world.SetService<IPopupPresence>(services);
         world.SetService<IPopupCloser>(services);
@@ -23,11 +24,19 @@ internal sealed class GameServices : ISoundEffects, IPopupPresence, IPopupCloser
         world.SetService<IRewardRollSource>(new TableRewardRollSource());
     }
 
-    /// <summary>Held effects stop, and the start scene loads afresh: an account reset begins again from the terms.</summary>
+    /// <summary>Music and effects stop, and the game begins again at the start scene: an account reset starts from the terms.</summary>
     public void RestartFromStartScene()
     {
+        var sound = SoundPlayer.Of(world);
+        sound.StopMusic();
+        sound.StopAllEffects();
         SoundController.Instance.StopAllLoopSound();
-        SceneController.TransitionToScene(SceneController.StartSceneName, reload: true);
+        if (world.Scenes.Active.Name != SceneController.StartSceneName)
+        {
+            SceneController.TransitionToScene(SceneController.StartSceneName, reload: false);
+            return;
+        }
+        world.Scenes.Load(SceneController.StartSceneName);
     }
 
     public int SelectedStageId

@@ -51,9 +51,13 @@ public sealed class Popup_PrivacyPolicyTermsOfService : BasePopup
             World.Log.Error(SceneObject.Name + " has no page viewer");
             return;
         }
-        WebView.Show(PagePath(prefix, Global.Instance.Lang));
+        WebView.Show(PagePath(prefix, PageLanguage()));
         WebView.SceneObject.SetActive(true);
     }
+
+    /// <summary>The game file's language; before the file holds one, the language the game started with.</summary>
+    private static string PageLanguage() =>
+        DataManager.Instance.gamefileData?.Language is { } code && Lobby.LobbyLanguage.IsKnown(code) ? code : Global.Instance.Lang;
 
     /// <summary>A key the table lacks keeps the text the popup was built with rather than showing the miss.</summary>
     private static void Show(Label? label, string key)

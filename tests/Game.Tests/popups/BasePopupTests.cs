@@ -2,6 +2,7 @@ using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.Popups;
 
@@ -95,11 +96,13 @@ public sealed class BasePopupTests : PopupTest
     }
 
     [Theory]
-    [InlineData("jp", "htm/TermsOfService_jp.htm", "htm/PrivacyPolice_jp.htm")]
-    [InlineData("kr", "htm/TermsOfService_kr.htm", "htm/PrivacyPolice_kr.htm")]
-    public void The_terms_popup_opens_the_local_page_of_the_language(string language, string terms, string privacy)
+    [InlineData("jp", null, "htm/TermsOfService_jp.htm", "htm/PrivacyPolice_jp.htm")]
+    [InlineData("kr", null, "htm/TermsOfService_kr.htm", "htm/PrivacyPolice_kr.htm")]
+    [InlineData("en", "kr", "htm/TermsOfService_kr.htm", "htm/PrivacyPolice_kr.htm")]
+    public void The_terms_popup_opens_the_local_page_of_the_game_files_language_else_the_games(string language, string? saved, string terms, string privacy)
     {
         Global.Instance.Lang = language;
+        (DataManager.Instance.gamefileData ??= new DataManager.GameFileData()).Language = saved;
         var popup = Manager.CreatePopup(PopupType.Popup_PrivacyPolicyTermsOfService, true)!;
         var viewer = new SceneObject("Viewer", popup).AddComponent<Viewer>();
         viewer.SceneObject.SetActive(false);

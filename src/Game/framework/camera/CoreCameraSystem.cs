@@ -141,6 +141,8 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
         var at = new Vector2(local.X, local.Y);
         if (touches is { Length: > 0 } && _PreviousTouchs is { Length: > 0 })
         {
+            // Locked to the pointer, not a fixed rate per screen height: at a fixed rate a zoomed-out map slides
+            // out from under the cursor at half its speed, which reads as lag with a mouse.
             at -= Camera.ScreenDeltaToWorld(touches[0].Position - _PreviousTouchs[0].Position);
         }
         var clamped = Clamp(at);

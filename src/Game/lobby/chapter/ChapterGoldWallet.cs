@@ -9,7 +9,14 @@ public sealed class ChapterGoldWallet(World world) : IRewardWallet
 {
     public const string NotPaidHere = "The chapter map pays only gold; not credited: ";
 
-    public void AddGold(int count) => DataManager.AddGold(count);
+    public void AddGold(int count)
+    {
+        // A coin that lands in the quitting frame finds no game file; its gold was never saved anyway.
+        if (!world.QuitRequested)
+        {
+            DataManager.AddGold(count);
+        }
+    }
 
     public void AddTicket(int count) => world.Log.Error(NotPaidHere + count + " tickets");
 

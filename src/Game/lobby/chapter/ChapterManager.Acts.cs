@@ -152,6 +152,11 @@ public sealed partial class ChapterManager
         dicActInfo = GatherObjectInfosState();
         yield return Engine.Wait.EndOfFrame;
         yield return Engine.Wait.Until(() => nRemainTutorialCount == 0);
+        // The managers are gone in the quitting frame.
+        if (World.QuitRequested)
+        {
+            yield break;
+        }
         CommandButtonProcess();
         if (commandButtonCount > 0)
         {

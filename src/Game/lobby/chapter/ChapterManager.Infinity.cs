@@ -10,6 +10,7 @@ public sealed partial class ChapterManager
 {
     public const string ChapterEndText = " To Be Continued...";
     public const string ChallengeIdleAnimation = "C01_Act01_Ep01_Idle1";
+    private const int ChallengeIdleTrack = 0;
     public const int MineChallengeStage = 50001;
     public const int BombChallengeStage = 50101;
     public const string MineChallengeIcon = "Lobby_Episode_Icon_Mine_Timelimit";
@@ -119,7 +120,7 @@ public sealed partial class ChapterManager
     private IEnumerator CoInfinityProcess()
     {
         yield return Engine.Wait.Frame;
-        Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(ChallengeIdleAnimation);
+        Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(ChallengeIdleAnimation, ChallengeIdleTrack);
         lstCommandButtonInfos = InfinityCommandButtonProcess();
         commandButtonCount = lstCommandButtonInfos.Count;
         if (lstCommandButtonInfos.Count > 0)

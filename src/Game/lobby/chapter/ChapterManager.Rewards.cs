@@ -161,7 +161,11 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
             // Coins that could not fly were credited at once; only flying ones are awaited.
             if (flying > 0)
             {
-                yield return Engine.Wait.Until(() => EffectManager.Instance.effectComplete);
+                yield return Engine.Wait.Until(CoinsLandedOrGone);
+            }
+            if (World.QuitRequested)
+            {
+                yield break;
             }
             SaveAndSendGold();
         }
@@ -251,14 +255,17 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         if (!bTest)
         {
             // The stored act, not the live one: in infinity mode the live index is the infinity marker.
-            Server.UserInfo(GoldNow + gold, RequestChapter, StoredActIndex(), currSecnarioActIdx);
+            Server.UserInfo(GoldNow + gold, currChapterIdx, StoredActIndex(), currSecnarioActIdx);
         }
         yield return StartRoutine(CoCoinDirect(1, gold, n => flying = n));
         if (flying > 0)
         {
-            yield return Engine.Wait.Until(() => EffectManager.Instance.effectComplete);
+            yield return Engine.Wait.Until(CoinsLandedOrGone);
         }
     }
+
+    // Quitting drops the coin manager while its coins are still in the air; the wait must end, not throw.
+    private bool CoinsLandedOrGone() => World.QuitRequested || EffectManager.Instance.effectComplete;
 
     private IEnumerator CoCoinDirect(int episodeNumber, int gold, Action<int> flown)
     {

@@ -18,10 +18,18 @@ public sealed partial class ChapterManager
     private const int NewChapterTickets = 5;
     private const int InfinityTrack = 1;
 
+    /// <summary>The tables are read again at every map start, as the stage-list lobby does.</summary>
+    public void LoadTableDataAssets() => LobbyTables.Load(World, LobbyTables.DataInfoBundle, LobbyTables.DataInfoAsset);
+
     /// <summary>The spine of the map: load, merge, resume or show the act.</summary>
     public IEnumerator Initialize()
     {
         IsInitialize = IsButtonInitialize = IsLoadComplete = false;
+        LoadTableDataAssets();
+        while (TableManager.Instance.InfoMain is null)
+        {
+            yield return Engine.Wait.Frame;
+        }
         yield return StartRoutine(LoadChapterData());
 
         currSeqIdx = StoredActIndex();
@@ -54,7 +62,7 @@ public sealed partial class ChapterManager
         {
             currSeqIdx = InfinityAct;
             currSecnarioActIdx = InfinityScenarioAct;
-            Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(InfinityIdleAnimation);
+            Neighbour<IHeroineAnimator>()?.SetSpecialLoopPlayAni(InfinityIdleAnimation, InfinityTrack);
         }
         else if (!chapterChanged)
         {

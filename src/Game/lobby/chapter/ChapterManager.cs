@@ -187,13 +187,16 @@ public sealed partial class ChapterManager : ScenePersister, IChapterActSource
 
     private IEpisodeServer Server => Neighbour<IEpisodeServer>() ?? new NetworkEpisodeServer();
 
-    private static void ShowLoading(bool show)
+    /// <summary>The loading cover, full or the short one; a scene without one shows nothing.</summary>
+    public static void ShowLoadingPopup(bool show, bool full)
     {
         if (Loading.Exists)
         {
-            Loading.Instance.ShowLoading(show, true);
+            Loading.Instance.ShowLoading(show, full);
         }
     }
+
+    private static void ShowLoading(bool show) => ShowLoadingPopup(show, full: true);
 
     private static void HideLoading() => ShowLoading(false);
 }

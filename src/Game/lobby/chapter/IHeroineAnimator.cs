@@ -12,5 +12,5 @@ public interface IHeroineAnimator
     /// <summary>Plays once; the callback runs with the name when it ends.</summary>
     void PlayOnce(string name, int track, Action<string> ended);
 
-    void SetSpecialLoopPlayAni(string name);
+    void SetSpecialLoopPlayAni(string name, int track);
 }

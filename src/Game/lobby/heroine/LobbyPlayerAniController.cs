@@ -81,8 +81,6 @@ public sealed class LobbyPlayerAniController : ScenePersister, IHeroineAnimator
 
     public void LoopAnimation(string name, int track) => SetSpecialLoopPlayAni(name, track);
 
-    void IHeroineAnimator.SetSpecialLoopPlayAni(string name) => SetSpecialLoopPlayAni(name, BaseTrack);
-
     /// <summary>
     /// Plays the animation once and calls back when that animation ends; a place without it calls back at once,
     /// since no end would ever come and the act would wait for ever.

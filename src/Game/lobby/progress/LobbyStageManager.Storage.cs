@@ -27,6 +27,7 @@ public sealed partial class LobbyStageManager
         EnsureRead();
         if (stageStarDic.TryGetValue(clearStageID, out var stars))
         {
+            // Compared with the pending stars too: a weaker replay must not take back stars earned but not yet shown.
             if (starCount > stars.StarCount && starCount > stars.NewStarCount)
             {
                 stars.SetStarCount(starCount);
@@ -122,6 +123,7 @@ public sealed partial class LobbyStageManager
     public void Reset()
     {
         fileRead = true;
+        // The ids are derived again: kept, they would point past the stages whose records were just wiped.
         baseDataSet = false;
         stageStarDic = [];
         _mineScore = [];

@@ -18,10 +18,9 @@ namespace Mirevel.Game.Lobby.TopBar;
 /// <summary>The chapter map's top bar: gold, tickets with their recharge time, and the buttons to the shop popups and mail.</summary>
 public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSceneUi
 {
-    public const string FullKey = "LKP3";
+    public const string FullKey = TicketCounter.FullKey;
     public const int AdvertGold = 50;
 
-    private const int FullTickets = 5;
     private const float AdCheckSeconds = 1f;
     private const int GoldShopRow = 1;
     private const float TitleCardHoldSeconds = 3f;
@@ -119,10 +118,10 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
         }
     }
 
-    /// <summary>A bar left behind with its scene (the service outlives it) does nothing.</summary>
+    /// <summary>A bar left behind with its scene (the service outlives it), or one in the quitting frame, does nothing.</summary>
     public void UpdateUI()
     {
-        if (!this.IsAlive())
+        if (!this.IsAlive() || World.QuitRequested)
         {
             return;
         }
@@ -134,35 +133,15 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
 
     public void InitTicketCountUI()
     {
-        ticketChargeTime?.SetActive(false);
         var player = PlayerManager.Instance;
-        var tickets = player.TICKET;
-        StagePopupText.Show(txtTicketCount, tickets < FullTickets ? Number(tickets) : StagePopupText.Localised(FullKey));
+        Tickets.Init(player.TICKET);
         player.SetTicketTimer();
         player.SetTicketRechargeListener(SetTicketRechargeTime);
     }
 
-    public void SetTicketRechargeTime(int ticketCount, long remainSeconds)
-    {
-        StagePopupText.Show(txtTicketCount, ticketCount);
-        StagePopupText.Show(txtTicketRechargeTime, TimeUtil.SetTimeInColon((int)remainSeconds, TimeUtil.DISPLAY_TIMETYPE.MIN));
-        if (_TicketController.IsAlive())
-        {
-            _TicketController!.TimeUpdate(ticketCount, remainSeconds);
-        }
-        if (ticketCount > FullTickets - 1)
-        {
-            ticketChargeTime?.SetActive(false);
-            if (txtTicketRechargeTime is not null)
-            {
-                StagePopupText.Show(txtTicketCount, StagePopupText.Localised(FullKey));
-            }
-        }
-        else
-        {
-            ticketChargeTime?.SetActive(true);
-        }
-    }
+    public void SetTicketRechargeTime(int ticketCount, long remainSeconds) => Tickets.ShowRecharge(ticketCount, remainSeconds, _TicketController);
+
+    private TicketCounter Tickets => new(txtTicketCount, ticketChargeTime, txtTicketRechargeTime);
 
     public void OnClickTicketShop()
     {
@@ -246,7 +225,6 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
         }
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private void PlayClick()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Popups.Stage;
@@ -16,17 +17,24 @@ public sealed class LobbyTutorialInfo : Behaviour
     public bool _IsPopup;
     public SceneObject? _tutorialObj;
 
-    /// <summary>A localisation key.</summary>
+    /// <summary>A localisation key in the scene; its text once the object has woken.</summary>
     public string _message = "";
+
+    /// <summary>Where the message box and the arrow sit in their holder, and the arrow's angle in degrees.</summary>
+    public Vector2 _popupPos;
+    public Vector2 _arrowPos;
+    public float _arrowRotation;
 
     public bool IsPlayed;
 
     private SceneObject? shownHolder;
     private bool showing;
 
+    protected override void OnWake() => _message = StagePopupText.Localised(_message);
+
     /// <summary>
-    /// Shows the step. A target without its own message box (a popup's button) is pointed at by the marker's box,
-    /// which the scene places over it.
+    /// Shows the step with its box and arrow placed. A target without its own message box (a popup's button) is
+    /// pointed at by the marker's box.
     /// </summary>
     public void Play()
     {
@@ -39,7 +47,14 @@ public sealed class LobbyTutorialInfo : Behaviour
         SetShown(true);
         if (holder.Find(DialogueChild) is { } box)
         {
-            ShowMessage(box, StagePopupText.Localised(_message));
+            Place(box, _popupPos);
+            ShowMessage(box, _message);
+        }
+        if (holder.Find(ArrowChild) is { } arrow)
+        {
+            Place(arrow, _arrowPos);
+            // An angle about the screen's normal: the arrow's picture points down at 0.
+            arrow.LocalAngle = _arrowRotation;
         }
     }
 
@@ -73,6 +88,18 @@ public sealed class LobbyTutorialInfo : Behaviour
         }
         shownHolder!.Find(DialogueChild)?.SetActive(shown);
         shownHolder.Find(ArrowChild)?.SetActive(shown);
+    }
+
+    private static void Place(SceneObject piece, Vector2 at)
+    {
+        if (piece.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = at;
+        }
+        else
+        {
+            piece.LocalPosition = new Vector3(at, 0);
+        }
     }
 
     private static bool HasPieces(SceneObject target) => target.Find(DialogueChild) is not null;

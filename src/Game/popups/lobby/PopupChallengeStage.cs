@@ -84,6 +84,7 @@ public sealed class PopupChallengeStage : BasePopup
 
     public void OnClickStart()
     {
+        // A second tap before the answer would send a second play start and spend a second ticket.
         if (requestPending)
         {
             return;
@@ -130,6 +131,7 @@ public sealed class PopupChallengeStage : BasePopup
 
     public override void OnClickClose()
     {
+        // Closed while the start is asked, the answer would enter the stage from a popup that is gone.
         if (requestPending)
         {
             return;

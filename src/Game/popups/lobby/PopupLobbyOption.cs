@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
+using Mirevel.Game.DevTools;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups.Stage;
@@ -129,6 +130,9 @@ public sealed class PopupLobbyOption : BasePopup
     public void SuccessReLoadSignOut(string recv, int resultCode)
     {
         requestPending = false;
+        var signIn = SignInServices.Of(World);
+        signIn.Games.SignOut();
+        signIn.Token.SignOut();
         ReLoadScene();
         base.OnClickClose();
     }

@@ -16,6 +16,8 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
 {
     public const string ClearSound = "game_stage_clear_002";
     public const string StarSound = "effect_gold_get_001";
+    // The combined result popup names these "Clear_mirevel_..."; both popups show the same heroine rig, whose
+    // clips carry this spelling, so one pair of names serves them both.
     public const string StartAnimation = "Clear_Mirevel_start";
     public const string LoopAnimation = "Clear_Mirevel_loop";
     public const string EntryTemplate = "Item_PopupResult";
@@ -125,6 +127,7 @@ public sealed class PopupResultClear : BasePopup, IStageResultPopup
     /// <summary>Shows the loading cover and hands the stage back to stage play, whichever button comes first.</summary>
     private void HandOver()
     {
+        // Close after continue must not hand over again: a second stage-end event would leave the stage twice.
         if (handedOver)
         {
             return;

@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.StageList;
 
 namespace Mirevel.Game.StartupData;
 
@@ -91,6 +92,7 @@ public sealed class SystemScript : MonoSingleton<SystemScript>
         CoreDebug.Instance.IsDebuging = false;
         runInBackground = false;
         isThreadEnd = false;
+        LobbyInfoManager.Instance.Initailize();
     }
 
     protected override void OnStart() => isThreadEnd = true;

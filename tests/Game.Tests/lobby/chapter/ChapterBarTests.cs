@@ -101,6 +101,35 @@ public sealed class ChapterBarTests : ChapterMapTest
         Assert.Equal(infinity, Map.IsInfinityMode);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLoadingCoverShowsFullOrShortAndHidesAgain(bool full)
+    {
+        var loading = new SceneObject("Loading").AddComponent<Loading>();
+        (loading.goLoadingBetweenLobbyAndIngame, loading.goShortLoading) = (new SceneObject("Full"), new SceneObject("Short"));
+        loading.goLoadingBetweenLobbyAndIngame.SetActive(false);
+        loading.goShortLoading.SetActive(false);
+
+        ChapterManager.ShowLoadingPopup(true, full);
+        Assert.Equal((full, !full), (loading.goLoadingBetweenLobbyAndIngame.ActiveSelf, loading.goShortLoading.ActiveSelf));
+
+        ChapterManager.ShowLoadingPopup(false, full);
+        Assert.False(loading.IsShow());
+    }
+
+    [Fact]
+    public void AFinishedChapterWithAnOpenChallengeStartsTheHeroineLoopingOnTrackOne()
+    {
+        DataManager.GetUserData().mode1state = 1;
+        var heroine = new SceneObject("Heroine").AddComponent<Lobby.Directions.RecordedHeroine>();
+
+        StartMap(LastAct + 1);
+
+        Assert.True(Map.IsInfinityMode);
+        Assert.Equal("loop " + ChapterManager.InfinityIdleAnimation + "@1", heroine.Loops.First());
+    }
+
     [Fact]
     public void TheChallengeBarCarriesEachModesStateAndEndTime()
     {

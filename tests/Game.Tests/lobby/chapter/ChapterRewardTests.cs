@@ -90,4 +90,18 @@ public sealed class ChapterRewardTests : ChapterMapTest
         Assert.Contains("user 2", Server.Requests);
         Assert.DoesNotContain("user " + ChapterManager.InfinityAct, Server.Requests);
     }
+
+    [Fact]
+    public void AnAdvertRewardSendsTheMapsOwnChapter()
+    {
+        StoredAt(2);
+        BuildMap();
+        StepUntil(() => Map.IsInitialize);
+        Map.currChapterIdx = 2;
+
+        Map.DirectADReward(50, false);
+        Step(2);
+
+        Assert.Equal(2, Server.LastChapter);
+    }
 }

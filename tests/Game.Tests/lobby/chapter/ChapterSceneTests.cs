@@ -2,6 +2,10 @@ using Mirevel.Engine;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Heroine;
+using Mirevel.Game.Lobby.Inventory;
+using Mirevel.Game.Lobby.Letterbox;
+using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.StartupData;
 using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 
@@ -39,6 +43,63 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         Assert.Equal(3, map.currSeqIdx);
         Assert.Equal(1, map.currSecnarioActIdx);
         Assert.Equal([4], table[3].Where(e => e._actionType == EpisodeAction.Button).Select(e => e._id));
+    }
+
+    [Fact]
+    public void ATapOnTheGroundSendsHerLightToThatSpotWhereItFlares()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+        var wisp = host.World.FindFirst<MoveController>()!;
+        var spot = host.World.FindFirst<TouchDetect>()!;
+        var point = spot.target.Position;
+        var flares = new List<string>();
+        wisp.SceneObject.GetComponent<Engine.Animation.Animator>()!.OnStateStart += flares.Add;
+        var camera = Engine.Drawing.Camera.Main!;
+
+        var tap = camera.WorldToScreen(spot.SceneObject.Position);
+        host.Click(tap.X, tap.Y);
+        host.Step(3);
+        Assert.False(wisp.IsArrive);
+        Assert.True(host.StepUntil(() => wisp.IsArrive, 5 * GameTime.FrameRate), "the light never got there");
+
+        Assert.Equal((point.X, point.Y), (wisp.SceneObject.Position.X, wisp.SceneObject.Position.Y));
+        Assert.Equal(["Lobby_Wisp_Interaction1"], flares);
+    }
+
+    [Fact]
+    public void TheMailMarkLosesItsLockAtTheFirstCheckAndAGainedItemFillsTheFirstSlotOfTheBar()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+        var mail = host.World.FindFirst<LetterboxIcon>()!;
+        Assert.False(mail.LockIcon!.ActiveSelf);
+
+        var items = host.World.FindFirst<LobbyPlayerManager>()!;
+        var row = InfoManager.Instance.InfoItem.Rows.First();
+        items._GetItem(row.ItemType, "lobby/icon_stick");
+
+        var bar = items.inventoryController!;
+        Assert.Equal(4, bar.lstSlot.Count);
+        Assert.Equal(row.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.lstSlot[0].itemKey);
+        Assert.True(bar.bg!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStagePositionsAreReadAtStartUpOnTheChapterMapRoadToo()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+
+        Assert.NotEmpty(LobbyInfoManager.Instance.GetStagePositionData());
+    }
+
+    [Fact]
+    public void QuittingWhileAdvertCoinsFlyEndsTheRewardQuietly()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 3);
+        ChapterManager.Instance.DirectADReward(50, false);
+        Assert.True(host.StepUntil(() => !EffectManager.Instance.effectComplete), "no coin took off");
+
+        host.World.Quit();
+        host.Step(2 * GameTime.FrameRate);
     }
 
     public void Dispose() => Directory.Delete(profile, recursive: true);

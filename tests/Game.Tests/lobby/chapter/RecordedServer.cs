@@ -52,8 +52,12 @@ public sealed class RecordedServer : IEpisodeServer
     public void UserInfo(int gold, int chapter, int act, int scenarioAct)
     {
         LastGold = gold;
+        LastChapter = chapter;
         Requests.Add($"user {act}");
     }
+
+    /// <summary>The chapter of the last user-info request.</summary>
+    public int LastChapter { get; private set; }
 
     /// <summary>The gold total of the last user-info request.</summary>
     public int LastGold { get; private set; }

@@ -14,7 +14,9 @@ public static class ShippedMap
     public static HeadlessHost Open(BuiltContent content, string profile, int act)
     {
         Mirevel.Game.Framework.GameStatics.Reset();
-        var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true);
+        // The mail button checks the account record at once, which needs the cipher settings; no server answers here.
+        var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true,
+            services: s => s.Register(new Mirevel.Game.Framework.GameSettings(new Uri("http://127.0.0.1:9/"), new string('k', 32), new string('v', 16))));
         GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
         TableAssets.Source = BundleLoader.CachedBytes;
         Assert.True(InfoManager.Instance.InitInfo());

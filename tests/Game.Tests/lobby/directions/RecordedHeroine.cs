@@ -39,7 +39,7 @@ public sealed class RecordedHeroine : Behaviour, IHeroineAnimator
         playing.Add((name, ended, World.Time.Frame + OnceFrames));
     }
 
-    public void SetSpecialLoopPlayAni(string name) => LoopAnimation(name, 0);
+    public void SetSpecialLoopPlayAni(string name, int track) => LoopAnimation(name, track);
 
     protected override void OnUpdate()
     {

@@ -71,6 +71,51 @@ public sealed class DirectionTests : GameTest
         Assert.Equal(["e0", "e1", "e2"], fired.Select(f => f.Name));
     }
 
+    [Theory]
+    [InlineData(typeof(ActCompleteDirector1T), 1)]
+    [InlineData(typeof(ActCompleteDirector2T), 2)]
+    [InlineData(typeof(ActCompleteDirector3T), 3)]
+    [InlineData(typeof(ArriveDirector1Time), 1)]
+    [InlineData(typeof(ArriveDirector2Time), 2)]
+    [InlineData(typeof(ArriveDirector3Time), 3)]
+    [InlineData(typeof(ChapterDirector1Time), 1)]
+    [InlineData(typeof(ChapterDirector2Time), 2)]
+    [InlineData(typeof(ChapterDirector3Time), 3)]
+    [InlineData(typeof(EpisodeCompleteDirector1T), 1)]
+    [InlineData(typeof(EpisodeCompleteDirector2T), 2)]
+    [InlineData(typeof(EpisodeCompleteDirector4T), 4)]
+    [InlineData(typeof(StageCompleteDirector), 1)]
+    [InlineData(typeof(StageCompleteDirector1Time), 1)]
+    [InlineData(typeof(StageCompleteDirector2Time), 2)]
+    [InlineData(typeof(StageCompleteDirector3Time), 3)]
+    [InlineData(typeof(StageCompleteDirectorManyTime), 3)]
+    public void Every_named_director_is_found_as_a_director_and_plays_all_its_steps_in_order(Type kind, int steps)
+    {
+        var owner = new SceneObject("D");
+        owner.AddComponent(kind);
+        var director = owner.GetComponent<Director>()!;
+        var names = Enumerable.Range(0, steps).Select(i => "e" + i).ToArray();
+        var events = kind.GetFields().Where(f => f.FieldType == typeof(UiEvent)).ToList();
+        if (director is DirectorManyTime many)
+        {
+            many.OnDirectorsPlay = [.. names.Select(Record)];
+        }
+        else
+        {
+            Assert.Equal(steps, events.Count);
+            for (var i = 0; i < steps; i++)
+            {
+                events[i].SetValue(director, Record(names[i]));
+            }
+        }
+        Step();
+
+        director.Play();
+        Step(10);
+
+        Assert.Equal(names, fired.Select(f => f.Name));
+    }
+
     private sealed class FakeButton : Behaviour, IEpisodeShowButton
     {
         public List<(string, double)> Log = null!;

@@ -45,6 +45,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal("<color=#e33d3d>0</color>/10", Root.starRewardCount!.Text);
         Assert.Same(Root.starCountRewardIcon, EffectManager.Instance.GetEndPos(MoveTargetType.StartCap));
         Assert.Equal(StoryStages, LobbyInfoManager.Instance.GetStagePostionCount());
+        Assert.True(Mirevel.Game.Popups.Lobby.ShopManager.HasInstance);
     }
 
     [Fact]
@@ -184,6 +185,18 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
     }
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    [Fact]
+    public void A_missing_table_asset_keeps_the_tables_already_read()
+    {
+        using var host = OpenAt(stage: 12);
+        var tables = TableManager.Instance.InfoMain;
+
+        Root.LoadTableData(LobbySceneRoot.DataInfoBundle, "No_Such_Table");
+
+        Assert.Same(tables, TableManager.Instance.InfoMain);
+        Assert.True(InfoManager.Instance.IsInit);
+    }
 
     private HeadlessHost OpenAt(int stage, int stars = 0)
     {

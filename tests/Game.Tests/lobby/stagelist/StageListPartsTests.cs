@@ -48,12 +48,27 @@ public sealed class StageListPartsTests : GameTest
     [Fact]
     public void Position_rows_skip_the_header_and_blank_lines_and_an_empty_field_shifts_the_rest_left()
     {
-        var rows = LobbyInfoManager.Parse("id,x,y,z\r\n4,1.5,2,0,wp,3,4,0,wp,5,6,0,Normal\n\n5,,1,2,3,wp,4,5,6,wp,7,8,9,Boss\r\n");
+        var rows = StagePositionData.ReadTable("id,x,y,z\r\n4,1.5,2,0,wp,3,4,0,wp,5,6,0,Normal\n\n5,,1,2,3,wp,4,5,6,wp,7,8,9,Boss\r\n");
 
         Assert.Equal(2, rows.Count);
         Assert.Equal((4, new Vector3(1.5f, 2, 0), new Vector3(3, 4, 0), new Vector3(5, 6, 0), "Normal"),
             (rows[0].id, rows[0].StagePosition, rows[0].wp1Position, rows[0].wp2Position, rows[0].StageType));
         Assert.Equal((new Vector3(1, 2, 3), "Boss"), (rows[1].StagePosition, rows[1].StageType));
+    }
+
+    [Fact]
+    public void A_theme_row_names_its_theme_and_reports_it_when_clicked()
+    {
+        var row = new SceneObject("Theme").AddComponent<Item_ThemeButton>();
+        row.themeName = new SceneObject("Name").AddComponent<Engine.UI.Label>();
+        var clicked = new List<int>();
+        row.ThemeButtonClick = clicked.Add;
+
+        row.SetThemeInfo(3);
+        row.OnThemeButtonClick();
+
+        Assert.Equal(("Theme 3", 3), (row.themeName.Text, row.ThemeIdx));
+        Assert.Equal([3], clicked);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.Lobby.Tutorial;
 using Mirevel.Game.Popups;
@@ -42,6 +44,21 @@ public sealed class ChapterTutorialTests : GameTest
 
     private static int? Showing(params LobbyTutorialInfo[] markers) =>
         markers.SingleOrDefault(m => m._tutorialObj is { ActiveSelf: true })?._id;
+
+    [Fact]
+    public void A_step_places_its_box_and_arrow_where_it_says_and_turns_the_arrow()
+    {
+        var marker = Marker(1, 3);
+        (marker._popupPos, marker._arrowPos, marker._arrowRotation) = (new Vector2(-60, 642), new Vector2(-410, -150), 90);
+        var arrow = marker._tutorialObj!.Find(LobbyTutorialInfo.ArrowChild)!;
+        arrow.AddComponent<RectTransform>();
+
+        marker.Play();
+
+        Assert.Equal(new Vector3(-60, 642, 0), marker._tutorialObj.Find(LobbyTutorialInfo.DialogueChild)!.LocalPosition);
+        Assert.Equal(new Vector2(-410, -150), arrow.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(90, arrow.LocalAngle, 3);
+    }
 
     [Fact]
     public void A_popup_over_the_map_covers_a_button_step_until_it_closes()

@@ -102,7 +102,8 @@ public sealed class TopBarSceneTests(BuiltContent content) : IClassFixture<Built
         Assert.Equal([3, 5], markers.Select(m => m._seqID).Distinct().Order());
         Assert.All(markers, m =>
         {
-            Assert.NotEqual(m._message, StagePopupText.Localised(m._message));
+            // The key was replaced by its Korean text when the marker woke.
+            Assert.Matches("[\uAC00-\uD7A3]", m._message);
             var holder = m._IsPopup ? m.SceneObject : m._tutorialObj!;
             Assert.NotNull(holder.Find(LobbyTutorialInfo.DialogueChild));
             Assert.NotNull(holder.Find(LobbyTutorialInfo.ArrowChild));

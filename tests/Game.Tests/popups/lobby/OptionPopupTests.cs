@@ -6,6 +6,7 @@ using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.DevTools;
 
 namespace Mirevel.Game.Tests.Popups.Lobby;
 
@@ -25,6 +26,20 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
     }
 
     private string AchievementFile => Path.Combine(DataFolder, PopupLobbyOption.AchievementFileName);
+
+    [Fact]
+    public void A_granted_reset_signs_out_of_the_games_service_and_the_token_sign_in()
+    {
+        var games = new ScriptedGames { IsSignedIn = true };
+        var token = new ScriptedToken(Mirevel.Game.DevTools.DependencyStatus.Available, anonymousUser: false, credentialFails: false);
+        World.SetService(new Mirevel.Game.DevTools.SignInServices { Games = games, Token = token });
+
+        Open().SuccessReLoadSignOut(string.Empty, 0);
+
+        Assert.Equal(["games"], games.SignOuts);
+        Assert.Equal(["token"], token.SignOuts);
+        Assert.Equal(1, restarts.Count);
+    }
 
     [Fact]
     public void The_reset_asks_first_sends_once_and_then_forgets_the_accounts_clears_preferences_and_game_file()

@@ -17,6 +17,8 @@ public sealed class SceneControllerTests : GameTest, IClassFixture<BuiltContent>
         ContentScenes.Attach(World, content);
         // The chapter map asks for its episode states at start; no server runs here.
         World.SetService<IEpisodeServer>(new RecordedServer());
+        // Its mail button checks the account at once, which needs the host's cipher settings; nothing answers there.
+        World.Host.Register(new Mirevel.Game.Framework.GameSettings(new Uri("http://127.0.0.1:9/"), new string('k', 32), new string('v', 16)));
     }
 
     [Theory]

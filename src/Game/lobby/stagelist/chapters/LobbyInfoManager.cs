@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
@@ -10,8 +8,6 @@ namespace Mirevel.Game.Lobby.StageList;
 public sealed class LobbyInfoManager : MonoSingleton<LobbyInfoManager>
 {
     public const string PositionResource = "CSV/Chapter1StagePos";
-
-    private const int Fields = 13;
 
     private readonly Dictionary<int, StagePositionData> stagePositionData = [];
 
@@ -30,7 +26,7 @@ public sealed class LobbyInfoManager : MonoSingleton<LobbyInfoManager>
             World.Log.Error("> StagePosition Load Fail!!... : " + PositionResource);
             return;
         }
-        foreach (var row in Parse(text))
+        foreach (var row in StagePositionData.ReadTable(text))
         {
             // A later row of the same id replaces the earlier one.
             stagePositionData[row.id] = row;
@@ -40,32 +36,4 @@ public sealed class LobbyInfoManager : MonoSingleton<LobbyInfoManager>
     public IReadOnlyDictionary<int, StagePositionData> GetStagePositionData() => stagePositionData;
 
     public int GetStagePostionCount() => stagePositionData.Count;
-
-    /// <summary>The rows after the header; empty fields drop out, so the fields after one move left.</summary>
-    public static List<StagePositionData> Parse(string text)
-    {
-        var rows = new List<StagePositionData>();
-        var lines = text.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries);
-        for (var i = 1; i < lines.Length; i++)
-        {
-            var f = lines[i].Split(',', StringSplitOptions.RemoveEmptyEntries);
-            if (f.Length < Fields)
-            {
-                continue;
-            }
-            rows.Add(new StagePositionData
-            {
-                id = int.Parse(f[0], CultureInfo.InvariantCulture),
-                StagePosition = Point(f, 1),
-                wp1Position = Point(f, 5),
-                wp2Position = Point(f, 9),
-                StageType = f[12],
-            });
-        }
-        return rows;
-    }
-
-    private static Vector3 Point(string[] f, int first) => new(Number(f[first]), Number(f[first + 1]), Number(f[first + 2]));
-
-    private static float Number(string field) => float.Parse(field, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

@@ -13,12 +13,11 @@ namespace Mirevel.Game.Lobby.StageList;
 /// <summary>The top bar's counters: tickets and their recharge time, gold, stars, the event tickets and the badges.</summary>
 public sealed partial class LobbySceneRoot
 {
-    public const string FullTicketsKey = "LKP3";
+    public const string FullTicketsKey = TopBar.TicketCounter.FullKey;
     public const string RewardIdle = "UI_Lobby_Event_Reward_Idle";
     public const string RewardReady = "UI_Lobby_Event_Reward";
     public const string RewardTrigger = "Interaction1";
 
-    private const int FullTickets = 5;
     private const int StarCounterFromStage = 8;
     private const string StarsReady = "<color=#8B3649>{0}</color>/{1}";
     private const string StarsShort = "<color=#e33d3d>{0}</color>/{1}";
@@ -96,31 +95,14 @@ public sealed partial class LobbySceneRoot
 
     public void InitTicketCountUI()
     {
-        ticketChargeTime?.SetActive(false);
         var player = PlayerManager.Instance;
-        var tickets = player.TICKET;
-        StagePopupText.Show(txtTicketCount, tickets < FullTickets ? tickets.ToString(CultureInfo.InvariantCulture) : StagePopupText.Localised(FullTicketsKey));
+        Tickets.Init(player.TICKET);
         player.SetTicketRechargeListener(SetTicketRechargeTime);
     }
 
-    public void SetTicketRechargeTime(int ticketCount, long remainSeconds)
-    {
-        StagePopupText.Show(txtTicketCount, ticketCount);
-        StagePopupText.Show(txtTicketRechargeTime, TimeUtil.SetTimeInColon((int)remainSeconds, TimeUtil.DISPLAY_TIMETYPE.MIN));
-        if (_TicketController.IsAlive())
-        {
-            _TicketController!.TimeUpdate(ticketCount, remainSeconds);
-        }
-        if (ticketCount > FullTickets - 1)
-        {
-            ticketChargeTime?.SetActive(false);
-            StagePopupText.Show(txtTicketCount, StagePopupText.Localised(FullTicketsKey));
-        }
-        else
-        {
-            ticketChargeTime?.SetActive(true);
-        }
-    }
+    public void SetTicketRechargeTime(int ticketCount, long remainSeconds) => Tickets.ShowRecharge(ticketCount, remainSeconds, _TicketController);
+
+    private TopBar.TicketCounter Tickets => new(txtTicketCount, ticketChargeTime, txtTicketRechargeTime);
 
     public void HideMailNew() => mailBoxNewIcon?.SetActive(false);
 

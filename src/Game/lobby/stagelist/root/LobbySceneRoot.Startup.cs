@@ -6,6 +6,7 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Story;
@@ -14,8 +15,8 @@ namespace Mirevel.Game.Lobby.StageList;
 
 public sealed partial class LobbySceneRoot
 {
-    public const string DataInfoBundle = "tabledata";
-    public const string DataInfoAsset = "Data_Info";
+    public const string DataInfoBundle = LobbyTables.DataInfoBundle;
+    public const string DataInfoAsset = LobbyTables.DataInfoAsset;
     public const string TutorialBundle = "tutorial";
     public const string TutorialTemplate = "Lobby_Tutorial";
 
@@ -72,9 +73,11 @@ public sealed partial class LobbySceneRoot
             yield return Wait.Frame;
         }
         LogDataManager.Instance.LoadFile();
+        // The keeper holds no goods yet; the two entries only make it exist for the shop popups.
+        ShopManager.Instance.AddData();
+        ShopManager.Instance.AddData();
         // The counters read the player record, which would otherwise load only when its object first starts.
         PlayerManager.Instance.Init();
-        LobbyInfoManager.Instance.Initailize();
         InitTicketCountUI();
         HideMailNew();
         MailBoxManager.Instance.mailNew = ShowMailNew;
@@ -90,18 +93,8 @@ public sealed partial class LobbySceneRoot
 
     public void LoadTableDataAssets() => LoadTableData(DataInfoBundle, DataInfoAsset);
 
-    /// <summary>The JSON tables from a resident bundle, then the binary tables; a missing asset still gives an (empty) tree.</summary>
-    public void LoadTableData(string bundleName, string assetName)
-    {
-        var text = BundleLoader.LoadAssetFromCachedBundle(bundleName, assetName, typeof(string))?.GetAsset<string>();
-        if (text is null)
-        {
-            World.Log.Error("Load Error Name = " + assetName);
-        }
-        _AssetLoaderBuffer = text;
-        TableManager.Instance.InfoMain = new InfoMain(text ?? "");
-        InfoManager.Instance.InitInfo();
-    }
+    /// <summary>The JSON and binary tables; a missing or broken asset keeps the tables already read.</summary>
+    public void LoadTableData(string bundleName, string assetName) => _AssetLoaderBuffer = LobbyTables.Load(World, bundleName, assetName);
 
     public IEnumerator LoadAsset(string bundleName, string assetName, Type type)
     {
