@@ -17,7 +17,8 @@ public sealed class GameRestartTests(BuiltContent content) : IClassFixture<Built
     {
         using var host = ShippedMap.Open(content, profile, act: 3);
         var sound = SoundPlayer.Of(host.World);
-        var held = sound.PlayLoop(HeldEffect);
+        var held = sound.Play(HeldEffect);
+        sound.SetLooping(held, true);
         var loaded = new List<string>();
         host.World.Scenes.SceneLoaded += scene => loaded.Add(scene.Name);
 

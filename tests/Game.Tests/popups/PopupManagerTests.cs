@@ -95,7 +95,7 @@ public sealed class PopupManagerTests : PopupTest
         }
         var bundles = new Engine.Assets.BundleLoader(folder);
         var assets = new Engine.Assets.Assets(bundles, null, World.Log);
-        assets.UseContent(new Engine.Content.ContentLinks(new Engine.Content.ComponentRegistry(Boot.GameBoot.ComponentAssemblies)));
+        assets.UseContent(new Engine.Content.ContentLinks(new Engine.Content.ComponentRegistry(Mirevel.Game.Boot.GameBoot.ComponentAssemblies)));
         World.SetService(assets);
 
         Assert.Null(Manager.CreatePopupFromBundle("extra", PopupType.Popup_Quit, false));
