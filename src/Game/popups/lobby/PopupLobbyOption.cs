@@ -4,6 +4,7 @@ using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
 using Mirevel.Game.DevTools;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay.Hud;
@@ -153,6 +154,11 @@ public sealed class PopupLobbyOption : BasePopup
         StageBackupManager.Instance.ResetData();
         // The new account must not inherit the old one's clears and crowns.
         LobbyStageManager.Instance.Reset();
+        if (AchievementManager.Exists)
+        {
+            // It outlives the scene; left as it is, its next save would write the old crowns back.
+            AchievementManager.Instance.Reset();
+        }
         AtomicFile.Delete(CoreStorageManager.GetDataFolderPath(AchievementFileName));
         if (StartSceneRoot.LanguageOfSystem() is { } system)
         {
@@ -189,7 +195,9 @@ public sealed class PopupLobbyOption : BasePopup
             Global.Instance.Lang = chosen!;
             SceneController.TransitionToScene(SceneController.StartSceneName, false);
         }
-        base.OnClickClose();
+        // A failed reply may already have opened the server's own message above this popup.
+        PlayClick();
+        PopupManager.Instance.ClosePopup(this);
     }
 
     private void ShowMutes()

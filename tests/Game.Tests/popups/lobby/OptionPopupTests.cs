@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
@@ -76,6 +77,19 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
     }
 
     [Fact]
+    public void A_reset_forgets_the_crowns_held_in_memory_so_no_later_save_writes_them_back()
+    {
+        var achievements = AchievementManager.Instance;
+        achievements.AddPerfactCount(12);
+        achievements.SetRewardAchievement(1);
+
+        Open().SuccessReLoadSignOut(string.Empty, 0);
+        achievements.AddPerfactCount(1);
+
+        Assert.Equal((1, false), (achievements.GetPerfactCount(), achievements.IsReward(1)));
+    }
+
+    [Fact]
     public void A_failed_reset_keeps_everything_and_shows_the_error()
     {
         DataManager.SetIntData(StagePopupText.GoldKey, 900);
@@ -87,6 +101,21 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
 
         Assert.Equal(PopupType.Popup_Error, CurrentKind);
         Assert.Equal((900, 0), (DataManager.GetIntData(StagePopupText.GoldKey), restarts.Count));
+    }
+
+    [Fact]
+    public void A_failed_reset_under_the_servers_own_message_closes_the_options_and_keeps_the_message()
+    {
+        Open();
+        Press("Body/Reset");
+        Press("Body/Confirm/Yes");
+        // The server's message for the failure opens before the failure reaches the popup.
+        Manager.CreatePopup(PopupType.Popup_Error, true);
+
+        Server.Fail();
+
+        Assert.Equal(PopupType.Popup_Error, CurrentKind);
+        Assert.Equal([PopupType.Popup_Error], Manager.UndoStack.Select(record => record.Kind));
     }
 
     [Theory]
