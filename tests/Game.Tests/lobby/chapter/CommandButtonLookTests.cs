@@ -86,7 +86,7 @@ public sealed class CommandButtonLookTests : IClassFixture<BuiltContent>, IDispo
         Assert.True(stamped.obj_A!.ActiveSelf && !stamped.obj_N!.ActiveSelf);
         Assert.True(stamped.obj_A.Find("Stamp")!.LocalScale.X > 0.9f);
         Assert.Equal(0, waiting.obj_A.Find("Stamp")!.LocalScale.X);
-        Assert.Equal("02시 05분", timed.txtRemainTime!.text);
+        Assert.Equal("02h 05m", timed.txtRemainTime!.text);
         SaveLook("mirevel-command-buttons.png");
 
         host.StepSeconds(1f);

@@ -63,7 +63,7 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
         Assert.Equal(["Welcome to Mirevel", "A gift for the road"], rows.Select(r => r.MainContent));
         Assert.Equal([LetterItemTYPE.Notice, LetterItemTYPE.Gift], rows.Select(r => r.ItemData!.Type));
         Assert.Equal([(true, false), (false, true)], rows.Select(r => (r._LetterIcons[0]!.ActiveSelf, r._LetterIcons[1]!.ActiveSelf)));
-        Assert.All(rows, r => Assert.EndsWith("시", r.SubContent, StringComparison.Ordinal));
+        Assert.All(rows, r => Assert.EndsWith("h", r.SubContent, StringComparison.Ordinal));
         Assert.False(Current.Find("Body/Empty")!.ActiveSelf);
     }
 
@@ -212,9 +212,9 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
     }
 
     [Theory]
-    [InlineData(1, 3, 0, 0, "01일 03시")]
-    [InlineData(0, 2, 5, 0, "02시 05분")]
-    [InlineData(0, 0, 0, 59, "00분 59초")]
+    [InlineData(1, 3, 0, 0, "01d 03h")]
+    [InlineData(0, 2, 5, 0, "02h 05m")]
+    [InlineData(0, 0, 0, 59, "00m 59s")]
     public void The_remaining_time_shows_its_two_largest_fields(int days, int hours, int minutes, int seconds, string shown)
     {
         OpenMailbox();

@@ -115,7 +115,7 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         Assert.Equal(PopupChallengeStage.BombTitle, Text(Current, "Body/KindTitle"));
         Assert.True(Shown(Current, "Body/Kind/Bomb"));
         Assert.False(Shown(Current, "Body/Empty"));
-        Assert.StartsWith("02일", Text(Current, "Body/Left/Time"), StringComparison.Ordinal);
+        Assert.StartsWith("02d", Text(Current, "Body/Left/Time"), StringComparison.Ordinal);
         Assert.False(Loading.Instance.IsShow());
 
         Press("Body/Close");

@@ -1,3 +1,4 @@
+using Mirevel.Engine.Content;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
@@ -59,12 +60,28 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
     [InlineData(0, 0, 59, 59, "59분 59초")]
     [InlineData(0, 2, 5, 0, "02시 05분")]
     [InlineData(0, 0, -1, -30, "-01분 -30초")]
-    public void The_time_left_reads_in_the_largest_unit_that_is_not_zero(int days, int hours, int minutes, int seconds, string text) =>
+    public void The_time_left_reads_in_the_largest_unit_that_is_not_zero(int days, int hours, int minutes, int seconds, string text)
+    {
+        InLanguage("kr");
         Assert.Equal(text, PopupChallengeStage.UpdateRemainTime(new TimeSpan(days, hours, minutes, seconds).Ticks));
+    }
+
+    [Theory]
+    [InlineData("en", "01d 03h", "04m 09s")]
+    [InlineData("kr", "01일 03시", "04분 09초")]
+    [InlineData("jp", "01日 03時間", "04分 09秒")]
+    public void The_time_left_is_written_in_the_players_language(string language, string days, string minutes)
+    {
+        InLanguage(language);
+
+        Assert.Equal(days, PopupChallengeStage.UpdateRemainTime(new TimeSpan(1, 3, 0, 0).Ticks));
+        Assert.Equal(minutes, PopupChallengeStage.UpdateRemainTime(new TimeSpan(0, 0, 4, 9).Ticks));
+    }
 
     [Fact]
     public void The_time_left_counts_down_on_the_popup()
     {
+        InLanguage("kr");
         var popup = Manager.CreatePopup(PopupType.Popup_Challenge_Stage, true)!.GetComponent<PopupChallengeStage>()!;
         popup.SetData(PopupChallengeStage.BombRemovalStage, World.Time.Clock.UtcNow.AddMinutes(3).Ticks);
         Step();
@@ -72,5 +89,11 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
         Step(61);
         Assert.NotEqual(before, popup._TxtRemainTime.Text);
         Assert.StartsWith("02분", popup._TxtRemainTime.Text, StringComparison.Ordinal);
+    }
+
+    private void InLanguage(string language)
+    {
+        Assert.True(World.TryGetService<TextTables>(out var texts));
+        texts.Language = language;
     }
 }
