@@ -1,3 +1,4 @@
+using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
@@ -288,6 +289,41 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheClosingCutSceneShowsAboveTheLoadingOverlayWhichComesBackForTheLobby(bool hasScript)
+    {
+        var overlay = new SceneObject("FullLoading");
+        Loading.Instance.goLoadingBetweenLobbyAndIngame = overlay;
+        var dialogue = new ClosingScript(hasScript);
+        Open(Collect(1));
+        World.SetService<IStageDialogue>(dialogue);
+        Play();
+        Remove(Block, 0, 0);
+        Frames(8);
+        // The clear popup raises the overlay as it hands the stage back.
+        Loading.Instance.ShowLoading(true, true);
+        Answer.EndGameEvent!();
+        for (var i = 0; i < 300 && !dialogue.Asked; i++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(dialogue.Asked);
+        if (hasScript)
+        {
+            Frames(30);
+            Assert.Equal(ENDCUTSCENE_DOING, Root.CurrStep);
+            Assert.False(overlay.ActiveSelf);
+            dialogue.IsDialogueStart = false;
+            Frames(1);
+        }
+        Assert.True(overlay.ActiveSelf);
+        Seconds(1);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+    }
+
     [Fact]
     public void TheSnapshotSavesTheControllersOwnCounts()
     {
@@ -298,6 +334,27 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(1, counters.ClearConditionCount);
         Assert.Equal(2, counters.ClearConditionValue(0));
         Assert.Equal(0, counters.ClearConditionValue(5));
+    }
+
+    /// <summary>A stage with only a closing script, which runs until the test ends it.</summary>
+    private sealed class ClosingScript(bool hasScript) : IStageDialogue
+    {
+        public bool Asked { get; private set; }
+
+        public bool IsDialogueStart { get; set; }
+
+        public bool StartStageScript(int stageId, bool opening)
+        {
+            if (opening)
+            {
+                return false;
+            }
+            Asked = true;
+            IsDialogueStart = hasScript;
+            return hasScript;
+        }
+
+        public bool StartScript(string name) => false;
     }
 
     /// <summary>Passes every broadcast on to the controller and counts the goal openings.</summary>
