@@ -324,6 +324,46 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(EventChapterType.Gold, 2)]
+    [InlineData(EventChapterType.Mushuroom, 2)]
+    [InlineData(EventChapterType.Cahracter, 2)]
+    [InlineData(EventChapterType.Gold, 0)]
+    public void AnEventStageRetrySpendsOneOfItsKindsPlaysOrOffersTheTicketPopupWhenNoneAreLeft(EventChapterType kind, int plays)
+    {
+        Open(Collect(5), eStageType.EventStage);
+        var player = PlayerManager.Instance;
+        player.SelectEventType = kind;
+        Action<int> setPlays = kind switch
+        {
+            EventChapterType.Gold => player.SetEventGoldLife,
+            EventChapterType.Mushuroom => player.SetEventMushroomLife,
+            _ => player.SetEventCharacterLife,
+        };
+        Func<int> playsLeft = kind switch
+        {
+            EventChapterType.Gold => () => player.EventGoldLife,
+            EventChapterType.Mushuroom => () => player.EventMushroomLife,
+            _ => () => player.EventCharacterLife,
+        };
+        setPlays(plays);
+        Play();
+        Root.ShowEndGamePopup();
+        Answer.RetryEvent!();
+        Seconds(1);
+
+        Assert.Empty(Requests.Sent);
+        Assert.Equal(Math.Max(plays - 1, 0), playsLeft());
+        if (plays > 0)
+        {
+            Assert.Equal(SceneController.InGameSceneName, World.Scenes.Active.Name);
+            return;
+        }
+        Assert.Equal(PopupType.Popup_Ticket, OpenKind);
+        Answer.CloseEvent!();
+        Assert.Equal(PopupType.Popup_End, OpenKind);
+    }
+
     [Fact]
     public void TheSnapshotSavesTheControllersOwnCounts()
     {
