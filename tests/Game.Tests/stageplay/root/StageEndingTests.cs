@@ -215,6 +215,35 @@ public sealed class StageEndingTests : StageRootTest
     }
 
     [Fact]
+    public void AnErrorOverTheClearPopupBringsItBackBoundWithoutPayingItsCoinsAgain()
+    {
+        var error = SceneObject.Template(PopupType.Popup_Error.ToString());
+        error.AddComponent<Mirevel.Engine.UI.RectTransform>();
+        error.AddComponent<Mirevel.Engine.UI.Canvas>();
+        error.AddComponent<PopupError>();
+        Open(Collect(1));
+        Popups.popupTemplates.Add(error);
+        Play();
+        Hud.SetCount(Coin, 12);
+        Remove(Block, 0, 0);
+        Frames(8);
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        StagePopupText.ShowError("offline", null);
+        Popups.GetCurrentPopup<PopupError>()!.OnClickClose();
+        Frames(2);
+
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        Assert.Equal(12, Answer.Bag!.GetInt("coin"));
+        Assert.Equal(12, DataManager.GetIntData(DataManager.GoldKey));
+        Answer.EndGameEvent!();
+        Seconds(1.6f);
+        Seconds(1);
+        Assert.Equal(12, DataManager.GetIntData(DataManager.GoldKey));
+        Assert.Equal([GameSceneRoot.TicketBackCleared], Requests.Sent);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void AClearThatLandsOnAFailurePopupReplacesIt()
     {
         Open(Collect(1));
