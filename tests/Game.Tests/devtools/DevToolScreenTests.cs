@@ -233,6 +233,28 @@ public sealed class DevToolScreenTests(BuiltContent content) : GameTest, IClassF
         Assert.Contains(Logged(), l => l.StartsWith("애니 끝 ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void The_block_wait_removes_the_gift_when_its_clip_has_run_once_not_before(float clipSeconds)
+    {
+        var gift = new SceneObject("Gift");
+        var root = new SceneObject(Engine.Animation.Animator.RootName, gift);
+        var animator = root.AddComponent<Engine.Animation.Animator>();
+        animator.controller = new Engine.Animation.AnimatorController("GiftCtrl")
+            .State(new Engine.Animation.AnimationClip("Open", clipSeconds));
+        var ani = gift.AddComponent<TestAni>();
+        ani._myAnim = animator;
+        Step();
+        animator.Play("Open");
+        ani.StartRoutine(ani.BlockAni());
+
+        Step((int)(clipSeconds * GameTime.FrameRate * 0.8f));
+        Assert.True(gift.IsAlive());
+        Step((int)(clipSeconds * GameTime.FrameRate * 0.2f) + 2);
+        Assert.False(gift.IsAlive());
+    }
+
     [Fact]
     public void Clip_overrides_are_read_and_replaced_by_the_source_clips_name()
     {

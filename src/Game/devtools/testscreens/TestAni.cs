@@ -9,6 +9,7 @@ public sealed class TestAni : Behaviour
 {
     private const string RemoveSuffix = "_Remove";
     private const int BaseLayer = 0;
+    private const float ClipEnd = 1f;
 
     public Animator? _myAnim;
     public string m_ClipName = string.Empty;
@@ -73,7 +74,7 @@ public sealed class TestAni : Behaviour
 
     public IEnumerator BlockAni()
     {
-        while (_myAnim.IsAlive() && _myAnim.CurrentClipLength > _myAnim.NormalizedTime)
+        while (_myAnim.IsAlive() && _myAnim.NormalizedTime < ClipEnd)
         {
             yield return Wait.Frame;
         }

@@ -73,6 +73,23 @@ public sealed class AnimationHelperTests : GameTest
         Assert.True(endState.IsDone);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void The_single_animator_wait_ends_once_its_state_reaches_its_end_even_for_a_zero_length_clip(float clipSeconds)
+    {
+        var animator = Animated(new SceneObject("Figure"), clipSeconds);
+        Step();
+        animator.Play("Break");
+        var wait = new WaitForAnimatorEnd(animator);
+
+        Step((int)(clipSeconds * FramesPerSecond / 2));
+        Assert.Equal(clipSeconds == 0, wait.IsDone);
+
+        Step((int)(clipSeconds * FramesPerSecond / 2) + 1);
+        Assert.True(wait.IsDone);
+    }
+
     [Fact]
     public void The_end_state_wait_logs_a_missing_animator_and_stops_waiting()
     {

@@ -5,6 +5,7 @@ using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
+using Mirevel.Game.Tests.StagePlay.Root;
 
 namespace Mirevel.Game.Tests.Popups.Stage;
 
@@ -16,6 +17,7 @@ public sealed class StageEndPopupTests : StagePopupTest
     {
         AddTemplate<PopupQuitController>(PopupType.Popup_Quit);
         AddTemplate<PopupEnd>(PopupType.Popup_End);
+        AddTemplate<PopupExit>(PopupType.Popup_Exit);
         var paper = AddTemplate<PopupMissionController>(PopupType.Popup_Paper);
         new SceneObject("Event", paper.SceneObject).AddComponent<PopupPaper_AniEvent>();
         var clear = AddTemplate<PopupResultClear>(PopupType.Popup_Result_Clear);
@@ -67,6 +69,65 @@ public sealed class StageEndPopupTests : StagePopupTest
         Step(200);
         Assert.Equal(["paper done"], answers);
         Assert.Equal(1, Stage.HudShown);
+    }
+
+    [Theory]
+    [InlineData(PopupType.Popup_Result_Clear, "end")]
+    [InlineData(PopupType.Popup_End, "retry")]
+    [InlineData(PopupType.Popup_Exit, "give up")]
+    public void An_error_over_a_stage_result_brings_it_back_filled_and_bound_and_it_still_answers_once(PopupType kind, string answer)
+    {
+        var sounds = new RecordingSounds();
+        World.SetService<ISoundEffects>(sounds);
+        DataManager.SetIntData(StagePopupText.GoldKey, 40);
+        OpenFilled(kind);
+        Step();
+        StagePopupText.ShowError("offline", null);
+        DismissError();
+
+        Assert.Equal(kind, CurrentKind);
+        Action press = kind switch
+        {
+            PopupType.Popup_Result_Clear => Current<PopupResultClear>().OnClickContinue,
+            PopupType.Popup_End => Current<PopupEnd>().OnClickRetry,
+            _ => Current<PopupExit>().OnClickGiveUp,
+        };
+        if (kind == PopupType.Popup_Result_Clear)
+        {
+            Assert.Equal("12", Current<PopupResultClear>().txtReward!.Text);
+        }
+        press();
+        press();
+        Step();
+
+        Assert.Equal([answer], answers);
+        Assert.Equal(PopupType.None, CurrentKind);
+        Assert.Equal(40, StagePopupText.Gold);
+        Assert.Equal(kind == PopupType.Popup_Result_Clear ? 1 : 0, sounds.Played.Count(s => s == PopupResultClear.ClearSound));
+    }
+
+    private void OpenFilled(PopupType kind)
+    {
+        var opened = Manager.CreatePopup(kind, true)!;
+        switch (kind)
+        {
+            case PopupType.Popup_Result_Clear:
+                var bag = new FSVariant();
+                bag.AppendInt("reward", 12);
+                var clear = opened.GetComponent<PopupResultClear>()!;
+                clear.SetData(eStageType.NormalStage, ResultPopupType.Clear, bag);
+                clear.EndGameEvent = () => answers.Add("end");
+                break;
+            case PopupType.Popup_End:
+                var end = opened.GetComponent<PopupEnd>()!;
+                end.SetData(ResultPopupType.EndGame, null);
+                (end.EndGameEvent, end.RetryEvent) = (() => answers.Add("lobby"), () => answers.Add("retry"));
+                break;
+            default:
+                var exit = opened.GetComponent<PopupExit>()!;
+                (exit.GiveUpEvent, exit.PlayOnEvent) = (() => answers.Add("give up"), () => answers.Add("play on"));
+                break;
+        }
     }
 
     [Fact]

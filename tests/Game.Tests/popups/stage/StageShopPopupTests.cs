@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
@@ -27,7 +28,9 @@ public sealed class StageShopPopupTests : StagePopupTest
             .Serve();
         Assert.True(InfoManager.Instance.InitInfo());
         AddTemplate<PopupSkillShopController>(PopupType.Popup_SkillShop);
-        AddTemplate<PopupTicketController>(PopupType.Popup_Ticket);
+        var ticket = AddTemplate<PopupTicketController>(PopupType.Popup_Ticket);
+        ticket.txtTicketCount = ticket.SceneObject.Find("Body/Message")!.GetComponent<Label>();
+        ticket.txtRechargeTime = new SceneObject("Time", ticket.SceneObject).AddComponent<Label>();
         var shop = AddTemplate<PopupMushroomController>(PopupType.Popup_Mushroom);
         shop._listBoxItem.Add(new SceneObject("Box", shop.SceneObject).AddComponent<MushroomBoxItem>());
     }
@@ -109,6 +112,32 @@ public sealed class StageShopPopupTests : StagePopupTest
 
         Assert.Equal(reply is null ? 0 : 1, Shop.Sent.Count);
         Assert.Equal([heard], answers);
+        Assert.Equal(PopupType.None, CurrentKind);
+    }
+
+    [Fact]
+    public void An_error_over_the_ticket_popup_brings_it_back_filled_and_bound_and_it_buys_once()
+    {
+        DataManager.SetIntData(StagePopupText.GoldKey, 300);
+        var popup = Manager.CreatePopup(PopupType.Popup_Ticket, true)!.GetComponent<PopupTicketController>()!;
+        popup.SetData(2, 90);
+        popup.CloseEvent = () => answers.Add("close");
+        popup.RetryEvent = () => answers.Add("retry");
+        Step();
+        var shown = (popup.txtTicketCount!.Text, popup.txtRechargeTime!.Text);
+        StagePopupText.ShowError("offline", null);
+        DismissError();
+
+        var back = Current<PopupTicketController>();
+        Assert.NotSame(popup, back);
+        Assert.Equal(shown, (back.txtTicketCount!.Text, back.txtRechargeTime!.Text));
+        back.OnClickBuy();
+        back.OnClickBuy();
+        Shop.Answer(200, Wallet(0));
+        Step();
+
+        Assert.Equal(["buy Ticket"], Shop.Sent);
+        Assert.Equal(["retry"], answers);
         Assert.Equal(PopupType.None, CurrentKind);
     }
 

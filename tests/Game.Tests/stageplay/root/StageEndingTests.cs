@@ -1,3 +1,4 @@
+using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
@@ -214,6 +215,35 @@ public sealed class StageEndingTests : StageRootTest
     }
 
     [Fact]
+    public void AnErrorOverTheClearPopupBringsItBackBoundWithoutPayingItsCoinsAgain()
+    {
+        var error = SceneObject.Template(PopupType.Popup_Error.ToString());
+        error.AddComponent<Mirevel.Engine.UI.RectTransform>();
+        error.AddComponent<Mirevel.Engine.UI.Canvas>();
+        error.AddComponent<PopupError>();
+        Open(Collect(1));
+        Popups.popupTemplates.Add(error);
+        Play();
+        Hud.SetCount(Coin, 12);
+        Remove(Block, 0, 0);
+        Frames(8);
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        StagePopupText.ShowError("offline", null);
+        Popups.GetCurrentPopup<PopupError>()!.OnClickClose();
+        Frames(2);
+
+        Assert.Equal(PopupType.Popup_Result_Clear, OpenKind);
+        Assert.Equal(12, Answer.Bag!.GetInt("coin"));
+        Assert.Equal(12, DataManager.GetIntData(DataManager.GoldKey));
+        Answer.EndGameEvent!();
+        Seconds(1.6f);
+        Seconds(1);
+        Assert.Equal(12, DataManager.GetIntData(DataManager.GoldKey));
+        Assert.Equal([GameSceneRoot.TicketBackCleared], Requests.Sent);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void AClearThatLandsOnAFailurePopupReplacesIt()
     {
         Open(Collect(1));
@@ -288,6 +318,81 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheClosingCutSceneShowsAboveTheLoadingOverlayWhichComesBackForTheLobby(bool hasScript)
+    {
+        var overlay = new SceneObject("FullLoading");
+        Loading.Instance.goLoadingBetweenLobbyAndIngame = overlay;
+        var dialogue = new ClosingScript(hasScript);
+        Open(Collect(1));
+        World.SetService<IStageDialogue>(dialogue);
+        Play();
+        Remove(Block, 0, 0);
+        Frames(8);
+        // The clear popup raises the overlay as it hands the stage back.
+        Loading.Instance.ShowLoading(true, true);
+        Answer.EndGameEvent!();
+        for (var i = 0; i < 300 && !dialogue.Asked; i++)
+        {
+            Frames(1);
+        }
+
+        Assert.True(dialogue.Asked);
+        if (hasScript)
+        {
+            Frames(30);
+            Assert.Equal(ENDCUTSCENE_DOING, Root.CurrStep);
+            Assert.False(overlay.ActiveSelf);
+            dialogue.IsDialogueStart = false;
+            Frames(1);
+        }
+        Assert.True(overlay.ActiveSelf);
+        Seconds(1);
+        Assert.Equal(SceneController.LobbbySceneName, World.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(EventChapterType.Gold, 2)]
+    [InlineData(EventChapterType.Mushuroom, 2)]
+    [InlineData(EventChapterType.Cahracter, 2)]
+    [InlineData(EventChapterType.Gold, 0)]
+    public void AnEventStageRetrySpendsOneOfItsKindsPlaysOrOffersTheTicketPopupWhenNoneAreLeft(EventChapterType kind, int plays)
+    {
+        Open(Collect(5), eStageType.EventStage);
+        var player = PlayerManager.Instance;
+        player.SelectEventType = kind;
+        Action<int> setPlays = kind switch
+        {
+            EventChapterType.Gold => player.SetEventGoldLife,
+            EventChapterType.Mushuroom => player.SetEventMushroomLife,
+            _ => player.SetEventCharacterLife,
+        };
+        Func<int> playsLeft = kind switch
+        {
+            EventChapterType.Gold => () => player.EventGoldLife,
+            EventChapterType.Mushuroom => () => player.EventMushroomLife,
+            _ => () => player.EventCharacterLife,
+        };
+        setPlays(plays);
+        Play();
+        Root.ShowEndGamePopup();
+        Answer.RetryEvent!();
+        Seconds(1);
+
+        Assert.Empty(Requests.Sent);
+        Assert.Equal(Math.Max(plays - 1, 0), playsLeft());
+        if (plays > 0)
+        {
+            Assert.Equal(SceneController.InGameSceneName, World.Scenes.Active.Name);
+            return;
+        }
+        Assert.Equal(PopupType.Popup_Ticket, OpenKind);
+        Answer.CloseEvent!();
+        Assert.Equal(PopupType.Popup_End, OpenKind);
+    }
+
     [Fact]
     public void TheSnapshotSavesTheControllersOwnCounts()
     {
@@ -298,6 +403,27 @@ public sealed class StageEndingTests : StageRootTest
         Assert.Equal(1, counters.ClearConditionCount);
         Assert.Equal(2, counters.ClearConditionValue(0));
         Assert.Equal(0, counters.ClearConditionValue(5));
+    }
+
+    /// <summary>A stage with only a closing script, which runs until the test ends it.</summary>
+    private sealed class ClosingScript(bool hasScript) : IStageDialogue
+    {
+        public bool Asked { get; private set; }
+
+        public bool IsDialogueStart { get; set; }
+
+        public bool StartStageScript(int stageId, bool opening)
+        {
+            if (opening)
+            {
+                return false;
+            }
+            Asked = true;
+            IsDialogueStart = hasScript;
+            return hasScript;
+        }
+
+        public bool StartScript(string name) => false;
     }
 
     /// <summary>Passes every broadcast on to the controller and counts the goal openings.</summary>
