@@ -151,7 +151,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
     {
         // The opening effect plays once through before the tile settles on its current mark.
         yield return Wait.Frame;
-        while (_NewOpen is not null && _NewOpen.IsAlive() && _NewOpen.NormalizedTime <= ClipEnd)
+        while (_NewOpen is not null && _NewOpen.IsAlive() && _NewOpen.NormalizedTime < ClipEnd)
         {
             yield return Wait.Frame;
         }
