@@ -5,14 +5,14 @@ namespace Mirevel.Engine.Assets;
 
 /// <summary>
 /// The sprites of one atlas, found by name whatever the case. A page is decoded the first time
-/// one of its sprites is asked for, so a bundle of many pages costs nothing until used.
+/// one of its sprites is drawn, so a bundle of many pages costs nothing until seen.
 /// </summary>
 public sealed class Atlas
 {
     private readonly Dictionary<string, AtlasSprite> places = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, Sprite> made = new(StringComparer.OrdinalIgnoreCase);
     private readonly Func<int, ReadOnlyMemory<byte>> pageBytes;
-    private readonly SKImage?[] pages;
+    private readonly SpritePage?[] pages;
 
     public Atlas(IEnumerable<AtlasSprite> sprites, int pageCount, Func<int, ReadOnlyMemory<byte>> pageBytes)
     {
@@ -21,7 +21,7 @@ public sealed class Atlas
             places[sprite.Name] = sprite;
         }
         this.pageBytes = pageBytes;
-        pages = new SKImage?[pageCount];
+        pages = new SpritePage?[pageCount];
     }
 
     /// <summary>The atlas of a bundle, or null when it has none.</summary>
@@ -58,17 +58,13 @@ public sealed class Atlas
         return sprite;
     }
 
-    private SKImage Page(int page)
+    private SpritePage Page(int page) => pages[page] ??= new SpritePage(() => Decode(page));
+
+    private SKImage Decode(int page)
     {
-        if (pages[page] is { } decoded)
-        {
-            return decoded;
-        }
         using var data = SKData.CreateCopy(pageBytes(page).Span);
         // Raster images draw fastest on the CPU and upload once on the GPU.
-        var image = SKImage.FromEncodedData(data)?.ToRasterImage(ensurePixelData: true)
+        return SKImage.FromEncodedData(data)?.ToRasterImage(ensurePixelData: true)
             ?? throw new InvalidDataException($"atlas page {page} is not an image");
-        pages[page] = image;
-        return image;
     }
 }

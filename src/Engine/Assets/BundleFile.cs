@@ -75,22 +75,24 @@ public static class BundleFile
         var size = manifest.Entries.Sum(e => (long)e.Length);
         var data = new byte[size];
         stream.ReadExactly(data);
-        var bundle = new Bundle(manifest, data);
-        var hash = HashOf(bundle.Manifest.Entries.Select(e => new PackEntry(e.Name, e.Kind, bundle.Bytes(e.Name)!)).ToList());
+        // Hashed in place: copies of every entry would leave the bundle's size again as garbage.
+        var hash = HashOf(manifest.Entries.Select(e => (e.Name, e.Kind, (ReadOnlyMemory<byte>)data.AsMemory((int)e.Offset, e.Length))));
         if (hash != manifest.Hash)
         {
             throw new InvalidDataException("its data does not match its hash");
         }
-        return bundle;
+        return new Bundle(manifest, data);
     }
 
-    private static string HashOf(IReadOnlyList<PackEntry> entries)
+    private static string HashOf(IEnumerable<PackEntry> entries) => HashOf(entries.Select(e => (e.Name, e.Kind, (ReadOnlyMemory<byte>)e.Bytes)));
+
+    private static string HashOf(IEnumerable<(string Name, string Kind, ReadOnlyMemory<byte> Bytes)> entries)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (var entry in entries)
+        foreach (var (name, kind, bytes) in entries)
         {
-            hash.AppendData(Encoding.UTF8.GetBytes($"{entry.Name}\n{entry.Kind}\n{entry.Bytes.Length}\n"));
-            hash.AppendData(entry.Bytes);
+            hash.AppendData(Encoding.UTF8.GetBytes($"{name}\n{kind}\n{bytes.Length}\n"));
+            hash.AppendData(bytes.Span);
         }
         return Convert.ToHexStringLower(hash.GetHashAndReset());
     }

@@ -40,7 +40,7 @@ public static class ContentMount
             }
             foreach (var entry in bundle.EntriesOf(EntryKinds.Sound))
             {
-                library.Add(WaveReader.Parse(bundle.Memory(entry.Name).Span, entry.Name));
+                library.Add(WaveReader.Open(bundle.Memory(entry.Name), entry.Name));
             }
         }
         var links = new ContentLinks(new ComponentRegistry(componentAssemblies)) { Texts = texts.Text };

@@ -145,6 +145,7 @@ public sealed class AudioMixer
     public void PlayMusic(AudioClip clip, float volume = 1f)
     {
         var step = StepFor(CrossfadeSeconds);
+        clip.Prepare();
         lock (gate)
         {
             Voice? kept = null;
@@ -224,6 +225,7 @@ public sealed class AudioMixer
         {
             return SoundHandle.None;
         }
+        clip.Prepare();
         lock (gate)
         {
             while (CountGroup(group) >= max)

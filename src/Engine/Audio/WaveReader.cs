@@ -28,6 +28,23 @@ public static class WaveReader
 
     public static AudioClip Parse(ReadOnlySpan<byte> file, string name)
     {
+        var (format, data) = Locate(file, name);
+        return new AudioClip(name, Decode(file.Slice(data.Start, data.Length), format), format.Rate);
+    }
+
+    /// <summary>
+    /// Checks the file and reads its format now, its samples on first play: a library of clips then
+    /// holds decoded samples only for what is heard. The bytes must stay as they are.
+    /// </summary>
+    public static AudioClip Open(ReadOnlyMemory<byte> file, string name)
+    {
+        var (format, data) = Locate(file.Span, name);
+        var samples = file.Slice(data.Start, data.Length);
+        return new AudioClip(name, FrameCount(data.Length, format), format.Rate, () => Decode(samples.Span, format));
+    }
+
+    private static (WaveFormat Format, (int Start, int Length) Data) Locate(ReadOnlySpan<byte> file, string name)
+    {
         if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
         {
             throw new InvalidDataException($"{name}: not a RIFF WAVE file");
@@ -42,15 +59,14 @@ public static class WaveReader
             {
                 throw new InvalidDataException($"{name}: chunk at byte {offset} runs past the end");
             }
-            var chunk = file.Slice(body, size);
             if (Tag(file, offset, "fmt "))
             {
-                format = ReadFormat(chunk, name);
+                format = ReadFormat(file.Slice(body, size), name);
             }
             else if (Tag(file, offset, "data"))
             {
                 var found = format ?? throw new InvalidDataException($"{name}: data comes before its format");
-                return new AudioClip(name, Decode(chunk, found), found.Rate);
+                return (found, (body, size));
             }
             // Chunks are padded to even sizes.
             offset = body + size + (size & 1);
@@ -93,10 +109,12 @@ public static class WaveReader
         return new WaveFormat(channels, rate, isFloat);
     }
 
+    private static int FrameCount(int dataLength, WaveFormat format) => dataLength / (format.BytesPerSample * format.Channels);
+
     private static float[] Decode(ReadOnlySpan<byte> data, WaveFormat format)
     {
-        var bytesPerSample = format.IsFloat ? 4 : 2;
-        var frames = data.Length / (bytesPerSample * format.Channels);
+        var bytesPerSample = format.BytesPerSample;
+        var frames = FrameCount(data.Length, format);
         var result = new float[frames * AudioClip.Channels];
         for (var frame = 0; frame < frames; frame++)
         {
@@ -113,5 +131,8 @@ public static class WaveReader
         return result;
     }
 
-    private readonly record struct WaveFormat(int Channels, int Rate, bool IsFloat);
+    private readonly record struct WaveFormat(int Channels, int Rate, bool IsFloat)
+    {
+        public int BytesPerSample => IsFloat ? 4 : 2;
+    }
 }

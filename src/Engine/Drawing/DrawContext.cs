@@ -12,6 +12,7 @@ public sealed class DrawContext
     private const float MinSliceSize = 0.01f;
     private readonly SpriteBatch batch;
     private SKCanvas canvas = null!;
+    private GRContext? gpu;
 
     public DrawContext(bool useAtlasBatching) => batch = new SpriteBatch(useAtlasBatching);
 
@@ -36,6 +37,8 @@ public sealed class DrawContext
     public void Begin(SKCanvas target)
     {
         canvas = target;
+        // Looked up once a frame: sprites ask for it one by one.
+        gpu = target.Context as GRContext;
         batch.Reset();
         View = Matrix3x2.Identity;
         Alpha = 1f;
@@ -52,7 +55,7 @@ public sealed class DrawContext
         var ppu = sprite.PixelsPerUnit;
         var local = Matrix3x2.CreateTranslation(-sprite.Pivot.X * sprite.Rect.Width, -(1 - sprite.Pivot.Y) * sprite.Rect.Height)
             * Matrix3x2.CreateScale(1f / ppu, -1f / ppu);
-        DrawPixels(sprite.Page, sprite.Rect, local * model * View, tint);
+        DrawPixels(PageOf(sprite), sprite.Rect, local * model * View, tint);
     }
 
     /// <summary>
@@ -65,7 +68,7 @@ public sealed class DrawContext
         var transform = model * View;
         if (!sprite.HasBorder)
         {
-            DrawStretched(sprite.Page, sprite.Rect, rect, transform, tint);
+            DrawStretched(PageOf(sprite), sprite.Rect, rect, transform, tint);
             return;
         }
         var b = sprite.Border;
@@ -88,11 +91,14 @@ public sealed class DrawContext
                 var target = new SKRect(xs[column], ys[row + 1], xs[column + 1], ys[row]);
                 if (source.Width > 0 && source.Height > 0 && target.Width > MinSliceSize && target.Height > MinSliceSize)
                 {
-                    DrawStretched(sprite.Page, source, target, transform, tint);
+                    DrawStretched(PageOf(sprite), source, target, transform, tint);
                 }
             }
         }
     }
+
+    /// <summary>The sprite's page as this frame's canvas draws it best.</summary>
+    public SKImage PageOf(Sprite sprite) => sprite.Pixels.On(gpu);
 
     /// <summary>Draws a page rectangle over a model-space rectangle (y up: its Bottom is the larger y, where the page's top row lands).</summary>
     public void DrawStretched(SKImage page, SKRectI source, SKRect target, Matrix3x2 transform, SKColor tint)

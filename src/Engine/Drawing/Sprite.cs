@@ -9,9 +9,14 @@ public sealed class Sprite
     public const float DefaultPixelsPerUnit = 100f;
 
     public Sprite(string name, SKImage page, SKRectI rect, Vector2? pivot = null, SKRectI border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
+        : this(name, new SpritePage(page), rect, pivot, border, pixelsPerUnit)
+    {
+    }
+
+    public Sprite(string name, SpritePage page, SKRectI rect, Vector2? pivot = null, SKRectI border = default, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         Name = name;
-        Page = page;
+        Pixels = page;
         Rect = rect;
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         Border = border;
@@ -20,8 +25,11 @@ public sealed class Sprite
 
     public string Name { get; }
 
-    /// <summary>The atlas page image the sprite lies on.</summary>
-    public SKImage Page { get; }
+    /// <summary>The atlas page the sprite lies on, shared with the other sprites of the page.</summary>
+    public SpritePage Pixels { get; }
+
+    /// <summary>The atlas page image the sprite lies on, decoded if need be.</summary>
+    public SKImage Page => Pixels.Image;
 
     /// <summary>Pixels on the page.</summary>
     public SKRectI Rect { get; }

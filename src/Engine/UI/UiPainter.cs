@@ -41,7 +41,7 @@ public sealed class UiPainter
         }
         else
         {
-            Context.DrawStretched(sprite.Page, sprite.Rect, ToSk(rect), Model * Context.View, tint);
+            Context.DrawStretched(Context.PageOf(sprite), sprite.Rect, ToSk(rect), Model * Context.View, tint);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class UiPainter
                 var y1 = ys[row] + (row > 0 ? SeamOverlap : 0f);
                 if (source.Width > 0 && source.Height > 0 && x1 - x0 > 0.01f && y1 - y0 > 0.01f)
                 {
-                    Context.DrawStretched(sprite.Page, source, new SKRect(x0, y0, x1, y1), transform, tint);
+                    Context.DrawStretched(Context.PageOf(sprite), source, new SKRect(x0, y0, x1, y1), transform, tint);
                 }
             }
         }

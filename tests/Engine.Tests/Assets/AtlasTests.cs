@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine.Assets;
+using Mirevel.Engine.Drawing;
 using SkiaSharp;
 
 namespace Mirevel.Engine.Tests.Assets;
@@ -58,5 +59,48 @@ public sealed class AtlasTests
         Assert.Equal((64, 32), (sprite.Page.Width, sprite.Page.Height));
         Assert.Same(sprite, atlas.Sprite("ui/button"));
         Assert.Null(atlas.Sprite("ui/missing"));
+    }
+
+    [Fact]
+    public void A_page_is_decoded_once_when_one_of_its_sprites_is_first_drawn()
+    {
+        var colours = new[] { SKColors.Coral, SKColors.Teal };
+        var pngs = colours.Select(colour =>
+        {
+            using var bitmap = new SKBitmap(16, 16);
+            bitmap.Erase(colour);
+            using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+            return png.ToArray();
+        }).ToArray();
+        var reads = new int[2];
+        var index = AtlasIndex.Write([
+            new AtlasSprite("a", 0, SKRectI.Create(0, 0, 8, 8), Vector2.Zero, default),
+            new AtlasSprite("b", 0, SKRectI.Create(8, 8, 8, 8), Vector2.Zero, default),
+            new AtlasSprite("c", 1, SKRectI.Create(0, 0, 8, 8), Vector2.Zero, default)]);
+        var atlas = new Atlas(AtlasIndex.Read(index), 2, page =>
+        {
+            reads[page]++;
+            return pngs[page];
+        });
+        var sprites = new[] { "a", "b", "c" }.Select(name => atlas.Sprite(name)!).ToArray();
+        Assert.Equal([0, 0], reads);
+
+        using var surface = SKSurface.Create(new SKImageInfo(8, 8));
+        var context = new DrawContext(useAtlasBatching: true);
+        foreach (var sprite in sprites[..2].Concat(sprites[..2]))
+        {
+            context.Begin(surface.Canvas);
+            context.DrawSpriteRect(sprite, new SKRect(0, 0, 8, 8), Matrix3x2.Identity, SKColors.White);
+            context.End();
+        }
+
+        Assert.Equal([1, 0], reads);
+        using var drawn = surface.Snapshot();
+        using var pixels = SKBitmap.FromImage(drawn);
+        Assert.Equal(SKColors.Coral, pixels.GetPixel(4, 4));
+        Assert.Same(sprites[0].Pixels, sprites[1].Pixels);
+        using var third = SKBitmap.FromImage(sprites[2].Page);
+        Assert.Equal(SKColors.Teal, third.GetPixel(0, 0));
+        Assert.Equal([1, 1], reads);
     }
 }

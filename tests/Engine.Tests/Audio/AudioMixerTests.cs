@@ -142,6 +142,23 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void DeferredClipsAreDecodedWhenStartedNotByTheMixingThread()
+    {
+        var mixer = new AudioMixer { CrossfadeSeconds = 0 };
+        var decodedOn = new List<int>();
+        AudioClip Deferred(string name) => new(name, frameCount: 4, AudioClip.StandardRate, () =>
+        {
+            decodedOn.Add(Environment.CurrentManagedThreadId);
+            return Enumerable.Repeat(0.25f, 4 * AudioClip.Channels).ToArray();
+        });
+
+        mixer.Play(Deferred("effect"));
+        mixer.PlayMusic(Deferred("music"));
+        Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], decodedOn);
+        Assert.Equal(0.5f, mixer.Render(2.0 / AudioMixer.SampleRate)[0], 4);
+    }
+
+    [Fact]
     public void LoudPileUpIsLimitedBelowFullScale()
     {
         var mixer = new AudioMixer();

@@ -36,6 +36,52 @@ public class WaveReaderTests
         Assert.Contains("no data", error.Message);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void OpenedClipReadsTheSameSamplesAsParsed(int channels, bool extraChunk)
+    {
+        var file = Wave(format: 1, (ushort)channels, bits: 16, extraChunk, [0, 16384, -32768, 8192]);
+        var parsed = WaveReader.Parse(file, "blip");
+        var opened = WaveReader.Open(file, "blip");
+
+        Assert.Equal((parsed.FrameCount, parsed.SampleRate), (opened.FrameCount, opened.SampleRate));
+        Assert.Equal(parsed.Samples.ToArray(), opened.Samples.ToArray());
+    }
+
+    [Theory]
+    [InlineData(4, "runs past the end")]
+    [InlineData(8, "no data")]
+    public void OpenRejectsADamagedFileBeforeAnyPlay(int cut, string message)
+    {
+        var file = Wave(1, 1, 16, false, [1, 2]);
+        var error = Assert.Throws<InvalidDataException>(() => WaveReader.Open(file.AsMemory(0, file.Length - cut), "cut"));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void DeferredClipDecodesOnceAndOnlyWhenItsSamplesAreNeeded()
+    {
+        var decodes = 0;
+        var clip = new AudioClip("late", frameCount: 2, AudioClip.StandardRate, () =>
+        {
+            decodes++;
+            return [0.1f, 0.1f, 0.2f, 0.2f];
+        });
+
+        Assert.Equal((2, 0), (clip.FrameCount, decodes));
+        clip.Prepare();
+        Assert.Equal([0.1f, 0.1f, 0.2f, 0.2f], clip.Samples.ToArray());
+        Assert.Equal(1, decodes);
+    }
+
+    [Fact]
+    public void DeferredClipRefusesSamplesThatDisagreeWithItsLength()
+    {
+        var clip = new AudioClip("wrong", frameCount: 3, AudioClip.StandardRate, () => [0f, 0f]);
+        Assert.Throws<InvalidDataException>(clip.Prepare);
+    }
+
     private static byte[] Wave(ushort format, ushort channels, ushort bits, bool extraChunk, short[] samples)
     {
         using var stream = new MemoryStream();
