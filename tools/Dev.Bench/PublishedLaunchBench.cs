@@ -18,6 +18,13 @@ public static class PublishedLaunchBench
     {
         var game = Path.Combine(gameFolder, GameExecutable);
         var bare = Path.Combine(bareFolder, BareExecutable);
+        foreach (var executable in new[] { game, bare })
+        {
+            if (!File.Exists(executable))
+            {
+                throw new FileNotFoundException($"no {executable}: publish it first (publish_game and publish_bare_window in tools/sh/common.sh)");
+            }
+        }
         // One untimed pair first, so that neither side pays alone for a cold file cache.
         TimeGame(game);
         TimeBare(bare);
