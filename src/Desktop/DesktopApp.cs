@@ -19,20 +19,19 @@ public static class DesktopApp
         var serverUrl = ValueOf(options.Unparsed, "--server");
         // Held until the process ends: a second copy on the same folder is told so and touches none of its files.
         using var folder = DataFolderLock.Acquire(options.DataFolder);
-        LocalServer? server = null;
+        var ownsFolder = folder.Status == DataFolderStatus.Ready;
+        // The local server starts while the window opens and the content mounts; the game waits for it only before its first step.
+        var server = serverUrl is null && ownsFolder ? Task.Run(() => LocalServer.Start(options.DataFolder, boot.ContentFolder)) : null;
         try
         {
-            var ownsFolder = folder.Status == DataFolderStatus.Ready;
-            server = serverUrl is null && ownsFolder ? LocalServer.Start(options.DataFolder, boot.ContentFolder) : null;
-            var settings = server?.Settings
-                ?? (serverUrl is null
+            var fixedSettings = server is not null ? null
+                : serverUrl is null
                     ? GameSettings.WithFreshCipher(null)
-                    : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) });
+                    : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
             var registerEarlier = options.Services;
             options.Services = host =>
             {
                 registerEarlier?.Invoke(host);
-                host.Register(settings);
                 host.Register(folder);
             };
             return WindowHost.Run(options, world =>
@@ -40,6 +39,7 @@ public static class DesktopApp
                 world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
                 GameBoot.Boot(world, boot);
+                world.Host.Register(fixedSettings ?? server!.GetAwaiter().GetResult().Settings);
             });
         }
         catch (InvalidOperationException e) when (serverUrl is not null)
@@ -49,7 +49,21 @@ public static class DesktopApp
         }
         finally
         {
-            server?.Dispose();
+            Stop(server);
+        }
+    }
+
+    /// <summary>Waits for a server still starting, so that none outlives the window; one that failed to start has nothing to stop.</summary>
+    private static void Stop(Task<LocalServer>? server)
+    {
+        if (server is null)
+        {
+            return;
+        }
+        ((IAsyncResult)server).AsyncWaitHandle.WaitOne();
+        if (server.IsCompletedSuccessfully)
+        {
+            server.Result.Dispose();
         }
     }
 

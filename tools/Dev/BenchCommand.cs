@@ -12,13 +12,16 @@ public static class BenchCommand
         var board = new Option<bool>("--board") { Description = "measure only the board's logic on the 40 x 40 stage" };
         var stage = new Option<int>("--stage") { Description = "the stage to measure (default: the shipped stage that draws the most sprites)" };
         var entries = new Option<bool>("--entries") { Description = $"measure only memory over {EntriesBench.Entries} entries into the stage and back to the map" };
-        var command = new Command("bench", "Measure draw_ratio, launch_ratio, step_ms, idle_bytes, rss_mb and the board's step") { cpu, board, stage, entries };
+        var published = new Option<string>("--published") { Description = "measure only launch_ratio of the published game in DIR against the published bare window" };
+        var bareWindow = new Option<string>("--bare-window") { Description = "the published bare window's folder (default: bare-window-RID beside the published game)" };
+        var command = new Command("bench", "Measure draw_ratio, launch_ratio, step_ms, idle_bytes, rss_mb and the board's step") { cpu, board, stage, entries, published, bareWindow };
         command.SetAction(parse =>
         {
-            var figures = parse.GetValue(board) ? BoardBench.Measure()
+            var figures = parse.GetValue(published) is { } game ? PublishedLaunch(game, parse.GetValue(bareWindow))
+                : parse.GetValue(board) ? BoardBench.Measure()
                 : parse.GetValue(entries) ? EntriesBench.Measure(parse.GetValue(stage) is > 0 and var picked ? picked : BusiestStage.Find().Stage)
                 : All(parse.GetValue(stage), parse.GetValue(cpu));
-            var misses = BenchRunner.Misses(figures);
+            var misses = parse.GetValue(published) is null ? BenchRunner.Misses(figures) : PublishedLaunchBench.Misses(figures);
             foreach (var miss in misses)
             {
                 Console.Error.WriteLine($"over target: {miss}");
@@ -45,6 +48,13 @@ public static class BenchCommand
             .AddAll(BenchRunner.Headline(scenes))
             .AddAll(scenes)
             .AddAll(BenchRunner.RunAll(forceCpu: forceCpu));
+    }
+
+    private static Figures PublishedLaunch(string gameFolder, string? bareFolder)
+    {
+        var game = Path.GetFullPath(gameFolder);
+        var bare = bareFolder ?? Path.Combine(Path.GetDirectoryName(game.TrimEnd(Path.DirectorySeparatorChar))!, "bare-window-" + Path.GetFileName(game.TrimEnd(Path.DirectorySeparatorChar)));
+        return PublishedLaunchBench.Measure(game, Path.GetFullPath(bare));
     }
 
     private static Figures Scene(BenchTarget? target, string name, bool forceCpu)

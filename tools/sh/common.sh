@@ -74,3 +74,9 @@ publish_game() {
     build_content >/dev/null
     dotnet publish "$ROOT/src/Desktop" -c Release -r "$rid" -o "$ROOT/build/publish/$rid" -nologo -v quiet -clp:ErrorsOnly
 }
+
+# The bare SDL and Skia window the published game's launch is measured against, published the same way.
+publish_bare_window() {
+    local rid="$1"
+    dotnet publish "$ROOT/tools/BareWindow" -c Release -r "$rid" -o "$ROOT/build/publish/bare-window-$rid" -nologo -v quiet -clp:ErrorsOnly
+}
