@@ -79,6 +79,10 @@ public sealed partial class ChapterManager
         && episode._remainCount >= 1
         && episode._actionType != EpisodeAction.Direction;
 
+    /// <summary>A cleared button episode whose completion (stamp and coins) has not played.</summary>
+    public static bool IsCompletionOwed(EpisodeInfo episode) =>
+        episode._IsClear && !episode._IsClearDirect && episode._actionType == EpisodeAction.Button;
+
     public IEnumerator CoCheckActComplete()
     {
         actClear = true;
@@ -168,9 +172,13 @@ public sealed partial class ChapterManager
             yield break;
         }
         var episodes = ActEpisodes(currSeqIdx);
-        if (episodes.Find(e => e._IsClear && !e._IsClearDirect && e._actionType == EpisodeAction.Button) is { } pending)
+        if (episodes.Find(IsCompletionOwed) is { } pending)
         {
-            EpisodeClearProcess(pending._id);
+            // While the act's direction plays there is no bar to stamp; the direction's end replays it.
+            if (IsButtonInitialize)
+            {
+                EpisodeClearProcess(pending._id);
+            }
         }
         else if (!episodes.Exists(e => !e._IsClear && !e._IsClearDirect && e._actionType == EpisodeAction.Direction))
         {
@@ -203,6 +211,14 @@ public sealed partial class ChapterManager
         dicActInfo.Clear();
         yield return Engine.Wait.EndOfFrame;
         dicActInfo = GatherObjectInfosState();
+        if (ActEpisodes(currSeqIdx).Find(IsCompletionOwed) is { } owed)
+        {
+            // A completion cut off by a quit comes before the act moves on; it runs the act's check at its end.
+            CommandButtonProcess();
+            ShowCommandButtons(true);
+            EpisodeClearProcess(owed._id);
+            yield break;
+        }
         yield return StartRoutine(CoCheckActComplete());
         UpdateActIndex(actClear);
         ShowCommandButtons(true);

@@ -14,8 +14,18 @@ public sealed partial class ChapterManager
     /// <summary>The entry popup after a stage, at the episode's next stage or finished.</summary>
     public void OpenPopupLobbyEnterStage(int episodeId, int act) => StartRoutine(OpenPopupProcess(episodeId, act));
 
-    /// <summary>Closing the finished popup plays the episode's completion.</summary>
-    public void EpisodeClearProcess(int episodeId) => FindEpisodeObject(episodeId)?.EpisodeCompletePlay();
+    // Episodes whose completion has started on this map: a replay after a restart and the finished popup of the
+    // same stage return must not both pay its coins.
+    private readonly HashSet<int> completionsStarted = [];
+
+    /// <summary>Closing the finished popup plays the episode's completion, once per map.</summary>
+    public void EpisodeClearProcess(int episodeId)
+    {
+        if (FindEpisodeObject(episodeId) is { } episode && completionsStarted.Add(episodeId))
+        {
+            episode.EpisodeCompletePlay();
+        }
+    }
 
     private IEnumerator OpenPopupProcess(int episodeId, int act)
     {

@@ -111,7 +111,7 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
 
     private bool StampPending()
     {
-        var snapshot = ActEpisodes(currSeqIdx).Find(e => e._IsClear && !e._IsClearDirect && e._actionType == EpisodeAction.Button);
+        var snapshot = ActEpisodes(currSeqIdx).Find(IsCompletionOwed);
         if (snapshot is null)
         {
             return false;

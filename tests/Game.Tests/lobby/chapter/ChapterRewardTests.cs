@@ -77,6 +77,36 @@ public sealed class ChapterRewardTests : ChapterMapTest
     }
 
     [Fact]
+    public void AFinishedResumedStageStampsAndPaysItsEpisodeOnce()
+    {
+        // A quit in the episode's last stage: the restart resumes it, and the map it returns to is the run's first.
+        StoredAt(2);
+        File.dicEpisodeState = new() { [2] = [new EpisodeStateInfo { nID = 2, IsPopupFirstShow = true, nCurrStageId = 103 }, new EpisodeStateInfo { nID = 3, nCurrStageId = 201 }] };
+        StageBackupManager.Instance.BackupData.StageID = 103;
+        BuildMap();
+        StepUntil(() => SceneController.Transitioning);
+        StageBackupManager.Instance.ResetData();
+        var goldBefore = DataManager.GetIntData(DataManager.GoldKey);
+
+        ReturnFromStage(103, cleared: true);
+        var completions = 0;
+        Episode(2).OnEpisodeCompletePlay.AddListener(() =>
+        {
+            completions++;
+            Map.ButtonClearDirect();
+            Map.ButtonResultCalc(2);
+        });
+        StepUntil(() => OpenPopup is not null);
+        OpenPopup!.OnClickClose();
+        StepUntil(() => Map.ButtonResultCalcComplete);
+        Step(60);
+
+        Assert.Equal(1, completions);
+        // 40 gold shared by the bar's two buttons.
+        Assert.Equal(goldBefore + 20, DataManager.GetIntData(DataManager.GoldKey));
+    }
+
+    [Fact]
     public void AnAdvertRewardInInfinityModeSendsTheStoredActNotTheInfinityMarker()
     {
         StoredAt(2);

@@ -102,5 +102,20 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         host.Step(2 * GameTime.FrameRate);
     }
 
+    [Fact]
+    public void ARestartWithAClearedEpisodeNotYetStampedPlaysTheActsOpeningThenStampsAndPaysIt()
+    {
+        // The server holds act 3's button episode as cleared; its opening is done only on the lost local file.
+        var server = new RecordedServer { Reply = ("[{\"chapterid\":4,\"clear\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]", 200) };
+        using var host = ShippedMap.Open(content, profile, act: 3, server);
+        var goldBefore = DataManager.GetIntData(DataManager.GoldKey);
+
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.currSeqIdx == 4, 60 * GameTime.FrameRate), "the act never moved on");
+
+        Assert.Single(server.Sent, s => s.nID == 4 && s.IsClearDirect);
+        // Act 3's one button takes the whole 50 gold of episode 1.
+        Assert.Equal(goldBefore + 50, DataManager.GetIntData(DataManager.GoldKey));
+    }
+
     public void Dispose() => Directory.Delete(profile, recursive: true);
 }

@@ -11,7 +11,7 @@ public static class ShippedMap
     private const int StartFrames = 600;
 
     /// <summary>Boots the game straight into the map and steps until its start-up has finished.</summary>
-    public static HeadlessHost Open(BuiltContent content, string profile, int act)
+    public static HeadlessHost Open(BuiltContent content, string profile, int act, RecordedServer? server = null)
     {
         Mirevel.Game.Framework.GameStatics.Reset();
         // The mail button checks the account record at once, which needs the cipher settings; no server answers here.
@@ -20,7 +20,7 @@ public static class ShippedMap
         GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.LobbbySceneName });
         TableAssets.Source = BundleLoader.CachedBytes;
         Assert.True(InfoManager.Instance.InitInfo());
-        host.World.SetService<IEpisodeServer>(new RecordedServer());
+        host.World.SetService<IEpisodeServer>(server ?? new RecordedServer());
         var file = DataManager.Instance.gamefileData!;
         file.currChapterIdx = file.oldChapterIdx = 1;
         file.currSeqIdx = act;
