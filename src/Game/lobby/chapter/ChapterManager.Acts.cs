@@ -83,6 +83,15 @@ public sealed partial class ChapterManager
     public static bool IsCompletionOwed(EpisodeInfo episode) =>
         episode._IsClear && !episode._IsClearDirect && episode._actionType == EpisodeAction.Button;
 
+    /// <summary>Plays a completion cut off by a quit, unless a stage return is about to open its finished popup.</summary>
+    private void ReplayCompletion(EpisodeInfo owed)
+    {
+        if (FindEpisodeObject(owed._id) is not { AwaitsEntryPopup: true })
+        {
+            EpisodeClearProcess(owed._id);
+        }
+    }
+
     public IEnumerator CoCheckActComplete()
     {
         actClear = true;
@@ -177,7 +186,7 @@ public sealed partial class ChapterManager
             // While the act's direction plays there is no bar to stamp; the direction's end replays it.
             if (IsButtonInitialize)
             {
-                EpisodeClearProcess(pending._id);
+                ReplayCompletion(pending);
             }
         }
         else if (!episodes.Exists(e => !e._IsClear && !e._IsClearDirect && e._actionType == EpisodeAction.Direction))
@@ -216,7 +225,7 @@ public sealed partial class ChapterManager
             // A completion cut off by a quit comes before the act moves on; it runs the act's check at its end.
             CommandButtonProcess();
             ShowCommandButtons(true);
-            EpisodeClearProcess(owed._id);
+            ReplayCompletion(owed);
             yield break;
         }
         yield return StartRoutine(CoCheckActComplete());

@@ -48,6 +48,9 @@ public sealed partial class ObjectInfo : ScenePersister
 
     private IHeroineAnimator? lobbyPlayerAniController;
 
+    /// <summary>Back from a cleared stage, until the map has been asked to open the entry popup for it.</summary>
+    public bool AwaitsEntryPopup { get; private set; }
+
     private static ChapterManager Chapter => ChapterManager.Instance;
 
     /// <summary>Takes the chapter row of this episode: act, kinds, icon, title and stages.</summary>
@@ -148,6 +151,7 @@ public sealed partial class ObjectInfo : ScenePersister
             info._currStageId = scenes.currStage + 1;
         }
         StoreAndSend(record.actIndex);
+        AwaitsEntryPopup = true;
         StartRoutine(CoStageCompletePlay());
         _IsTutoMode = false;
     }
@@ -235,6 +239,7 @@ public sealed partial class ObjectInfo : ScenePersister
         yield return Wait.Until(() => Chapter.IsInitialize);
         yield return Wait.Until(() => Chapter.IsButtonInitialize);
         Chapter.OpenPopupLobbyEnterStage(_id, _seqId);
+        AwaitsEntryPopup = false;
     }
 
     private IEnumerator CoEpisodeCompletePlay()
