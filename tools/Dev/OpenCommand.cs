@@ -98,6 +98,8 @@ public static class OpenCommand
         {
             scene = SceneController.InGameSceneName;
             LobbyStageManager.Instance.SetSelectStageID(stage);
+            // Outside an episode the stage goes by its own number on the HUD and its papers.
+            LobbyStageManager.Instance.SetDisplayStageID(stage);
             var picked = boosters.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
             DeliveryDataManager.Instance.SetEntry(picked.Contains("heart"), picked.Contains("block"), eStageType.NormalStage);
         }

@@ -93,12 +93,26 @@ public sealed class Assets : IContentSource
         entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, EntryKinds.Figure) ? bundle.Text(name) : null;
 
     public string? Text(string name) =>
-        (entryBundle.TryGetValue(name, out var bundle) ? bundle.Text(name) : Resources?.Text(name))
+        (entryBundle.TryGetValue(name, out var bundle) ? Refusing(() => bundle.Text(name)) : Resources?.Text(name))
         ?? Missing<string>(BundleNames.Of(name, TextsFolder), name);
 
     public byte[]? Bytes(string name) =>
-        (entryBundle.TryGetValue(name, out var bundle) ? bundle.Bytes(name) : Resources?.Bytes(name))
+        (entryBundle.TryGetValue(name, out var bundle) ? Refusing(() => bundle.Bytes(name)) : Resources?.Bytes(name))
         ?? Missing<byte[]>(BundleNames.Of(name, TextsFolder), name);
+
+    /// <summary>A damaged entry is logged as damaged and then read as missing, never partly used.</summary>
+    private T? Refusing<T>(Func<T?> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (BundleException e)
+        {
+            log.Error(e.Message);
+            return null;
+        }
+    }
 
     /// <summary>Makes templates and scenes loadable from the bundles, sprites named in them resolved here.</summary>
     public ContentLoader UseContent(ContentLinks links)

@@ -5,13 +5,14 @@ namespace Mirevel.Engine.Assets;
 
 /// <summary>
 /// The pack format: a magic word, a version, the manifest's length and the manifest, then the
-/// entries' bytes back to back. The hash covers every entry, so a damaged file is caught on load.
+/// entries' bytes back to back. The manifest's hash covers every entry and each entry carries its
+/// own, so a bundle opened from its file checks an entry when first read.
 /// </summary>
 public static class BundleFile
 {
     public const string Extension = ".pack";
     private const uint Magic = 0x4B50564D; // "MVPK"
-    private const ushort Version = 1;
+    private const ushort Version = 2;
 
     public static void Write(Stream stream, string name, IEnumerable<string> dependencies, IReadOnlyList<PackEntry> entries)
     {
@@ -19,7 +20,7 @@ public static class BundleFile
         long offset = 0;
         foreach (var entry in entries)
         {
-            listed.Add(new BundleEntry(entry.Name, entry.Kind, offset, entry.Bytes.Length));
+            listed.Add(new BundleEntry(entry.Name, entry.Kind, offset, entry.Bytes.Length, Bundle.HashOf(entry.Bytes)));
             offset += entry.Bytes.Length;
         }
         var manifest = new BundleManifest(BundleNames.Normalize(name), HashOf(entries), [.. dependencies.Select(BundleNames.Normalize)], listed);
@@ -82,6 +83,30 @@ public static class BundleFile
             throw new InvalidDataException("its data does not match its hash");
         }
         return new Bundle(manifest, data);
+    }
+
+    /// <summary>
+    /// The manifest now, the entries on first use: only the file's length is checked here, as
+    /// reading and hashing every entry would cost the launch what a run mostly never uses.
+    /// </summary>
+    public static Bundle Open(string path)
+    {
+        using var stream = File.OpenRead(path);
+        var manifest = ReadManifest(stream);
+        var dataStart = stream.Position;
+        var size = manifest.Entries.Sum(e => (long)e.Length);
+        if (stream.Length != dataStart + size)
+        {
+            throw new InvalidDataException(stream.Length < dataStart + size ? "the file is cut short" : "the file runs past its entries");
+        }
+        foreach (var entry in manifest.Entries)
+        {
+            if (entry.Offset < 0 || entry.Length < 0 || entry.Offset + entry.Length > size)
+            {
+                throw new InvalidDataException($"entry {entry.Name} lies outside the data");
+            }
+        }
+        return new Bundle(manifest, path, dataStart);
     }
 
     private static string HashOf(IEnumerable<PackEntry> entries) => HashOf(entries.Select(e => (e.Name, e.Kind, (ReadOnlyMemory<byte>)e.Bytes)));

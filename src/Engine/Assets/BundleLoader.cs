@@ -44,8 +44,7 @@ public sealed class BundleLoader(string folder)
         {
             return;
         }
-        using var stream = Open(name);
-        var bundle = Guard(name, () => BundleFile.Read(stream));
+        var bundle = Guard(name, () => BundleFile.Open(PathOf(name)));
         if (bundle.Name != name)
         {
             throw new BundleException($"bundle file {name} calls itself {bundle.Name}");
@@ -56,7 +55,7 @@ public sealed class BundleLoader(string folder)
 
     private FileStream Open(string name)
     {
-        var path = Path.Combine(Folder, name + BundleFile.Extension);
+        var path = PathOf(name);
         try
         {
             return File.OpenRead(path);
@@ -67,7 +66,9 @@ public sealed class BundleLoader(string folder)
         }
     }
 
-    private static T Guard<T>(string name, Func<T> read)
+    private string PathOf(string name) => Path.Combine(Folder, name + BundleFile.Extension);
+
+    private T Guard<T>(string name, Func<T> read)
     {
         try
         {
@@ -76,6 +77,10 @@ public sealed class BundleLoader(string folder)
         catch (InvalidDataException e)
         {
             throw new BundleException($"bundle {name} is damaged: {e.Message}", e);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            throw new BundleException($"bundle {name} is missing ({e.Message})", e);
         }
     }
 }

@@ -19,6 +19,7 @@ public sealed record BundleManifest(string Name, string Hash, IReadOnlyList<stri
             writer.Write(entry.Kind);
             writer.Write(entry.Offset);
             writer.Write(entry.Length);
+            writer.Write(entry.Hash);
         }
     }
 
@@ -34,7 +35,7 @@ public sealed record BundleManifest(string Name, string Hash, IReadOnlyList<stri
         var entries = new BundleEntry[Count(reader)];
         for (var i = 0; i < entries.Length; i++)
         {
-            entries[i] = new BundleEntry(reader.ReadString(), reader.ReadString(), reader.ReadInt64(), reader.ReadInt32());
+            entries[i] = new BundleEntry(reader.ReadString(), reader.ReadString(), reader.ReadInt64(), reader.ReadInt32(), reader.ReadString());
         }
         return new BundleManifest(name, hash, dependencies, entries);
     }

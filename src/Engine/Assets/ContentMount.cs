@@ -10,6 +10,9 @@ public static class ContentMount
     public const string BundlesFolder = "bundles";
     public const string ResourcesFolder = "resources";
 
+    // Room for a wave file's format and any chunks before its samples.
+    private const int WaveHeadBytes = 4096;
+
     /// <summary>Loads every bundle of the folder and wires templates, sprites, texts, sounds and scenes.</summary>
     public static Assets Mount(World world, string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en")
     {
@@ -40,7 +43,7 @@ public static class ContentMount
             }
             foreach (var entry in bundle.EntriesOf(EntryKinds.Sound))
             {
-                library.Add(WaveReader.Open(bundle.Memory(entry.Name), entry.Name));
+                library.Add(WaveReader.Open(bundle.Head(entry.Name, WaveHeadBytes), () => bundle.Memory(entry.Name), entry.Name));
             }
         }
         var links = new ContentLinks(new ComponentRegistry(componentAssemblies)) { Texts = texts.Text };

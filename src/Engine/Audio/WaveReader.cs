@@ -43,7 +43,25 @@ public static class WaveReader
         return new AudioClip(name, FrameCount(data.Length, format), format.Rate, () => Decode(samples.Span, format));
     }
 
-    private static (WaveFormat Format, (int Start, int Length) Data) Locate(ReadOnlySpan<byte> file, string name)
+    /// <summary>
+    /// Reads the format from <paramref name="head"/>, the file's first bytes, and the whole file
+    /// only on first play, so a clip never heard is never read.
+    /// </summary>
+    public static AudioClip Open(ReadOnlySpan<byte> head, Func<ReadOnlyMemory<byte>> file, string name)
+    {
+        var (format, data) = Locate(head, name, partial: true);
+        return new AudioClip(name, FrameCount(data.Length, format), format.Rate, () =>
+        {
+            var whole = file().Span;
+            var (read, at) = Locate(whole, name);
+            return read == format && at == data
+                ? Decode(whole.Slice(at.Start, at.Length), format)
+                : throw new InvalidDataException($"{name}: its head and its whole file disagree");
+        });
+    }
+
+    /// <summary>Finds the format and the samples; a partial file may end inside the samples.</summary>
+    private static (WaveFormat Format, (int Start, int Length) Data) Locate(ReadOnlySpan<byte> file, string name, bool partial = false)
     {
         if (file.Length < 12 || !Tag(file, 0, "RIFF") || !Tag(file, 8, "WAVE"))
         {
@@ -55,7 +73,7 @@ public static class WaveReader
         {
             var size = BinaryPrimitives.ReadInt32LittleEndian(file[(offset + 4)..]);
             var body = offset + ChunkHeaderSize;
-            if (size < 0 || body + size > file.Length)
+            if (size < 0 || (body + size > file.Length && !(partial && Tag(file, offset, "data"))))
             {
                 throw new InvalidDataException($"{name}: chunk at byte {offset} runs past the end");
             }

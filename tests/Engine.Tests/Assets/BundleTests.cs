@@ -65,7 +65,7 @@ public sealed class BundleTests : IDisposable
     public static TheoryData<string, string> Broken => new()
     {
         { "missing-dependency", "bundle top needs gone: bundle gone is missing" },
-        { "damaged-dependency", "bundle top needs middle: bundle middle is damaged: its data does not match its hash" },
+        { "damaged-dependency", "bundle top needs middle: bundle middle is damaged: the file is cut short" },
         { "not-a-bundle", "bundle top is damaged: not a bundle file" },
         { "cycle", "bundle top needs itself through top -> middle" },
         { "absent", "bundle top is missing" },
@@ -85,8 +85,7 @@ public sealed class BundleTests : IDisposable
                 Pack("middle", [], TextEntry("b", "some text"));
                 var path = Path.Combine(folder, "middle.pack");
                 var bytes = File.ReadAllBytes(path);
-                bytes[^1] ^= 0xFF;
-                File.WriteAllBytes(path, bytes);
+                File.WriteAllBytes(path, bytes[..^1]);
                 break;
             case "not-a-bundle":
                 File.WriteAllText(Path.Combine(folder, "top.pack"), "plain words");
@@ -105,5 +104,35 @@ public sealed class BundleTests : IDisposable
         Assert.Contains(expected, load.Error);
         Assert.False(loader.IsResident("top"));
         Assert.Throws<BundleException>(() => loader.Load("top"));
+    }
+
+    [Fact]
+    public void Entries_are_read_when_first_asked_for_with_the_bytes_of_an_eager_read_and_a_damaged_one_refused()
+    {
+        Pack("middle", [], TextEntry("fine", "kept words"), new PackEntry("blob", EntryKinds.Bytes, [1, 2, 3, 4]), TextEntry("spoilt", "about to change"));
+        var path = Path.Combine(folder, "middle.pack");
+        Bundle eager;
+        using (var stream = File.OpenRead(path))
+        {
+            eager = BundleFile.Read(stream);
+        }
+        var bytes = File.ReadAllBytes(path);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(path, bytes);
+        var loader = new BundleLoader(folder);
+
+        var bundle = loader.Load("middle");
+
+        Assert.Equal(eager.Bytes("fine"), bundle.Bytes("fine"));
+        Assert.Equal(eager.Bytes("blob"), bundle.Bytes("blob"));
+        var held = bundle.Memory("blob");
+        Assert.True(held.Span == bundle.Memory("blob").Span);
+        var error = Assert.Throws<BundleException>(() => bundle.Text("spoilt"));
+        Assert.Equal($"bundle middle is damaged: its data does not match its hash (spoilt in {path})", error.Message);
+        Assert.Throws<BundleException>(() => bundle.Memory("spoilt"));
+        var log = new Log { ConsoleLevel = LogLevel.Error + 1 };
+        var assets = new Mirevel.Engine.Assets.Assets(loader, null, log);
+        Assert.Null(assets.Text("spoilt"));
+        Assert.Equal([error.Message, "Load Error Name = texts spoilt"], log.Recent.Select(e => e.Message));
     }
 }

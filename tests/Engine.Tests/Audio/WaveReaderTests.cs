@@ -60,6 +60,25 @@ public class WaveReaderTests
     }
 
     [Fact]
+    public void ClipOpenedFromItsHeadReadsTheWholeFileOnlyWhenPlayedAndRefusesOneThatDisagrees()
+    {
+        var file = Wave(format: 1, channels: 2, bits: 16, extraChunk: true, [0, 16384, -32768, 8192]);
+        var reads = 0;
+        var clip = WaveReader.Open(file.AsSpan(0, file.Length - 2), () =>
+        {
+            reads++;
+            return file;
+        }, "blip");
+
+        Assert.Equal((2, 0), (clip.FrameCount, reads));
+        Assert.Equal(WaveReader.Parse(file, "blip").Samples.ToArray(), clip.Samples.ToArray());
+        Assert.Equal(1, reads);
+        var other = Wave(format: 1, channels: 1, bits: 16, extraChunk: true, [0, 16384, -32768, 8192]);
+        var changed = WaveReader.Open(file, () => other, "changed");
+        Assert.Throws<InvalidDataException>(changed.Prepare);
+    }
+
+    [Fact]
     public void DeferredClipDecodesOnceAndOnlyWhenItsSamplesAreNeeded()
     {
         var decodes = 0;
