@@ -1,7 +1,7 @@
 namespace Mirevel.Game.Story;
 
 /// <summary>"loadmodel": makes a figure ahead of use, hidden.</summary>
-public sealed class Command_LoadModel : Command_FigureName
+public sealed class Command_LoadModel : Command_NameArgument
 {
     public const string _ID = "loadmodel";
 

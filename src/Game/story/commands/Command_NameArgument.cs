@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 
 namespace Mirevel.Game.Story;
 
-/// <summary>A figure command whose one argument is the figure's name: loading and removing alike.</summary>
-public abstract class Command_FigureName : Command
+/// <summary>A command whose one argument is the name of what it acts on.</summary>
+public abstract class Command_NameArgument : Command
 {
     public string _Name { get; private set; } = string.Empty;
 
