@@ -12,28 +12,7 @@ public static class ChapterRows
     private const int ActsPerScenarioAct = 2;
 
     /// <summary>The row's stages above 0, in column order; none when the first column is empty.</summary>
-    public static List<int> StagesOf(ChapterDataInfo row)
-    {
-        var stages = new List<int>();
-        if (row.Stage1 <= 0)
-        {
-            return stages;
-        }
-        int[] columns =
-        [
-            row.Stage1, row.Stage2, row.Stage3, row.Stage4, row.Stage5, row.Stage6, row.Stage7, row.Stage8, row.Stage9,
-            row.Stage10, row.Stage11, row.Stage12, row.Stage13, row.Stage14, row.Stage15, row.Stage16, row.Stage17,
-            row.Stage18, row.Stage19, row.Stage20,
-        ];
-        foreach (var stage in columns)
-        {
-            if (stage > 0)
-            {
-                stages.Add(stage);
-            }
-        }
-        return stages;
-    }
+    public static List<int> StagesOf(ChapterDataInfo row) => row.Stage1 <= 0 ? [] : row.PlacedStages();
 
     /// <summary>The scenario act of an act index on a same-chapter start; none outside 0 to 25.</summary>
     public static int? ScenarioActOf(int act) =>

@@ -1,5 +1,4 @@
 using Mirevel.Engine;
-using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
@@ -8,35 +7,21 @@ using Mirevel.Game.TB;
 namespace Mirevel.Game.Popups.Lobby;
 
 /// <summary>Sells one pack of a booster for gold through the server; closing brings back the entry popup that opened it.</summary>
-public sealed class PopupBoostShop : BasePopup
+public sealed class PopupBoostShop : ItemShopPopup
 {
     public const string BoostError = "Shop Error\ncode : 240004.";
 
-    public Label? _itemName;
-    public Label? _itemInfoText;
-    public Label? _userGold;
-    public Label? _buyCount;
-    public Label? _buyGold;
-    public Image? _skillImg;
     public BoosterShopInfo? _shopInfo;
-    public ItemInfo? _itemInfo;
 
     private bool requestPending;
     private int shopRowId;
 
     public void SetShopInfo(int shopInfoID, ItemInfo info, int locId)
     {
-        (_itemInfo, shopRowId) = (info, locId);
-        StagePopupText.Show(_itemName, StagePopupText.Localised(info.Item_Name));
+        shopRowId = locId;
         _shopInfo = InfoManager.Instance.InfoBoosterShop.GetInfoByID(locId);
-        StagePopupText.SetSprite(_skillImg, info.Icon);
-        StagePopupText.Show(_itemInfoText, StagePopupText.Localised(info.Item_Set));
-        StagePopupText.Show(_userGold, StagePopupText.Gold);
-        if (_shopInfo is not null)
-        {
-            StagePopupText.Show(_buyCount, _shopInfo.Buy_Value);
-            StagePopupText.Show(_buyGold, _shopInfo.Buy_Gold);
-        }
+        var pack = _shopInfo is null ? ((int, int)?)null : (_shopInfo.Buy_Value, _shopInfo.Buy_Gold);
+        ShowItem(info, StagePopupText.Localised(info.Item_Name), StagePopupText.Localised(info.Item_Set), pack);
     }
 
     public void OnClickBuy()

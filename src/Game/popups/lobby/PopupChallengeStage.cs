@@ -9,7 +9,7 @@ using Mirevel.Game.StartupData;
 namespace Mirevel.Game.Popups.Lobby;
 
 /// <summary>The entry popup of the two challenge stages: their kind, the season's time left, boosters and start.</summary>
-public sealed class PopupChallengeStage : BasePopup
+public sealed class PopupChallengeStage : BoosterEntryPopup
 {
     public const int MineTimeAttackStage = 50001;
     public const int BombRemovalStage = 50101;
@@ -19,16 +19,9 @@ public sealed class PopupChallengeStage : BasePopup
     public const string BombDesc = "제한된 시간내 최대한 많은 지뢰를 찾아 보세요.";
     private const int MineIcon = 2;
     private const int BombIcon = 0;
-    private const int NothingSold = 201;
-    private const int NotStarted = 202;
 
     public Label? txtTitle;
     public Action? PopupClose;
-    public SceneObject? boostParent;
-    public SceneObject? boostItem;
-    public List<Item_BoostButton> lstBoostButtons = [];
-    public bool IsUseBoostAddHeart;
-    public bool IsUseBoostBlockRemove;
     public int infinityStageIndex;
     public SceneObject?[] _TypeIcons = new SceneObject?[4];
     public Label? _TypeTitle;
@@ -37,15 +30,12 @@ public sealed class PopupChallengeStage : BasePopup
     public Label? _TxtRemainTime;
     public long _RemainTime;
 
-    private readonly BoosterChoice boosters = new();
-    private bool requestPending;
     private long shownSeconds = long.MinValue;
 
     public void SetData(int stageIndex, long remainTime)
     {
         infinityStageIndex = stageIndex;
-        boosters.Build(boostParent, boostItem, lstBoostButtons, OnBoostClick);
-        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (false, false);
+        ResetBoosters();
         _RemainTime = remainTime;
         foreach (var icon in _TypeIcons)
         {
@@ -85,18 +75,17 @@ public sealed class PopupChallengeStage : BasePopup
     public void OnClickStart()
     {
         // A second tap before the answer would send a second play start and spend a second ticket.
-        if (requestPending)
+        if (RequestPending)
         {
             return;
         }
         PlayClick();
-        requestPending = true;
-        NetworkLobbyRequests.Of(World).PlayStart(IsUseBoostAddHeart, IsUseBoostBlockRemove, StartSequence, StartFalse);
+        AskPlayStart();
     }
 
-    public void StartSequence(string recv, int resultCode)
+    public override void StartSequence(string recv, int resultCode)
     {
-        requestPending = false;
+        RequestPending = false;
         var tickets = BoosterChoice.ApplyPlayStart(recv);
         if (resultCode == NotStarted)
         {
@@ -118,40 +107,18 @@ public sealed class PopupChallengeStage : BasePopup
         {
             World.Log.Error("no stage entrance for stage " + infinityStageIndex);
         }
-        DeliveryDataManager.Instance.SetEntry(IsUseBoostAddHeart, IsUseBoostBlockRemove, eStageType.InfinityMod1);
-        DataManager.Instance.SaveData();
+        KeepEntry(eStageType.InfinityMod1);
         PopupManager.Instance.CloseAllPopup();
-    }
-
-    public void StartFalse(string recv)
-    {
-        requestPending = false;
-        StagePopupText.ShowError(PopupLobbyEnterStage.ConnectError, null);
     }
 
     public override void OnClickClose()
     {
         // Closed while the start is asked, the answer would enter the stage from a popup that is gone.
-        if (requestPending)
+        if (RequestPending)
         {
             return;
         }
         PopupClose?.Invoke();
         base.OnClickClose();
-    }
-
-    public void OnBoostClick(ItemType type, bool bUse)
-    {
-        PlayClick();
-        boosters.Choose(type, bUse);
-        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (boosters.HeartCharge, boosters.BlockRemoval);
-    }
-
-    public void SetAllBoostItemDisable()
-    {
-        foreach (var toggle in lstBoostButtons)
-        {
-            toggle.SetClickDisable();
-        }
     }
 }

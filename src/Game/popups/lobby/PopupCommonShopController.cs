@@ -1,5 +1,4 @@
 using Mirevel.Engine;
-using Mirevel.Engine.UI;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -8,32 +7,17 @@ using Mirevel.Game.TB;
 namespace Mirevel.Game.Popups.Lobby;
 
 /// <summary>Sells a pack of a skill item for gold on this device alone; nothing is sent to the server.</summary>
-public sealed class PopupCommonShopController : BasePopup
+public sealed class PopupCommonShopController : ItemShopPopup
 {
     public const string NotEnoughGold = "골드가 부족 합니다. 플레이를 통해 골드를 획득해 보세요.";
 
-    public Label? _itemName;
-    public Label? _itemInfoText;
-    public Label? _userGold;
-    public Label? _buyCount;
-    public Label? _buyGold;
-    public Image? _skillImg;
     public MushroomLockerInfo? _shopInfo;
-    public ItemInfo? _itemInfo;
 
     public void SetShopInfo(int shopInfoID, ItemInfo info)
     {
-        _itemInfo = info;
-        StagePopupText.Show(_itemName, info.Item_Name);
-        StagePopupText.Show(_itemInfoText, info.Item_Set);
         _shopInfo = InfoManager.Instance.InfoMushroomLocker.GetInfoByID(shopInfoID);
-        StagePopupText.SetSprite(_skillImg, info.Icon);
-        StagePopupText.Show(_userGold, StagePopupText.Gold);
-        if (_shopInfo is not null)
-        {
-            StagePopupText.Show(_buyCount, _shopInfo.Index);
-            StagePopupText.Show(_buyGold, _shopInfo.Buy_Gold);
-        }
+        var pack = _shopInfo is null ? ((int, int)?)null : (_shopInfo.Index, _shopInfo.Buy_Gold);
+        ShowItem(info, info.Item_Name, info.Item_Set, pack);
     }
 
     public void OnClickBuy()

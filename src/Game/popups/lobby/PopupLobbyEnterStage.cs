@@ -14,18 +14,15 @@ namespace Mirevel.Game.Popups.Lobby;
 /// The episode entry popup of the chapter map: the episode's stage strip, two booster toggles and the start button,
 /// which asks the server to start play; a finished episode's popup hands the episode back instead.
 /// </summary>
-public sealed class PopupLobbyEnterStage : BasePopup
+public sealed class PopupLobbyEnterStage : BoosterEntryPopup
 {
     public const string TitleKey = "LPP1";
     public const string TitleEndKey = "LPP2";
     public const string StartKey = "ETC4";
     public const string FinishKey = "ETC14";
-    public const string ConnectError = "Connect unstable\nplease try again.";
     public const string ButtonNormalTrigger = "Normal";
     public const string ButtonDisabledTrigger = "Disabled";
     public const string StageTypeText = nameof(eStageType.NormalStage);
-    private const int NothingSold = 201;
-    private const int NotStarted = 202;
     private const float MoveDelay = 1f;
     private const float FireworkMinGap = 0.1f;
     private const float FireworkMaxGap = 0.5f;
@@ -45,20 +42,12 @@ public sealed class PopupLobbyEnterStage : BasePopup
     public Label? txtPopupTitle;
     public Button? enterButton;
     public Label? buttonText;
-    public SceneObject? boostParent;
-    public SceneObject? boostItem;
-    public List<Item_BoostButton> lstBoostButtons = [];
     public POPUPSTATE currState;
     public Action<int>? PopupCloseHandler;
     public int episodeInfoID;
-    public bool IsUseBoostAddHeart;
-    public bool IsUseBoostBlockRemove;
     public SceneObject?[] fxFireWorks = new SceneObject?[3];
     public bool IsClickStart;
     public SceneObject?[] tutoObj = [];
-
-    private readonly BoosterChoice boosters = new();
-    private bool requestPending;
 
     private ILobbyEnterStageStrip? Strip => _stageScroll?.GetComponent<ILobbyEnterStageStrip>();
 
@@ -73,8 +62,7 @@ public sealed class PopupLobbyEnterStage : BasePopup
         episodeInfoID = id;
         StagePopupText.Show(buttonText, StagePopupText.Localised(StartKey));
         currState = (POPUPSTATE)state;
-        boosters.Build(boostParent, boostItem, lstBoostButtons, OnBoostClick);
-        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (false, false);
+        ResetBoosters();
         buttonAnimator?.ResetTrigger(ButtonNormalTrigger);
         buttonAnimator?.ResetTrigger(ButtonDisabledTrigger);
         foreach (var firework in fxFireWorks)
@@ -109,11 +97,10 @@ public sealed class PopupLobbyEnterStage : BasePopup
             PopupCloseHandler?.Invoke(episodeInfoID);
             return;
         }
-        requestPending = true;
-        NetworkLobbyRequests.Of(World).PlayStart(IsUseBoostAddHeart, IsUseBoostBlockRemove, StartSequence, StartFalse);
+        AskPlayStart();
     }
 
-    public void StartSequence(string recv, int resultCode)
+    public override void StartSequence(string recv, int resultCode)
     {
         if (BoosterChoice.ApplyPlayStart(recv) is null)
         {
@@ -121,7 +108,7 @@ public sealed class PopupLobbyEnterStage : BasePopup
             StartFalse(recv);
             return;
         }
-        requestPending = false;
+        RequestPending = false;
         if (resultCode is NothingSold or NotStarted)
         {
             if (World.TryGetService<IChapterSceneUi>(out var chapter))
@@ -136,16 +123,10 @@ public sealed class PopupLobbyEnterStage : BasePopup
         base.OnClickClose();
     }
 
-    public void StartFalse(string recv)
-    {
-        requestPending = false;
-        StagePopupText.ShowError(ConnectError, null);
-    }
-
     public override void OnClickClose()
     {
         // The server may already have taken a ticket: the answer decides how this popup ends.
-        if (requestPending)
+        if (RequestPending)
         {
             return;
         }
@@ -158,13 +139,6 @@ public sealed class PopupLobbyEnterStage : BasePopup
     }
 
     public void OnClickTutorial() => Tutorial?.PopupClicked();
-
-    public void OnBoostClick(ItemType type, bool bUse)
-    {
-        PlayClick();
-        boosters.Choose(type, bUse);
-        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (boosters.HeartCharge, boosters.BlockRemoval);
-    }
 
     public void MoveCompleteEvent()
     {
@@ -185,8 +159,7 @@ public sealed class PopupLobbyEnterStage : BasePopup
         scenes.PreviousScreenName = World.Scenes.Active.Name;
         scenes.IsStageClear = false;
         SceneController.TransitionToScene(SceneController.InGameSceneName, false);
-        DeliveryDataManager.Instance.SetEntry(IsUseBoostAddHeart, IsUseBoostBlockRemove, eStageType.NormalStage);
-        DataManager.Instance.SaveData();
+        KeepEntry(eStageType.NormalStage);
         Loading.Instance.ShowLoading(true, true);
     }
 
@@ -206,10 +179,7 @@ public sealed class PopupLobbyEnterStage : BasePopup
         }
         if (currState == POPUPSTATE.FINISH)
         {
-            foreach (var toggle in lstBoostButtons)
-            {
-                toggle.SetClickDisable();
-            }
+            SetAllBoostItemDisable();
         }
         yield return Wait.Frame;
     }

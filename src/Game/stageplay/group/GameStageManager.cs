@@ -53,12 +53,7 @@ public sealed class GameStageManager : MonoSingleton<GameStageManager>
         {
             return;
         }
-        int[] places =
-        [
-            row.Stage1, row.Stage2, row.Stage3, row.Stage4, row.Stage5, row.Stage6, row.Stage7, row.Stage8, row.Stage9, row.Stage10,
-            row.Stage11, row.Stage12, row.Stage13, row.Stage14, row.Stage15, row.Stage16, row.Stage17, row.Stage18, row.Stage19, row.Stage20,
-        ];
-        _StageGroupList.AddRange(places.Where(stage => stage > 0));
+        _StageGroupList.AddRange(row.PlacedStages());
     }
 
     /// <summary>The next stage of the group, or -1 once the list is used up.</summary>

@@ -45,20 +45,8 @@ public sealed class SoundController : MonoSingleton<SoundController>
             case PopupName or ButtonName:
                 Player.PlayCapped(soundName, cappedName);
                 break;
-            case WaitPopupName:
-                StartLoopOnce(ref waitPopUpSound, soundName, cappedName);
-                break;
-            case SelectPopupName:
-                StartLoopOnce(ref selectPopUpSound, soundName, cappedName);
-                break;
-            case ShakeName:
-                StartLoopOnce(ref shakeSound, soundName, cappedName);
-                break;
-            case BigGameName:
-                StartLoopOnce(ref bigGame, soundName, cappedName);
-                break;
-            case GoStopName:
-                StartLoopOnce(ref goStopSound, soundName, cappedName);
+            case WaitPopupName or SelectPopupName or ShakeName or BigGameName or GoStopName:
+                StartLoopOnce(ref HeldLoop(soundName), soundName, cappedName);
                 break;
             case SunBackgroundName:
                 sunBGSound = StartLoop(soundName, cappedName);
@@ -103,6 +91,20 @@ public sealed class SoundController : MonoSingleton<SoundController>
 
     /// <summary>Starts the active scene's tracks again from the player's own choice of track.</summary>
     public void PlaySceneMusic() => Player.MusicTrack = Player.MusicTrack;
+
+    /// <summary>The handle a looping name is kept in, so that it is started once and can be stopped.</summary>
+    private ref SoundHandle HeldLoop(string soundName)
+    {
+        switch (soundName)
+        {
+            case WaitPopupName: return ref waitPopUpSound;
+            case SelectPopupName: return ref selectPopUpSound;
+            case ShakeName: return ref shakeSound;
+            case BigGameName: return ref bigGame;
+            case GoStopName: return ref goStopSound;
+            default: throw new ArgumentOutOfRangeException(nameof(soundName), soundName, "not a held loop");
+        }
+    }
 
     private void StartLoopOnce(ref SoundHandle held, string soundName, string cappedName)
     {

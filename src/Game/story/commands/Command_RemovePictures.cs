@@ -1,19 +1,10 @@
-using System.Text.RegularExpressions;
-
 namespace Mirevel.Game.Story;
 
 /// <summary>Removes a picture by name, or every picture without one: the sprite and background removals alike.</summary>
-public abstract class Command_RemovePictures : Command
+public abstract class Command_RemovePictures : Command_NameArgument
 {
-    public string _Name { get; private set; } = string.Empty;
-
+    // The name may be left out; an unmatched group reads as "".
     public override string _ParsePattern => "^(?:([^\\s]+))?$";
-
-    public override void SetValue(GroupCollection groups, out CommandError? error)
-    {
-        _Name = groups[1].Value;
-        error = null;
-    }
 
     public override void Do()
     {

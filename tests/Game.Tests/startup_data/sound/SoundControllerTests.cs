@@ -73,6 +73,33 @@ public sealed class SoundControllerTests : GameTest
         Assert.Equal(2, player.Mixer.CountPlaying(SoundController.Channel));
     }
 
+    /// <summary>Each held loop by its name, with the handle it is kept in and its own stop.</summary>
+    public static readonly TheoryData<string, Func<SoundController, SoundHandle>, Action<SoundController>> HeldLoops = new()
+    {
+        { "Fx_WaitPopup", s => s.waitPopUpSound, s => s.StopWaitPopupSound() },
+        { "Fx_SelectPopup", s => s.selectPopUpSound, s => s.StopSelectPopupSound() },
+        { "Fx_Shake", s => s.shakeSound, s => s.StopShakePopupSound() },
+        { "Fx_BigGame", s => s.bigGame, s => s.StopBigGameSound() },
+        { "Fx_SelectGoStop", s => s.goStopSound, s => s.StopGoStopSound() },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeldLoops))]
+    public void EachHeldLoopIsKeptInItsOwnHandleAndStoppedByItsOwnStop(string name, Func<SoundController, SoundHandle> held, Action<SoundController> stop)
+    {
+        player.Library.Add(new AudioClip(name, new float[AudioClip.StandardRate / 2 * AudioClip.Channels]));
+
+        sounds.PlaySFXSound(name, SoundController.Channel);
+        sounds.PlaySFXSound(name, SoundController.Channel);
+        var first = held(sounds);
+        Assert.True(player.IsPlaying(first));
+        Assert.Equal(1, player.Mixer.CountPlaying(SoundController.Channel));
+
+        stop(sounds);
+        Assert.True(held(sounds).IsNone);
+        Assert.False(player.IsPlaying(first));
+    }
+
     [Fact]
     public void MissionSuccessIsIgnoredWhilePlayingAndPlaysAgainOnceEnded()
     {

@@ -103,18 +103,7 @@ public sealed partial class NetworkManager
         }
         var preferences = Preferences;
         identity.UserKey = preferences.Has(UserKeyPreference) ? preferences.GetString(UserKeyPreference) : NewUserKey(World.Random);
-        var record = new SendConnect
-        {
-            tokenid = identity.TokenId,
-            nickname = identity.UserName,
-            deviceid = identity.DeviceId,
-            platform = identity.Platform,
-            os = identity.Os,
-            countryip = identity.Countryip,
-            countrylang = identity.Countrylang,
-            userkey = identity.UserKey,
-        };
-        SEND_UPDATETOKEN(record, UpdateToken, TokenUpdateFailed, NetworkProtocol.UpdateToken);
+        SEND_UPDATETOKEN(ConnectRecord(identity), UpdateToken, TokenUpdateFailed, NetworkProtocol.UpdateToken);
     }
 
     /// <summary>The token update's reply: the new ids are kept only now that the server has linked them.</summary>
@@ -217,18 +206,20 @@ public sealed partial class NetworkManager
         }
         identity.UserKey = preferences.Has(UserKeyPreference) ? preferences.GetString(UserKeyPreference) : NewUserKey(World.Random);
         OldTokenId = identity.TokenId;
-        return new SendConnect
-        {
-            tokenid = identity.TokenId,
-            nickname = identity.UserName,
-            deviceid = identity.DeviceId,
-            platform = identity.Platform,
-            os = identity.Os,
-            countryip = identity.Countryip,
-            countrylang = identity.Countrylang,
-            userkey = identity.UserKey,
-        };
+        return ConnectRecord(identity);
     }
+
+    private static SendConnect ConnectRecord(IdentityRecord identity) => new()
+    {
+        tokenid = identity.TokenId,
+        nickname = identity.UserName,
+        deviceid = identity.DeviceId,
+        platform = identity.Platform,
+        os = identity.Os,
+        countryip = identity.Countryip,
+        countrylang = identity.Countrylang,
+        userkey = identity.UserKey,
+    };
 
     private IEnumerator TryTokenLogin(IGamesSignIn signIn)
     {

@@ -24,4 +24,15 @@ public abstract class StageSlots
     public int Stage18;
     public int Stage19;
     public int Stage20;
+
+    /// <summary>The stage ids in play order, empty places skipped.</summary>
+    public List<int> PlacedStages()
+    {
+        int[] places =
+        [
+            Stage1, Stage2, Stage3, Stage4, Stage5, Stage6, Stage7, Stage8, Stage9, Stage10,
+            Stage11, Stage12, Stage13, Stage14, Stage15, Stage16, Stage17, Stage18, Stage19, Stage20,
+        ];
+        return [.. places.Where(stage => stage > 0)];
+    }
 }
