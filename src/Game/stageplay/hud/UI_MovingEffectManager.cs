@@ -88,14 +88,7 @@ public sealed class UI_MovingEffectManager : Behaviour
             World.Log.Error(MissingEffect);
             return null;
         }
-        effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
-        if (canvas is not null)
-        {
-            effect.SetParent(canvas.SceneObject, false);
-            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
-        }
-        effect.LocalPosition = localPosition;
-        effect.LocalRotation = Quaternion.Identity;
+        HudEffectScale.Place(effect, canvas, localPosition);
         Util.SetAniController(effect);
         return effect.GetComponent<AniController>();
     }

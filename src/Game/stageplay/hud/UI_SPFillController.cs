@@ -15,7 +15,6 @@ namespace Mirevel.Game.StagePlay.Hud;
 public sealed class UI_SPFillController : Behaviour
 {
     private const string EffectBundle = "prefabs";
-    private const string CloneSuffix = "(Clone)";
     private const string MissingEffect = "아이템타일 연출용 프리팹이 없습니다.";
     private const string CountParameter = "Count";
     private const float ItemGapSeconds = 0.2f;
@@ -225,14 +224,7 @@ public sealed class UI_SPFillController : Behaviour
             World.Log.Error(MissingEffect);
             return null;
         }
-        effect.Name = effect.Name.Replace(CloneSuffix, "", StringComparison.Ordinal);
-        if (canvas is not null)
-        {
-            effect.SetParent(canvas.SceneObject, false);
-            effect.LocalScale = HudEffectScale.For(effect, canvas.SceneObject);
-        }
-        effect.LocalPosition = EffectPlace;
-        effect.LocalRotation = Quaternion.Identity;
+        HudEffectScale.Place(effect, canvas, EffectPlace);
         if (effect.Find(Util.AnimationRootName) is not null)
         {
             Util.SetAniController(effect);
