@@ -112,7 +112,7 @@ public static class OpenCommand
             }
             sent = true;
             // Unsigned, the scene would still open, but every request to the server would fail.
-            Action next = PopupPreview.Handles(target) ? () => PopupPreview.Open(target, server) : () => Enter(scene);
+            Action next = PopupPreview.Handles(target) ? () => PopupPreview.Open(target, server) : () => Enter(scene, isStage);
             DevSignIn.Connect(next, error =>
             {
                 world.Log.Warning("not signed in: " + error);
@@ -136,5 +136,14 @@ public static class OpenCommand
         });
     }
 
-    private static void Enter(string scene) => SceneController.TransitionToScene(scene, false);
+    private static void Enter(string scene, bool isStage)
+    {
+        if (isStage)
+        {
+            // A player who reaches a stage has met the heroine in her first lesson, so her introduction, which the game
+            // plays once on a profile's first stage, does not stand in front of the stage being looked at.
+            PlayerManager.Instance.SetUseCharacter();
+        }
+        SceneController.TransitionToScene(scene, false);
+    }
 }

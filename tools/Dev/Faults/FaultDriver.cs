@@ -4,6 +4,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Letterbox;
 using Mirevel.Game.Popups;
 
 namespace Mirevel.Dev.Faults;
@@ -38,6 +39,11 @@ public sealed class FaultDriver(HeadlessHost host, FaultProxy proxy, LocalServer
 
     /// <summary>Clicks the shown button whose click calls the method, once it can be pressed; what could not be pressed, else none.</summary>
     public string? Press(string method) => Press(b => b.onClick.persistentCalls.Any(c => c.method == method), $"a button that calls {method}");
+
+    /// <summary>Clicks the open button of the first shown mailbox row that holds a letter of the kind.</summary>
+    public string? PressLetter(LetterItemTYPE kind) =>
+        Press(b => b.GetComponentInParent<LetterboxItem>() is { ItemData: { } letter } && letter.Type == kind
+            && b.onClick.persistentCalls.Any(c => c.method == nameof(LetterboxItem.OnClickReceive)), $"the open button of a {kind} letter");
 
     /// <summary>Clicks the first episode button of the map that can be pressed.</summary>
     public string? PressEpisode() => Press(b => b.GetComponent<CommandButton>() is not null, "an episode button");

@@ -1,5 +1,6 @@
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Letterbox;
 using Mirevel.Game.Lobby.Ranking;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
@@ -32,7 +33,7 @@ public static class FaultScenarios
             d => d.Open(PopupType.Popup_Option) ?? d.Press("OnResetAskClick") ?? d.Press("OnResetClick"), UnlessDone(NotIn(SceneController.StartSceneName))),
         new("getMailBoxList", "the map's letterbox lists its letters", MonkeyStart.Map, d => d.Press("OnClickMailPopup")),
         new("getMailItem", "a gift letter is claimed", MonkeyStart.Map,
-            d => d.Press("OnClickMailPopup") ?? d.Press("OnClickReceive") ?? d.Press("OnClickOK"), GoldKept),
+            d => d.Press("OnClickMailPopup") ?? d.PressLetter(LetterItemTYPE.Gift) ?? d.Press("OnClickOK"), GoldKept),
         new("updateToken", "the options popup signs in to the games service", MonkeyStart.Map,
             d => d.Open(PopupType.Popup_Option) ?? d.Press("OnClickSignIn"), Services: s => s.Register<IGamesSignIn>(new DevGamesSignIn())),
         new("setEpisodeStateInfo", "the map stores an episode's state", MonkeyStart.Map, SendEpisodeState),

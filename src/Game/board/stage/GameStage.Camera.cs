@@ -14,6 +14,12 @@ public sealed partial class GameStage
     /// <summary>Cells the camera may pan past each edge of the map: the HUD's corners cover the edge cells, and a player must be able to bring any cell clear of them.</summary>
     private const float HudMarginCells = 2;
 
+    /// <summary>Logical pixels from the screen's top that the HUD covers: the heart gauge, the stage panel and the coins, with a little air.</summary>
+    private const float HudTopPixels = 100;
+
+    /// <summary>How far her figure reaches above the bottom of her cell: her hood's tip rises well over the cell, higher as she breathes.</summary>
+    private const float FigureReachCells = 1.75f;
+
     /// <summary>Normal, smallest and largest orthographic size handed to the camera.</summary>
     public float[] _CameraSizeRange = [2.59f, 0.001f, 100f];
 
@@ -21,7 +27,7 @@ public sealed partial class GameStage
     public Vector2 _MapRngePos2;
     public bool _IsFullZoomOut;
 
-    /// <summary>Binds the board camera to the map, sets its zoom limits, lets it move and zoom, and centres it on the heroine.</summary>
+    /// <summary>Binds the board camera to the map, sets its zoom limits, lets it move and zoom, and brings it onto the heroine clear of the HUD.</summary>
     public IEnumerator MakeupCamera()
     {
         var extent = TmxInfo!.GetMapPixelSize;
@@ -42,9 +48,12 @@ public sealed partial class GameStage
         cameraSystem.IsAuthorizeZoom = true;
         cameraSystem.IsAuthorize = true;
         cameraSystem.IsAuthorizeMove = true;
-        if (TileUtility.PlayerLayer?.PlayerTile is { } heroine && heroine.IsAlive())
+        if (TileUtility.PlayerLayer?.PlayerTile is { } heroine && heroine.IsAlive() && cameraSystem.Camera is { } camera)
         {
-            cameraSystem.CameraMove(OnMap(heroine.SceneObject.Position, cameraSystem.CameraRadius, extent), 0);
+            var standing = heroine.SceneObject.Position;
+            var view = OnMap(standing, cameraSystem.CameraRadius, extent);
+            // The move's clamp keeps the lift within the pan margin above the map.
+            cameraSystem.CameraMove(BelowHud(view, standing, cameraSystem.CameraRadius, TmxInfo.GetTileSize.Y, camera.PixelsPerUnit), 0);
         }
         // As when the whole-map view is switched off: the background stands behind the camera's view.
         var at = cameraSystem.CameraPosition;
@@ -58,6 +67,18 @@ public sealed partial class GameStage
         var x = extent.X > radius.X * 2 ? Math.Clamp(at.X, radius.X, extent.X - radius.X) : at.X;
         var y = extent.Y > radius.Y * 2 ? Math.Clamp(at.Y, radius.Y - extent.Y, -radius.Y) : at.Y;
         return new Vector3(x, y, at.Z);
+    }
+
+    /// <summary>
+    /// A camera centre raised just enough that her figure starts below the HUD along the screen's top: on a map whose
+    /// start is in its top rows, the view held on the map would put her under the hearts.
+    /// </summary>
+    private static Vector3 BelowHud(Vector3 view, Vector3 standing, Vector2 radius, float cell, float pixelsPerUnit)
+    {
+        // She stands on the bottom edge of her cell.
+        var figureTop = standing.Y + (cell * FigureReachCells);
+        var lowestViewTop = figureTop + (HudTopPixels / pixelsPerUnit);
+        return new Vector3(view.X, Math.Max(view.Y, lowestViewTop - radius.Y), view.Z);
     }
 
     /// <summary>The whole-map view on or off; the background follows the camera and touches work only while it is off.</summary>

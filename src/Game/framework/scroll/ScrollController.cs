@@ -67,6 +67,7 @@ public class ScrollController
             var row = Behaviour.Instantiate(_ItemResource!, content.SceneObject);
             row.LocalScale = Vector3.One;
             row.Name = k.ToString(CultureInfo.InvariantCulture);
+            PlaceOnAnchor(row);
             row.SetActive(false);
             if (row.GetComponent<BaseScrollItem>() is { } item)
             {
@@ -150,6 +151,20 @@ public class ScrollController
     }
 
     private int DataCount => _ScrollDataList?.Count ?? 0;
+
+    /// <summary>
+    /// A copy of a template that was hidden before the layout's first pass has never been placed, and its first
+    /// placement would put it back on its anchor, every row over the first line; placed now, the layout keeps the line
+    /// each row is given afterwards.
+    /// </summary>
+    private static void PlaceOnAnchor(SceneObject row)
+    {
+        if (row.GetComponent<RectTransform>() is { } rect)
+        {
+            var anchored = rect.AnchoredPosition;
+            rect.AnchoredPosition = anchored;
+        }
+    }
 
     private void Bind(BaseScrollItem row)
     {

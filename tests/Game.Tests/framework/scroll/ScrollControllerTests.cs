@@ -123,6 +123,19 @@ public sealed class ScrollControllerTests : GameTest
     }
 
     [Fact]
+    public void RowsMadeFromATemplateTheLayoutNeverPlacedKeepTheirLinesThroughTheLayoutPasses()
+    {
+        // As in a popup that hides its row template as it starts, before the layout has run once.
+        var (list, _) = List(ScrollPattern.Vertical, lines: 3, columns: 1, rows: 3);
+
+        Step(2);
+
+        var rows = list._ScrollItemList.Where(r => r.SceneObject.ActiveSelf).ToList();
+        Assert.Equal([0f, -LineHeight, -LineHeight * 2], rows.Select(r => r.SceneObject.LocalPosition.Y));
+        Assert.Equal([0, 1, 2], rows.Select(r => r._ItemScrollIndex));
+    }
+
+    [Fact]
     public void ARowTemplateWithoutARectangleMakesNoRows()
     {
         var log = new LogCapture(World);
