@@ -106,7 +106,7 @@ public sealed partial class BlockTile : BaseTile
             ANITRIGGERTYPE.Remove, true, "");
     }
 
-    /// <summary>The removal, one step per frame: flag and item, flood request, then the tile goes and drops its coin pieces.</summary>
+    /// <summary>The removal, one step per frame: flag and item, flood request, then the tile goes, perhaps with a rose, and drops its coin pieces.</summary>
     public IEnumerator RemoveTile(bool chain)
     {
         yield return Wait.Frame;
@@ -119,6 +119,7 @@ public sealed partial class BlockTile : BaseTile
         }
         yield return Wait.Frame;
         var cell = Location;
+        TileEffects.Service<IObjectFences>(World)?.BlockRemoved(TID, Info);
         Remove();
         GetHandleTile(cell)?.UpdateState();
         BaseLayer.UpdateLayers(EmAction.CreateCoinPieces, cell);

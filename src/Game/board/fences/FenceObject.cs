@@ -91,6 +91,12 @@ public sealed class FenceObject
         fx.SetParent(body.Parent, false);
         fx.LocalPosition = body.LocalPosition;
         fx.LocalScale = body.LocalScale;
+        PlayOnce(fx);
+    }
+
+    /// <summary>Plays the effect's removal once, after which it goes; one that cannot play goes at once.</summary>
+    public static void PlayOnce(SceneObject fx)
+    {
         Util.SetAniController(fx);
         if (fx.GetComponent<AniController>() is { } wrapper)
         {
@@ -103,7 +109,7 @@ public sealed class FenceObject
         }
     }
 
-    /// <summary>The rose-fence icon at the body; its flight to the stage panel is stage play's.</summary>
+    /// <summary>The rose-fence icon at the body.</summary>
     public SceneObject? CreateRemoveFenceFx1()
     {
         if (_basetile?.SceneObject is not { } body || PrefabMan.Instance.RunTimeLoadPrefab(fxMoveIconName, EffectBundle) is not { } icon)
@@ -111,6 +117,8 @@ public sealed class FenceObject
             return null;
         }
         icon.Position = body.Position;
+        // Nothing flies it to the panel, so it rises where the fence stood and goes.
+        PlayOnce(icon);
         return icon;
     }
 }

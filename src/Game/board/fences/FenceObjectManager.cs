@@ -9,6 +9,8 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
 {
     public const string strWhiteRosePrefab = "Fx_Largeblock_Object_1";
     public const string strRedRosePrefab = "Fx_Largeblock_Object_2";
+    public const string RedRoseTemplate = "Rose_Red";
+    public const string WhiteRoseTemplate = "Rose_White";
     private const string EffectBundle = "prefabs";
     private const string RoseSound = "object_rose_attack_001";
     private const string SoundChannel = "Sound_SFX";
@@ -118,6 +120,10 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
             roses.RemoveAt(roses.Count - 1);
             var fx = PrefabMan.Instance.RunTimeLoadPrefab(white ? strWhiteRosePrefab : strRedRosePrefab, EffectBundle);
             CreateRoseIcon(fx, info, rose);
+            if (fx is not null)
+            {
+                FenceObject.PlayOnce(fx);
+            }
             if (World.TryGetService<ISoundEffects>(out var sound))
             {
                 sound.PlaySFXSound(RoseSound, SoundChannel);
@@ -148,7 +154,28 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
         obj.Position = new System.Numerics.Vector3(at.X, at.Y, IconDepth);
     }
 
-    public void SetAction()
+    /// <summary>Each fence the stage's Object rows name gets their red and white roses.</summary>
+    public void SetAction(int stageId)
     {
+        var rows = InfoManager.Instance.InfoObject.Rows.Where(row => row.Stage_Id == stageId);
+        foreach (var group in rows.SelectMany(row => row.ObjectGroups()))
+        {
+            if (_dicFences.TryGetValue(group.Tile_Id, out var fence))
+            {
+                fence.CreateRose(group, RedRoseTemplate, WhiteRoseTemplate);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Heard only while some fence still carries a rose: a fence that never had roses is a plain hedge, and the
+    /// removal that strips bare fences must not take it on the first dig.
+    /// </summary>
+    public void BlockRemoved(int kind, TileInfo info)
+    {
+        if (_dicFences.Values.Any(fence => fence._lstRedRose.Count > 0 || fence._lstWhiteRose.Count > 0))
+        {
+            RemoveAction(EmAction.RemoveTile, kind, info);
+        }
     }
 }

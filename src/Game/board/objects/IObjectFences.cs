@@ -1,6 +1,6 @@
 namespace Mirevel.Game.Board;
 
-/// <summary>The fence manager as the object layer uses it at the start of play; registered as a world service by its owner.</summary>
+/// <summary>The fence manager as the board uses it: built at the start of play, told of every block that goes; registered as a world service by its owner.</summary>
 public interface IObjectFences
 {
     /// <summary>Adds an object tile to the fence object of its id; false when there is no such fence object.</summary>
@@ -10,5 +10,9 @@ public interface IObjectFences
 
     void CreateMap(ObjectLayer layer, int fenceId, int stageId);
 
-    void SetAction();
+    /// <summary>Grows the stage's roses on the fences just built.</summary>
+    void SetAction(int stageId);
+
+    /// <summary>A block of this kind went from its cell: it may knock a rose off.</summary>
+    void BlockRemoved(int kind, TileInfo info);
 }

@@ -191,7 +191,7 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
                 fences.CreateMap(this, id, stageId);
             }
         }
-        fences.SetAction();
+        fences.SetAction(stageId);
     }
 
     // The holder becomes a sibling of the layers, just in front of the floor.

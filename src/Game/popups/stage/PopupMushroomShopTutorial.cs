@@ -7,7 +7,8 @@ namespace Mirevel.Game.Popups.Stage;
 /// <summary>The two-step overlay over the special-energy shop: a free item's energy, then the shop closes.</summary>
 public sealed class PopupMushroomShopTutorial : BasePopup
 {
-    public const int FreeItemId = 300;
+    // The Item table holds 27 rows, so no row 300 exists; the gift is the smallest energy item, the one the shop sells.
+    public const int FreeItemId = 4;
 
     public SceneObject? tutorial_1;
     public SceneObject? tutorial_2;

@@ -10,6 +10,9 @@ namespace Mirevel.Game.StagePlay;
 /// <summary>The flights and score points queued between the board and the HUD, and the HUD points flights land on.</summary>
 public sealed partial class GameSceneRoot : ITouchScoreSink
 {
+    // A flight from a board cell leaves as soon as it is handed out.
+    private const float NoDelay = 0;
+
     private UI_HudQueues? _queues;
 
     /// <summary>The drained score points; nothing reads it in play.</summary>
@@ -27,17 +30,21 @@ public sealed partial class GameSceneRoot : ITouchScoreSink
     public void EndScoreDirectTotalEndEvent() => CurrStep = STAGESTEP.GAMECLEARNOTICE_START;
 
     public void RegistMoveEffect(Cell start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName) =>
-        Queues.RegistMoveEffect(new MovingEffectInfo
-        {
-            startPos = start,
-            destPos = destination,
-            destCenterFix = destCenterFix,
-            destType = (DESTTYPE)destType,
-            durationTime = duration,
-            missionIdx = missionIdx,
-            missionCount = missionCount,
-            fxEffectName = effectName,
-        });
+        QueueFlight(new MovingEffectInfo { startPos = start }, destination, destCenterFix, destType, duration, missionIdx, missionCount, effectName, NoDelay);
+
+    /// <summary>Fills in where a flight goes and what its landing credits, whichever kind of start it has, and queues it.</summary>
+    private void QueueFlight(MovingEffectInfo info, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay)
+    {
+        info.destPos = destination;
+        info.destCenterFix = destCenterFix;
+        info.destType = (DESTTYPE)destType;
+        info.durationTime = duration;
+        info.missionIdx = missionIdx;
+        info.missionCount = missionCount;
+        info.fxEffectName = effectName;
+        info.delayTime = delay;
+        Queues.RegistMoveEffect(info);
+    }
 
     // Made on first use, so that a controller built without the scene queues as well.
     private UI_HudQueues Queues => _queues ??= MakeQueues();

@@ -61,16 +61,5 @@ public sealed partial class GameSceneRoot : IStartSequenceHost
     }
 
     public void RegistMoveEffect(Vector3 start, Vector3 destination, Vector2 destCenterFix, int destType, float duration, int missionIdx, int missionCount, string effectName, float delay) =>
-        Queues.RegistMoveEffect(new MovingEffectInfo1
-        {
-            startPos1 = start,
-            destPos = destination,
-            destCenterFix = destCenterFix,
-            destType = (DESTTYPE)destType,
-            durationTime = duration,
-            missionIdx = missionIdx,
-            missionCount = missionCount,
-            fxEffectName = effectName,
-            delayTime = delay,
-        });
+        QueueFlight(new MovingEffectInfo1 { startPos1 = start }, destination, destCenterFix, destType, duration, missionIdx, missionCount, effectName, delay);
 }

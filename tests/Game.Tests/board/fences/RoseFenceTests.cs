@@ -3,7 +3,9 @@ using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Board.Objects;
+using Mirevel.Game.Tests.Board.Traps;
 using Mirevel.Game.Tests.StagePlay.Root;
 
 namespace Mirevel.Game.Tests.Board.Fences;
@@ -14,6 +16,10 @@ public sealed class RoseFenceTests : GameTest
     private const int FenceId = 369;
     private const int WhiteRoseBlock = 6;
     private const int RedRoseBlock = 7;
+    private const int PlainBlock = 5;
+    private const int OtherFenceId = 370;
+    private const int OtherStage = 2;
+    private const int DigFrames = 120;
 
     private readonly FenceObjectManager fences;
     private readonly FenceObject fence;
@@ -28,6 +34,8 @@ public sealed class RoseFenceTests : GameTest
         new BoardStandIns(World)
             .Effect(FenceObjectManager.strWhiteRosePrefab)
             .Effect(FenceObjectManager.strRedRosePrefab)
+            .Effect(FenceObjectManager.RedRoseTemplate)
+            .Effect(FenceObjectManager.WhiteRoseTemplate)
             .Effect(FenceObject.fxPrefabName);
         World.SetService<ISoundEffects>(sounds);
         World.SetService<IActionProcess>(board);
@@ -101,5 +109,68 @@ public sealed class RoseFenceTests : GameTest
         Assert.Single(fence.GetRedRoseObjects());
         Assert.True(fences.CheckFenceObject(FenceId));
         Assert.Empty(sounds.Played);
+    }
+
+    [Fact]
+    public void TheStagesObjectRowsGrowRosesOnTheFencesTheyNameAndNoOtherStagesRows()
+    {
+        _ = new MineField(["#"], tables => tables.Table<InfoObject>(
+            new ObjectInfo { Id = 1, Stage_Id = OtherStage, ObjectData1_Tile_Id = FenceId, ObjectData1_Random1_Value = 4 },
+            new ObjectInfo
+            {
+                Id = 2,
+                Stage_Id = MineField.StageId,
+                ObjectData1_Tile_Id = OtherFenceId,
+                ObjectData1_Random1_Value = 4,
+                ObjectData2_Tile_Id = FenceId,
+                ObjectData2_Random1_Value = 1,
+                ObjectData2_Random2_Value = 2,
+            }));
+
+        fences.SetAction(MineField.StageId);
+
+        Assert.Equal(2, fence.GetRedRoseObjects().Count);
+        Assert.Single(fence.GetWhiteRoseObjects());
+        Assert.All(fence.GetRedRoseObjects(), rose => Assert.StartsWith(FenceObjectManager.RedRoseTemplate, rose.Name, StringComparison.Ordinal));
+        Assert.False(fences.CheckFenceObject(OtherFenceId));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 1, true)]
+    [InlineData(1, 1, 0, false)]
+    public void DugMossyAndPebblyBlocksKnockRosesOffUntilTheFenceGoes(int red, int white, int whiteLeft, bool stands)
+    {
+        Grow(red, white);
+
+        DigRow(WhiteRoseBlock, PlainBlock, RedRoseBlock);
+
+        Assert.Empty(fence.GetRedRoseObjects());
+        Assert.Equal(whiteLeft, fence.GetWhiteRoseObjects().Count);
+        Assert.Equal(stands, fences.CheckFenceObject(FenceId));
+        Assert.Equal(stands ? [] : [FenceId], removedFences);
+    }
+
+    [Fact]
+    public void AFenceThatNeverHadRosesOutlastsEveryDig()
+    {
+        DigRow(WhiteRoseBlock, RedRoseBlock);
+
+        Assert.True(fences.CheckFenceObject(FenceId));
+        Assert.Empty(removedFences);
+        Assert.DoesNotContain("object_rose_attack_001", sounds.Played);
+    }
+
+    // A row of blocks of these kinds with no mine under any, dug at its left end: the flood takes them all.
+    private void DigRow(params int[] kinds)
+    {
+        var field = new MineField([new string('.', kinds.Length)]);
+        for (var x = 0; x < kinds.Length; x++)
+        {
+            field.Board.Place(EmLayerID.Layer_4_Block, new Cell(x, 0), kinds[x]);
+        }
+        field.Build();
+        BaseLayer.UpdateLayers(EmAction.Pc_Direction_Remove, new Cell(0, 0));
+        Step(DigFrames);
+        Assert.All(field.Cells(), cell => Assert.False(field.IsCovered(cell)));
     }
 }

@@ -3,6 +3,7 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.StagePlay.Skills;
@@ -51,10 +52,18 @@ public sealed class SkillListSceneTests(BuiltContent content) : GameTest, IClass
         Assert.True(overlay.GetComponent<Canvas>()!.sortingOrder > shop.GetComponent<Canvas>()!.sortingOrder);
         Assert.True(overlay.tutorial_1!.ActiveSelf);
         Assert.True(shop._freeButton!.ActiveSelf);
+        var gift = InfoManager.Instance.InfoItem.GetInfoByID(PopupMushroomShopTutorial.FreeItemId);
+        Assert.NotNull(gift);
+        Assert.Equal(ItemType.Mushroom1, gift.ItemType);
+        Assert.True(gift.Item_Value > 0);
+        PlayerManager.Instance.SP = 0;
 
         Click(play, shop._freeButton);
         Assert.True(overlay.tutorial_2!.ActiveSelf);
         Assert.False(shop._freeButton.ActiveSelf);
+        // The energy the gift item holds, up to the full gauge, and the shop shows it.
+        Assert.Equal(1, PlayerManager.Instance.SP);
+        Assert.Equal("1", shop.txtMySpCount!.text);
 
         Click(play, overlay.tutorial_2);
         play.Host.Step(PopupFrames);

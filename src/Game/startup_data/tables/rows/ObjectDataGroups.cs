@@ -1,9 +1,16 @@
+using System.Reflection;
+using Mirevel.Game.StartupData;
+
 namespace Mirevel.Game.TB;
 
 /// <summary>The ten object groups of a stage's Object row, shared by the binary row and the older JSON one.</summary>
 /// <remarks>A row's own fields stand before these: the table's reader and compiler walk the row's, then its base's, each as declared.</remarks>
 public abstract class ObjectDataGroups : Mirevel.Game.StartupData.BaseInfo
 {
+    private const int FieldsPerGroup = 8;
+
+    private static readonly FieldInfo[] GroupFields = [.. RowLayout.FieldsInOrder(typeof(ObjectDataGroups))];
+
     public int ObjectData1_Tile_Id;
     public int ObjectData1_Random1_Target;
     public int ObjectData1_Random1_Value;
@@ -84,4 +91,27 @@ public abstract class ObjectDataGroups : Mirevel.Game.StartupData.BaseInfo
     public int ObjectData10_Width;
     public int ObjectData10_Height;
     public int ObjectData10_layer_Type;
+
+    /// <summary>The groups 1, 2, ... in order, up to the first whose tile id is not above zero.</summary>
+    public List<ObjectDataInfoElement> ObjectGroups()
+    {
+        var list = new List<ObjectDataInfoElement>();
+        for (var at = 0; at + FieldsPerGroup <= GroupFields.Length && Value(at) > 0; at += FieldsPerGroup)
+        {
+            list.Add(new ObjectDataInfoElement
+            {
+                Tile_Id = Value(at),
+                Random1_Target = Value(at + 1),
+                Random1_Value = Value(at + 2),
+                Random2_Target = Value(at + 3),
+                Random2_Value = Value(at + 4),
+                Width = Value(at + 5),
+                Height = Value(at + 6),
+                Layer_Type = Value(at + 7),
+            });
+        }
+        return list;
+    }
+
+    private int Value(int field) => (int)GroupFields[field].GetValue(this)!;
 }
