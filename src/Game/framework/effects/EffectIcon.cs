@@ -41,6 +41,9 @@ public sealed class EffectIcon : Behaviour
 
     internal EffectManager? Owner { get; set; }
 
+    /// <summary>The reward was credited when the flight was queued; landing shows it and credits nothing.</summary>
+    internal bool Paid { get; set; }
+
     /// <summary>Sets the icon up between two objects; without either it stays unset and returns false.</summary>
     public bool SetTarget(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count)
     {
@@ -122,10 +125,12 @@ public sealed class EffectIcon : Behaviour
     {
     }
 
-    /// <summary>Credits the reward and hides; the icon stays pooled for reuse.</summary>
+    /// <summary>Credits the reward, or only shows it when it was paid before the flight, and hides; the icon stays pooled for reuse.</summary>
     public void HideAndUpdate()
     {
-        RewardCredit.Apply(World, _moveType, _itemType, _rewardCount);
+        var paid = Paid;
+        Paid = false;
+        RewardCredit.Land(World, _moveType, _itemType, _rewardCount, paid);
         SceneObject.SetActive(false);
     }
 

@@ -26,6 +26,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     private readonly Stack<EffectIcon> _iconPool = new();
     private readonly List<EffectIcon> _showIcons = [];
+    private readonly List<EffectIcon> _paidIcons = [];
     private IChapterRewardMap? _lobbyRoot;
     private Canvas? _canvas;
     private int customMoveId;
@@ -36,14 +37,32 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     {
         _canvas = canvas;
         var end = GetEndPos(info.TargetType);
-        Queue(canvas, info.IconRT?.SceneObject, end, info.Icon, info.TargetType, info.ItemType, info.Count);
+        Queue(canvas, info.IconRT?.SceneObject, end, info.Icon, info.TargetType, info.ItemType, info.Count, info.Paid);
     }
 
     /// <summary>Queues a score icon between two objects.</summary>
     public void AddEffect(Canvas canvas, SceneObject? startPos, SceneObject? endPos, Image? icon)
     {
         _canvas = canvas;
-        Queue(canvas, startPos, endPos, icon, MoveTargetType.TouchCount, ItemType.None, 0);
+        Queue(canvas, startPos, endPos, icon, MoveTargetType.TouchCount, ItemType.None, 0, paid: false);
+    }
+
+    /// <summary>
+    /// Gold already credited whose icons are queued or in the air: a counter shows the stored total less this,
+    /// so it climbs with the landings. An icon gone with its canvas no longer holds any back.
+    /// </summary>
+    public int PaidGoldInFlight()
+    {
+        _paidIcons.RemoveAll(icon => !icon.IsAlive() || !icon.Paid);
+        var gold = 0;
+        foreach (var icon in _paidIcons)
+        {
+            if (icon._moveType is MoveTargetType.Gold or MoveTargetType.GoldChapterReward)
+            {
+                gold += icon._rewardCount;
+            }
+        }
+        return gold;
     }
 
     /// <summary>A pooled icon that still exists, else a new hidden one; none without an icon template.</summary>
@@ -215,17 +234,17 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         }
     }
 
-    private void Queue(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count)
+    private void Queue(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count, bool paid)
     {
         if (start is null || end is null)
         {
-            CreditWithoutFlight(kind, itemType, count);
+            CreditWithoutFlight(kind, itemType, count, paid);
             return;
         }
         var icon = GetEffetcIcon();
         if (icon is null)
         {
-            CreditWithoutFlight(kind, itemType, count);
+            CreditWithoutFlight(kind, itemType, count, paid);
             return;
         }
         icon.Owner = this;
@@ -235,15 +254,20 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
             _iconPool.Push(icon);
             return;
         }
+        icon.Paid = paid;
+        if (paid)
+        {
+            _paidIcons.Add(icon);
+        }
         _showIcons.Add(icon);
     }
 
-    // A reward that cannot fly is still the player's: it is credited at once.
-    private void CreditWithoutFlight(MoveTargetType kind, ItemType itemType, int count)
+    // A reward that cannot fly is still the player's: it is credited, or shown when it was paid already, at once.
+    private void CreditWithoutFlight(MoveTargetType kind, ItemType itemType, int count, bool paid)
     {
         if (RewardCredit.Pays(kind))
         {
-            RewardCredit.Apply(World, kind, itemType, count);
+            RewardCredit.Land(World, kind, itemType, count, paid);
         }
     }
 
