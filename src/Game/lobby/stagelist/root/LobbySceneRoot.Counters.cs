@@ -74,7 +74,9 @@ public sealed partial class LobbySceneRoot
         _starRewardAnim?.NPlay(ready ? RewardReady : RewardIdle, true);
     }
 
-    public void UpdateUIGoldTxt() => StagePopupText.Show(txtGold, DataManager.GetIntData(nameof(ItemType.Gold)));
+    /// <summary>The stored gold less what paid coins still carry to the counter, so it climbs as they land.</summary>
+    public void UpdateUIGoldTxt() =>
+        StagePopupText.Show(txtGold, DataManager.GetIntData(nameof(ItemType.Gold)) - (EffectManager.Exists ? EffectManager.Instance.PaidGoldInFlight() : 0));
 
     public void UpdatePosnoticeIcon()
     {
