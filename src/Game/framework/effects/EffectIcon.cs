@@ -8,7 +8,7 @@ namespace Mirevel.Game.Framework;
 
 /// <summary>
 /// One flying reward icon on a canvas: flies a cubic curve in the canvas's local units and credits its
-/// reward when it lands, then waits hidden in the manager's pool.
+/// reward when it lands (or only shows it, when it was paid before the flight), then waits hidden in the manager's pool.
 /// </summary>
 public sealed class EffectIcon : Behaviour
 {

@@ -8,7 +8,8 @@ namespace Mirevel.Game.Framework;
 
 /// <summary>
 /// Shows rewards as icons that fly from where they are shown to the counter that receives them and
-/// credits each on landing. Icons are pooled; a show's icons are queued, then started together.
+/// credits each on landing, unless it was paid before it flew. Icons are pooled; a show's icons are queued, then
+/// started together.
 /// </summary>
 public sealed class EffectManager : MonoSingleton<EffectManager>
 {
