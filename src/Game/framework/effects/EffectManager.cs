@@ -52,19 +52,10 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     /// Gold already credited whose icons are queued or in the air: a counter shows the stored total less this,
     /// so it climbs with the landings. An icon gone with its canvas no longer holds any back.
     /// </summary>
-    public int PaidGoldInFlight()
-    {
-        _paidIcons.RemoveAll(icon => !icon.IsAlive() || !icon.Paid);
-        var gold = 0;
-        foreach (var icon in _paidIcons)
-        {
-            if (icon._moveType is MoveTargetType.Gold or MoveTargetType.GoldChapterReward)
-            {
-                gold += icon._rewardCount;
-            }
-        }
-        return gold;
-    }
+    public int PaidGoldInFlight() => PaidInFlight(kind => kind is MoveTargetType.Gold or MoveTargetType.GoldChapterReward);
+
+    /// <summary>Stars already credited whose icons are queued or in the air, held back from the star counter as gold is.</summary>
+    public int PaidStarsInFlight() => PaidInFlight(kind => kind == MoveTargetType.StartCap);
 
     /// <summary>A pooled icon that still exists, else a new hidden one; none without an icon template.</summary>
     public EffectIcon? GetEffetcIcon()
@@ -270,6 +261,21 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         {
             RewardCredit.Land(World, kind, itemType, count, paid);
         }
+    }
+
+    private int PaidInFlight(Func<MoveTargetType, bool> counted)
+    {
+        _paidIcons.RemoveAll(icon => !icon.IsAlive() || !icon.Paid);
+        var total = 0;
+        foreach (var icon in _paidIcons)
+        {
+            if (counted(icon._moveType))
+            {
+                // A star icon carries one star whatever its count, as its landing credits.
+                total += icon._moveType == MoveTargetType.StartCap ? 1 : icon._rewardCount;
+            }
+        }
+        return total;
     }
 
     private List<EffectIcon> LiveQueued()

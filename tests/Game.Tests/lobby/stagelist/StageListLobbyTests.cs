@@ -67,6 +67,12 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         SceneController.TransitionToScene(SceneController.ListLobbySceneName, false);
         Assert.True(host.StepUntil(() => Root is { IsInitialize: true }, SceneFrames), "the lobby never came back");
 
+        // The new stars are paid before they fly, with the file recording them shown: a kill now neither loses nor repeats them.
+        Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
+        Assert.True(PaidStarsInFlight() > 0, "the stars were paid only as they landed");
+        var onDisk = new SaveRecordCodec().Deserialize<StageData>(File.ReadAllBytes(CoreStorageManager.GetDataFolderPath(LobbyStageManager.FileName)));
+        Assert.Equal((3, 0), (onDisk.starInfoDic[7].StarCount, onDisk.starInfoDic[7].NewStarCount));
+
         // The first-clear reward is revealed; leaving it pays.
         Assert.True(host.StepUntil(() => PopupManager.Instance.GetPopupInfo()?.Kind == PopupType.Popup_StarReward_Reward, StarFlightFrames), "no first-clear reward");
         var reveal = PopupManager.Instance.GetCurrentPopup<PopupStarRewardResultController>()!;
@@ -84,7 +90,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal((3, 0), (row.StarCount, row.NewStarCount));
         Assert.Equal(3, Root._stageScroll.GetItemStageButtonByStageID(7)!._starAnim.Count(a => a.SceneObject.ActiveSelf));
         Assert.True(host.StepUntil(() => AchievementManager.Instance.GetPerfactCount() == 1, StarFlightFrames), "no medal for the full set");
-        Assert.Equal("<color=#e33d3d>3</color>/10", Root.starRewardCount!.Text);
+        Assert.True(host.StepUntil(() => Root.starRewardCount!.Text == "<color=#e33d3d>3</color>/10", StarFlightFrames), $"the star counter shows {Root.starRewardCount!.Text}");
 
         // The marker walks on to stage 8, then stage 7's tutorial points at the star hat with two messages.
         var tutorial = Root.Tutorial!;
@@ -216,6 +222,8 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
 
     // Asked only of a manager that exists: asking in the gap between scenes would make a bare one.
     private static int PaidGoldInFlight() => EffectManager.Exists ? EffectManager.Instance.PaidGoldInFlight() : 0;
+
+    private static int PaidStarsInFlight() => EffectManager.Exists ? EffectManager.Instance.PaidStarsInFlight() : 0;
 
     private static int ShownGold() => int.Parse(Root.txtGold!.Text, System.Globalization.CultureInfo.InvariantCulture);
 

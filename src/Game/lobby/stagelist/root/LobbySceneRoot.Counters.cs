@@ -65,7 +65,8 @@ public sealed partial class LobbySceneRoot
             return;
         }
         starCountRewardIcon.SetActive(true);
-        var stars = PlayerManager.Instance.STAR;
+        // Stars paid before their flight reach the counter as they land.
+        var stars = PlayerManager.Instance.STAR - (EffectManager.Exists ? EffectManager.Instance.PaidStarsInFlight() : 0);
         var ready = stars >= Global._starReward;
         if (starRewardCount is not null)
         {
