@@ -27,7 +27,8 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     private readonly Stack<EffectIcon> _iconPool = new();
     private readonly List<EffectIcon> _showIcons = [];
-    private readonly List<EffectIcon> _paidIcons = [];
+    // A set: a landed icon may be reused for another paid flight before it is pruned.
+    private readonly HashSet<EffectIcon> _paidIcons = [];
     private IChapterRewardMap? _lobbyRoot;
     private Canvas? _canvas;
     private int customMoveId;
@@ -265,7 +266,7 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     private int PaidInFlight(Func<MoveTargetType, bool> counted)
     {
-        _paidIcons.RemoveAll(icon => !icon.IsAlive() || !icon.Paid);
+        _paidIcons.RemoveWhere(icon => !icon.IsAlive() || !icon.Paid);
         var total = 0;
         foreach (var icon in _paidIcons)
         {
