@@ -8,7 +8,7 @@ namespace Mirevel.Game.Framework;
 
 /// <summary>
 /// One flying reward icon on a canvas: flies a cubic curve in the canvas's local units and credits its
-/// reward when it lands, then waits hidden in the manager's pool.
+/// reward when it lands (or only shows it, when it was paid before the flight), then waits hidden in the manager's pool.
 /// </summary>
 public sealed class EffectIcon : Behaviour
 {
@@ -40,6 +40,9 @@ public sealed class EffectIcon : Behaviour
     internal int CustomMoveId { get; set; }
 
     internal EffectManager? Owner { get; set; }
+
+    /// <summary>The reward was credited when the flight was queued; landing shows it and credits nothing.</summary>
+    internal bool Paid { get; set; }
 
     /// <summary>Sets the icon up between two objects; without either it stays unset and returns false.</summary>
     public bool SetTarget(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count)
@@ -122,10 +125,12 @@ public sealed class EffectIcon : Behaviour
     {
     }
 
-    /// <summary>Credits the reward and hides; the icon stays pooled for reuse.</summary>
+    /// <summary>Credits the reward, or only shows it when it was paid before the flight, and hides; the icon stays pooled for reuse.</summary>
     public void HideAndUpdate()
     {
-        RewardCredit.Apply(World, _moveType, _itemType, _rewardCount);
+        var paid = Paid;
+        Paid = false;
+        RewardCredit.Land(World, _moveType, _itemType, _rewardCount, paid);
         SceneObject.SetActive(false);
     }
 

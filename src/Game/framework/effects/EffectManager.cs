@@ -8,7 +8,8 @@ namespace Mirevel.Game.Framework;
 
 /// <summary>
 /// Shows rewards as icons that fly from where they are shown to the counter that receives them and
-/// credits each on landing. Icons are pooled; a show's icons are queued, then started together.
+/// credits each on landing, unless it was paid before it flew. Icons are pooled; a show's icons are queued, then
+/// started together.
 /// </summary>
 public sealed class EffectManager : MonoSingleton<EffectManager>
 {
@@ -26,6 +27,8 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
 
     private readonly Stack<EffectIcon> _iconPool = new();
     private readonly List<EffectIcon> _showIcons = [];
+    // A set: a landed icon may be reused for another paid flight before it is pruned.
+    private readonly HashSet<EffectIcon> _paidIcons = [];
     private IChapterRewardMap? _lobbyRoot;
     private Canvas? _canvas;
     private int customMoveId;
@@ -36,15 +39,24 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
     {
         _canvas = canvas;
         var end = GetEndPos(info.TargetType);
-        Queue(canvas, info.IconRT?.SceneObject, end, info.Icon, info.TargetType, info.ItemType, info.Count);
+        Queue(canvas, info.IconRT?.SceneObject, end, info.Icon, info.TargetType, info.ItemType, info.Count, info.Paid);
     }
 
     /// <summary>Queues a score icon between two objects.</summary>
     public void AddEffect(Canvas canvas, SceneObject? startPos, SceneObject? endPos, Image? icon)
     {
         _canvas = canvas;
-        Queue(canvas, startPos, endPos, icon, MoveTargetType.TouchCount, ItemType.None, 0);
+        Queue(canvas, startPos, endPos, icon, MoveTargetType.TouchCount, ItemType.None, 0, paid: false);
     }
+
+    /// <summary>
+    /// Gold already credited whose icons are queued or in the air: a counter shows the stored total less this,
+    /// so it climbs with the landings. An icon gone with its canvas no longer holds any back.
+    /// </summary>
+    public int PaidGoldInFlight() => PaidInFlight(kind => kind is MoveTargetType.Gold or MoveTargetType.GoldChapterReward);
+
+    /// <summary>Stars already credited whose icons are queued or in the air, held back from the star counter as gold is.</summary>
+    public int PaidStarsInFlight() => PaidInFlight(kind => kind == MoveTargetType.StartCap);
 
     /// <summary>A pooled icon that still exists, else a new hidden one; none without an icon template.</summary>
     public EffectIcon? GetEffetcIcon()
@@ -215,17 +227,17 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
         }
     }
 
-    private void Queue(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count)
+    private void Queue(Canvas canvas, SceneObject? start, SceneObject? end, Image? image, MoveTargetType kind, ItemType itemType, int count, bool paid)
     {
         if (start is null || end is null)
         {
-            CreditWithoutFlight(kind, itemType, count);
+            CreditWithoutFlight(kind, itemType, count, paid);
             return;
         }
         var icon = GetEffetcIcon();
         if (icon is null)
         {
-            CreditWithoutFlight(kind, itemType, count);
+            CreditWithoutFlight(kind, itemType, count, paid);
             return;
         }
         icon.Owner = this;
@@ -235,16 +247,36 @@ public sealed class EffectManager : MonoSingleton<EffectManager>
             _iconPool.Push(icon);
             return;
         }
+        icon.Paid = paid;
+        if (paid)
+        {
+            _paidIcons.Add(icon);
+        }
         _showIcons.Add(icon);
     }
 
-    // A reward that cannot fly is still the player's: it is credited at once.
-    private void CreditWithoutFlight(MoveTargetType kind, ItemType itemType, int count)
+    // A reward that cannot fly is still the player's: it is credited, or shown when it was paid already, at once.
+    private void CreditWithoutFlight(MoveTargetType kind, ItemType itemType, int count, bool paid)
     {
         if (RewardCredit.Pays(kind))
         {
-            RewardCredit.Apply(World, kind, itemType, count);
+            RewardCredit.Land(World, kind, itemType, count, paid);
         }
+    }
+
+    private int PaidInFlight(Func<MoveTargetType, bool> counted)
+    {
+        _paidIcons.RemoveWhere(icon => !icon.IsAlive() || !icon.Paid);
+        var total = 0;
+        foreach (var icon in _paidIcons)
+        {
+            if (counted(icon._moveType))
+            {
+                // A star icon carries one star whatever its count, as its landing credits.
+                total += icon._moveType == MoveTargetType.StartCap ? 1 : icon._rewardCount;
+            }
+        }
+        return total;
     }
 
     private List<EffectIcon> LiveQueued()

@@ -11,4 +11,7 @@ public sealed class MoveInfo
     public MoveTargetType TargetType;
     public ItemType ItemType;
     public int Count;
+
+    /// <summary>Credited and saved before the flight: its landing only moves the shown counter.</summary>
+    public bool Paid;
 }

@@ -12,6 +12,17 @@ internal static class RewardCredit
     /// <summary>True for the kinds that pay something when they land.</summary>
     public static bool Pays(MoveTargetType kind) => kind is not (MoveTargetType.TouchCount or MoveTargetType.ClearStar or MoveTargetType.None);
 
+    /// <summary>A landing: a reward paid before its flight is only shown, any other is credited and shown.</summary>
+    public static void Land(World world, MoveTargetType kind, ItemType itemType, int count, bool paid)
+    {
+        if (paid)
+        {
+            Show(world, kind);
+            return;
+        }
+        Apply(world, kind, itemType, count);
+    }
+
     public static void Apply(World world, MoveTargetType kind, ItemType itemType, int count)
     {
         switch (kind)
@@ -35,19 +46,30 @@ internal static class RewardCredit
                 break;
             case MoveTargetType.Gold or MoveTargetType.GoldChapterReward:
                 wallet.AddGold(count);
-                SfxChannel.Play(world, GoldSound);
-                Global.UpdateChapterSecneUI();
                 break;
             case MoveTargetType.Ticket:
                 wallet.AddTicket(count);
                 break;
             case MoveTargetType.StartCap:
                 wallet.AddStar(1);
-                SfxChannel.Play(world, GoldSound);
                 break;
             case MoveTargetType.GoldChapterTicket:
                 wallet.AddItem(ItemType.GoldTicket, count);
                 break;
+        }
+        Show(world, kind);
+    }
+
+    /// <summary>What a landing shows: the sound, the counters caught up, and the bounce of the counter it hit.</summary>
+    private static void Show(World world, MoveTargetType kind)
+    {
+        if (kind is MoveTargetType.Gold or MoveTargetType.GoldChapterReward or MoveTargetType.StartCap)
+        {
+            SfxChannel.Play(world, GoldSound);
+        }
+        if (kind is MoveTargetType.Gold or MoveTargetType.GoldChapterReward)
+        {
+            Global.UpdateChapterSecneUI();
         }
         world.FindFirst<IChapterRewardMap>()?.PlayRewardAnimation(kind);
     }

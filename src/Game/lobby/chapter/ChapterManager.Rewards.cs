@@ -35,6 +35,9 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
 
     // How many coins of the last payment are in the air; none means there is nothing to wait for.
     private int flying;
+
+    // Coins credited and saved at the stamp whose flight has not started yet.
+    private int coinsToShow;
     public Canvas? _aniCanvas;
     public Canvas? EffectCanvas;
     public SceneObject? centerPos;
@@ -92,6 +95,9 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
 
     public SceneObject? GetEndPos(MoveTargetType kind) => kind == MoveTargetType.Gold ? Gold : null;
 
+    /// <summary>Gold already in the stored total that the coins have not brought to the counter yet.</summary>
+    public int UnshownGold => coinsToShow + (EffectManager.Exists ? EffectManager.Instance.PaidGoldInFlight() : 0);
+
     // Episode and advert coins both land on the gold counter.
     SceneObject? IChapterRewardMap.GetRewardTarget(MoveTargetType kind) =>
         kind is MoveTargetType.Gold or MoveTargetType.GoldChapterReward ? Gold : null;
@@ -131,43 +137,73 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         {
             episode._episodeInfo._IsClearDirect = true;
         }
+        // The coins are the player's from the stamp on: the flight that follows only shows them.
+        var paid = PayAtOnce(CoinsOwed(id));
         var table = DataManager.Instance.gamefileData?.dicEpisodeState;
-        if (table is null || !table.TryGetValue(currSeqIdx, out var list))
+        var list = table is not null && table.TryGetValue(currSeqIdx, out var act) ? act : null;
+        if (list?.Find(s => s.nID == id) is { } stored)
         {
-            return false;
-        }
-        if (list.Find(s => s.nID == id) is { } stored)
-        {
+            // One record carries the stamp and the raised gold: the server keeps both or neither.
             stored.IsClearDirect = true;
             Server.SetEpisodeState(stored);
         }
         else
         {
-            World.Log.Error(ObjectInfo.MissingStateMessage + id);
+            if (list is not null)
+            {
+                World.Log.Error(ObjectInfo.MissingStateMessage + id);
+            }
+            if (paid > 0)
+            {
+                SendGold();
+            }
+        }
+        if (list is null)
+        {
+            return false;
         }
         DataManager.SetPushActData(currSeqIdx, list);
         return true;
+    }
+
+    /// <summary>The coins the episode's stamp pays: its reward row's gold shared by the bar's buttons.</summary>
+    private int CoinsOwed(int episodeId)
+    {
+        var title = InfoManager.Instance.InfoChapterData.GetInfoByID(episodeId)?.EpisodeTitle ?? 0;
+        if (RewardRow(title) is not { } row)
+        {
+            World.Log.Error(NoRewardRowMessage + currSecnarioActIdx);
+            return 0;
+        }
+        return CoinsFor(row.Reward_Gold, commandTr?.ChildCount ?? 0);
+    }
+
+    /// <summary>Credits and saves the gold at once and holds it back from the counter until its coins land; answers what it paid.</summary>
+    private int PayAtOnce(int gold)
+    {
+        if (gold <= 0)
+        {
+            return 0;
+        }
+        DataManager.AddGold(gold);
+        DataManager.Instance.SaveData();
+        coinsToShow += gold;
+        return gold;
     }
 
     private IEnumerator CoButtonResultCalc(int episodeId)
     {
         ButtonResultCalcComplete = false;
         yield return StartRoutine(CoOneButtonCollect(episodeId));
-        var title = InfoManager.Instance.InfoChapterData.GetInfoByID(episodeId)?.EpisodeTitle ?? 0;
-        var coins = 0;
-        yield return StartRoutine(CoOneCoinDirect(title, n => coins = n));
-        if (coins > 0)
+        yield return StartRoutine(CoOneCoinDirect());
+        // The stamp paid and saved the coins; only flying ones are awaited, for the picture.
+        if (flying > 0)
         {
-            // Coins that could not fly were credited at once; only flying ones are awaited.
-            if (flying > 0)
-            {
-                yield return Engine.Wait.Until(CoinsLandedOrGone);
-            }
-            if (World.QuitRequested)
-            {
-                yield break;
-            }
-            SaveAndSendGold();
+            yield return Engine.Wait.Until(CoinsLandedOrGone);
+        }
+        if (World.QuitRequested)
+        {
+            yield break;
         }
         buttonBlocker?.SetActive(false);
         ButtonResultCalcComplete = true;
@@ -233,31 +269,33 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         return flying;
     }
 
-    /// <summary>Queues and launches the episode's coins from the collected button; reports how many fly.</summary>
-    private IEnumerator CoOneCoinDirect(int episodeNumber, Action<int> flown)
+    /// <summary>Launches the coins the stamp paid from the collected button; <see cref="flying"/> counts those in the air.</summary>
+    private IEnumerator CoOneCoinDirect()
     {
-        if (RewardRow(episodeNumber) is not { } row)
-        {
-            World.Log.Error(NoRewardRowMessage + currSecnarioActIdx);
-            yield break;
-        }
-        var coins = CoinsFor(row.Reward_Gold, commandTr?.ChildCount ?? 0);
+        var coins = coinsToShow;
+        coinsToShow = 0;
         flying = QueueCoins(coins, effectButton);
         EffectManager.Instance.StartCustomMove(CoinCurve);
         World.Log.Info(CoinsDoneMessage);
         moveObj?.Destroy();
-        flown(coins);
         yield return Engine.Wait.Frame;
     }
 
     private IEnumerator CoDirectADReward(int gold, bool bTest)
     {
+        var batches = AdvertBatches(1, gold);
+        if (batches is null)
+        {
+            World.Log.Error(NoRewardRowMessage + currSecnarioActIdx);
+            yield break;
+        }
+        PayAtOnce(batches.Sum());
         if (!bTest)
         {
             // The stored act, not the live one: in infinity mode the live index is the infinity marker.
-            Server.UserInfo(GoldNow + gold, currChapterIdx, StoredActIndex(), currSecnarioActIdx);
+            Server.UserInfo(GoldNow, currChapterIdx, StoredActIndex(), currSecnarioActIdx);
         }
-        yield return StartRoutine(CoCoinDirect(1, gold, n => flying = n));
+        yield return StartRoutine(CoCoinDirect(batches, n => flying = n));
         if (flying > 0)
         {
             yield return Engine.Wait.Until(CoinsLandedOrGone);
@@ -267,26 +305,33 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
     // Quitting drops the coin manager while its coins are still in the air; the wait must end, not throw.
     private bool CoinsLandedOrGone() => World.QuitRequested || EffectManager.Instance.effectComplete;
 
-    private IEnumerator CoCoinDirect(int episodeNumber, int gold, Action<int> flown)
+    /// <summary>
+    /// The coin batches of an advert reward: the gold given, or without one the episode's reward row, one share
+    /// per bar button; none without such a row.
+    /// </summary>
+    private List<int>? AdvertBatches(int episodeNumber, int gold)
     {
-        var queued = 0;
         if (gold != 0)
         {
-            queued = QueueCoins(gold, centerPos);
+            return [gold];
         }
-        else if (RewardRow(episodeNumber) is not { } row)
+        if (RewardRow(episodeNumber) is not { } row)
         {
-            World.Log.Error(NoRewardRowMessage + currSecnarioActIdx);
-            yield break;
+            return null;
         }
-        else
+        var bar = commandTr?.ChildCount ?? 0;
+        var uncapped = bar > 0 ? row.Reward_Gold / bar : 0;
+        return uncapped > 0 ? [.. Enumerable.Repeat(CoinsFor(row.Reward_Gold, bar), bar)] : [];
+    }
+
+    private IEnumerator CoCoinDirect(List<int> batches, Action<int> flown)
+    {
+        var queued = 0;
+        foreach (var coins in batches)
         {
-            var bar = commandTr?.ChildCount ?? 0;
-            var uncapped = bar > 0 ? row.Reward_Gold / bar : 0;
-            for (var i = 0; i < bar && uncapped > 0; i++)
-            {
-                queued += QueueCoins(CoinsFor(row.Reward_Gold, bar), centerPos);
-            }
+            // Claimed from the hold-back batch by batch, so the counter never shows a coin twice.
+            coinsToShow -= Math.Max(0, coins);
+            queued += QueueCoins(coins, centerPos);
         }
         EffectManager.Instance.StartCustomMove(CoinCurve);
         World.Log.Info(CoinsDoneMessage);
@@ -294,7 +339,7 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         yield return Engine.Wait.Frame;
     }
 
-    /// <summary>Queues coins that fly from the start point to the gold counter; answers how many will fly.</summary>
+    /// <summary>Queues coins, already paid, that fly from the start point to the gold counter; answers how many will fly.</summary>
     private int QueueCoins(int count, SceneObject? start)
     {
         if (count <= 0)
@@ -303,8 +348,7 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         }
         if (EffectCanvas is null)
         {
-            // A map without a coin canvas still pays.
-            DataManager.AddGold(count);
+            // A map without a coin canvas has nothing to show: the counter catches up at once.
             UpdateUI();
             return 0;
         }
@@ -319,17 +363,14 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
                 TargetType = MoveTargetType.GoldChapterReward,
                 ItemType = ItemType.Gold,
                 Count = 1,
+                Paid = true,
             });
         }
         return effects.GetShowIconsCount() - before;
     }
 
-    // The coins only change memory; without this a later reply would overwrite the reward with the old total.
-    private void SaveAndSendGold()
-    {
-        DataManager.Instance.SaveData();
-        Server.UserInfo(GoldNow, RequestChapter, StoredActIndex(), currSecnarioActIdx);
-    }
+    // Without this a later reply would overwrite the reward with the old total.
+    private void SendGold() => Server.UserInfo(GoldNow, RequestChapter, StoredActIndex(), currSecnarioActIdx);
 
     private EpisodeRewardInfo? RewardRow(int episodeNumber) =>
         currChapterEpisodeRewards.Find(r => r.Chapter == currChapterIdx && r.Epidode == episodeNumber);

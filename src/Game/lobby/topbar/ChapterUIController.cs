@@ -129,7 +129,8 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
         InitTicketCountUI();
     }
 
-    public void UpdateUIGoldTxt() => StagePopupText.Show(txtGold, StagePopupText.Gold);
+    /// <summary>The stored gold less what paid coins still carry to the counter, so it climbs as they land.</summary>
+    public void UpdateUIGoldTxt() => StagePopupText.Show(txtGold, StagePopupText.Gold - (parent.IsAlive() ? parent!.UnshownGold : 0));
 
     public void InitTicketCountUI()
     {

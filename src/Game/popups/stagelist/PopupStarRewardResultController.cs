@@ -13,7 +13,7 @@ namespace Mirevel.Game.Popups.StageList;
 
 /// <summary>
 /// Reveals a list of rewards under an opening hat and, on leaving, flies them to the lobby's counters. A reward is
-/// the player's once leaving starts: one with a counter to fly to is paid on landing, any other at once.
+/// the player's, credited and saved, once leaving starts: the flight only shows it.
 /// </summary>
 public sealed class PopupStarRewardResultController : BasePopup
 {
@@ -72,7 +72,7 @@ public sealed class PopupStarRewardResultController : BasePopup
         StartRoutine(CoHideReveal());
     }
 
-    /// <summary>Pays every filled icon, flying those that have a counter to land on; then hides without closing.</summary>
+    /// <summary>Pays and saves every filled icon, then flies those that have a counter to land on; then hides without closing.</summary>
     public void OnClickLeave()
     {
         var effects = EffectManager.Instance;
@@ -81,16 +81,16 @@ public sealed class PopupStarRewardResultController : BasePopup
         foreach (var icon in _activeIcon)
         {
             var info = icon.GetMoveInfo();
+            StageListRewards.Credit(World, info.ItemType, info.Count);
             if (canvas is not null && effects.GetEndPos(info.TargetType) is not null)
             {
+                info.Paid = true;
                 effects.AddEffect(canvas, info);
                 flying = true;
             }
-            else
-            {
-                StageListRewards.Credit(World, info.ItemType, info.Count);
-            }
         }
+        // The claim that opened this reveal is already on disk; a kill during the flight must not lose its reward.
+        DataManager.Instance.SaveData();
         if (flying)
         {
             effects.StartRewardEffectMove();

@@ -32,6 +32,10 @@ public sealed class ChapterRewardTests : ChapterMapTest
 
         Assert.True(Map.ButtonClearDirect());
         Assert.True(Map.buttonBlocker!.ActiveSelf);
+        // The stamp's own record carries the raised gold, and the file holds it, before anything flies.
+        Assert.Equal("set 2", Server.Requests[^1]);
+        Assert.Equal(goldBefore + 20, Server.LastGold);
+        Assert.Equal(goldBefore + 20, SavedGold());
         Map.ButtonResultCalc(2);
         Assert.True(Map.buttonBlocker.ActiveSelf);
         StepUntil(() => Map.ButtonResultCalcComplete);
@@ -39,14 +43,14 @@ public sealed class ChapterRewardTests : ChapterMapTest
         Assert.False(Map.buttonBlocker.ActiveSelf);
         Assert.True(Episode(2)._episodeInfo._IsClearDirect);
         Assert.True(Map.ActEpisodes(2).Find(e => e._id == 2)!._IsClearDirect);
-        // No coin can fly on this bare map, so none is awaited; the 40 gold shared by two buttons is still paid,
-        // saved and sent, so a later reply cannot take it back.
+        // No coin can fly on this bare map, so none is awaited; the 40 gold shared by two buttons is paid once.
         Assert.Equal(goldBefore + 20, DataManager.GetIntData(DataManager.GoldKey));
-        Assert.Equal("user 2", Server.Requests[^1]);
-        Assert.Equal(goldBefore + 20, Server.LastGold);
-        var saved = CoreStorageManager.Instance.FileRead<DataManager.GameFileData>(DataManager._GameFileDataName)!;
-        Assert.Equal(goldBefore + 20, saved.dicIntData![DataManager.GoldKey]);
+        Assert.Equal(goldBefore + 20, SavedGold());
+        Assert.Equal(0, Map.UnshownGold);
     }
+
+    private static int SavedGold() =>
+        CoreStorageManager.Instance.FileRead<DataManager.GameFileData>(DataManager._GameFileDataName)!.dicIntData![DataManager.GoldKey];
 
     [Fact]
     public void WithNothingPendingTheStampAnswersFalseAndLiftsTheBlocker()

@@ -6,6 +6,7 @@ using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.Lobby.Inventory;
 using Mirevel.Game.Lobby.Letterbox;
 using Mirevel.Game.Lobby.StageList;
+using Mirevel.Game.Lobby.TopBar;
 using Mirevel.Game.StartupData;
 using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 
@@ -115,6 +116,71 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         Assert.Single(server.Sent, s => s.nID == 4 && s.IsClearDirect);
         // Act 3's one button takes the whole 50 gold of episode 1.
         Assert.Equal(goldBefore + 50, DataManager.GetIntData(DataManager.GoldKey));
+    }
+
+    [Theory]
+    [InlineData("stamp")]
+    [InlineData("advert")]
+    public void AKillWhileTheCoinsFlyKeepsThemAndTheRestartNeitherPaysNorShowsThemTwice(string reward)
+    {
+        const int Coins = 50;
+        var killed = Directory.CreateTempSubdirectory("mirevel-chapter-killed").FullName;
+        try
+        {
+            // A stamp: the server holds act 3's one button episode as cleared, so the start stamps it (50 gold).
+            var server = new RecordedServer { Reply = (reward == "stamp" ? ClearedButton : "[]", 200) };
+            int stored;
+            using (var host = ShippedMap.Open(content, profile, act: 3, server))
+            {
+                var goldBefore = DataManager.GetIntData(DataManager.GoldKey);
+                if (reward == "advert")
+                {
+                    ChapterManager.Instance.DirectADReward(Coins, false);
+                }
+                Assert.True(host.StepUntil(() => EffectManager.Instance.PaidGoldInFlight() > 0, 60 * GameTime.FrameRate), "no coin took off");
+
+                // Signal 9 now: the files as they stand are all that the next start has.
+                stored = DataManager.GetIntData(DataManager.GoldKey);
+                Assert.Equal(goldBefore + Coins, stored);
+                Assert.Equal(stored, server.LastGold);
+                Assert.True(ShownGold(host) < stored, "the counter took the coins before they landed");
+                CopyFolder(profile, killed);
+
+                // Played on instead, the counter climbs with the landings to the stored total and no further.
+                Assert.True(host.StepUntil(() => EffectManager.Instance.PaidGoldInFlight() == 0, 10 * GameTime.FrameRate), "the coins never landed");
+                host.Step();
+                Assert.Equal(stored, ShownGold(host));
+                Assert.Equal(stored, DataManager.GetIntData(DataManager.GoldKey));
+            }
+
+            var restarted = new RecordedServer { Reply = (reward == "stamp" ? StampedButton : "[]", 200) };
+            using var again = ShippedMap.Open(content, killed, act: 3, restarted, restart: true);
+            again.StepSeconds(10);
+
+            Assert.Equal(stored, DataManager.GetIntData(DataManager.GoldKey));
+            Assert.Equal(stored, ShownGold(again));
+            Assert.DoesNotContain(restarted.Sent, s => s.IsClearDirect);
+        }
+        finally
+        {
+            Directory.Delete(killed, recursive: true);
+        }
+    }
+
+    private const string ClearedButton = "[{\"chapterid\":4,\"clear\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
+    private const string StampedButton = "[{\"chapterid\":4,\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
+
+    private static int ShownGold(HeadlessHost host) =>
+        int.Parse(host.World.FindFirst<ChapterUIController>()!.txtGold!.Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
     }
 
     public void Dispose() => Directory.Delete(profile, recursive: true);

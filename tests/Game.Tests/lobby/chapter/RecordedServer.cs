@@ -35,6 +35,8 @@ public sealed class RecordedServer : IEpisodeServer
 
     public void SetEpisodeState(EpisodeStateInfo state)
     {
+        // The real record carries the local gold as it stands when the state is sent.
+        LastGold = DataManager.GetIntData(DataManager.GoldKey);
         Requests.Add("set " + state.nID);
         Sent.Add(new EpisodeStateInfo
         {
@@ -59,6 +61,6 @@ public sealed class RecordedServer : IEpisodeServer
     /// <summary>The chapter of the last user-info request.</summary>
     public int LastChapter { get; private set; }
 
-    /// <summary>The gold total of the last user-info request.</summary>
+    /// <summary>The gold total of the last request that carries one: user info or an episode state.</summary>
     public int LastGold { get; private set; }
 }

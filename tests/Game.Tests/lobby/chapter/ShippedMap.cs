@@ -10,8 +10,11 @@ public static class ShippedMap
 {
     private const int StartFrames = 600;
 
-    /// <summary>Boots the game straight into the map and steps until its start-up has finished.</summary>
-    public static HeadlessHost Open(BuiltContent content, string profile, int act, RecordedServer? server = null)
+    /// <summary>
+    /// Boots the game straight into the map and steps until its start-up has finished; a restart first reads the
+    /// game file that the profile holds, as the start scene does.
+    /// </summary>
+    public static HeadlessHost Open(BuiltContent content, string profile, int act, RecordedServer? server = null, bool restart = false)
     {
         Mirevel.Game.Framework.GameStatics.Reset();
         // The mail button checks the account record at once, which needs the cipher settings; no server answers here.
@@ -21,6 +24,10 @@ public static class ShippedMap
         TableAssets.Source = BundleLoader.CachedBytes;
         Assert.True(InfoManager.Instance.InitInfo());
         host.World.SetService<IEpisodeServer>(server ?? new RecordedServer());
+        if (restart)
+        {
+            DataManager.Instance.LoadData();
+        }
         var file = DataManager.Instance.gamefileData!;
         file.currChapterIdx = file.oldChapterIdx = 1;
         file.currSeqIdx = act;

@@ -67,6 +67,12 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         SceneController.TransitionToScene(SceneController.ListLobbySceneName, false);
         Assert.True(host.StepUntil(() => Root is { IsInitialize: true }, SceneFrames), "the lobby never came back");
 
+        // The new stars are paid before they fly, with the file recording them shown: a kill now neither loses nor repeats them.
+        Assert.True(host.StepUntil(() => PlayerManager.Instance.STAR == 3, StarFlightFrames), $"stars counted: {PlayerManager.Instance.STAR}");
+        Assert.True(PaidStarsInFlight() > 0, "the stars were paid only as they landed");
+        var onDisk = new SaveRecordCodec().Deserialize<StageData>(File.ReadAllBytes(CoreStorageManager.GetDataFolderPath(LobbyStageManager.FileName)));
+        Assert.Equal((3, 0), (onDisk.starInfoDic[7].StarCount, onDisk.starInfoDic[7].NewStarCount));
+
         // The first-clear reward is revealed; leaving it pays.
         Assert.True(host.StepUntil(() => PopupManager.Instance.GetPopupInfo()?.Kind == PopupType.Popup_StarReward_Reward, StarFlightFrames), "no first-clear reward");
         var reveal = PopupManager.Instance.GetCurrentPopup<PopupStarRewardResultController>()!;
@@ -74,6 +80,8 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.NotEmpty(rewards);
         reveal.SceneObject.SendMessage("OnClickLeave");
         Assert.True(host.StepUntil(() => Paid(rewards, gold), StarFlightFrames), "the reward was not paid");
+        // Paid before it flies; the counter reaches the stored total as the last coin lands.
+        Assert.True(host.StepUntil(() => PaidGoldInFlight() == 0, StarFlightFrames), "the coins never landed");
         Assert.Equal(DataManager.GetIntData(nameof(ItemType.Gold)).ToString(System.Globalization.CultureInfo.InvariantCulture), Root.txtGold!.Text);
 
         // Each star flew to the star hat and counts; the full set earned a medal.
@@ -82,7 +90,7 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.Equal((3, 0), (row.StarCount, row.NewStarCount));
         Assert.Equal(3, Root._stageScroll.GetItemStageButtonByStageID(7)!._starAnim.Count(a => a.SceneObject.ActiveSelf));
         Assert.True(host.StepUntil(() => AchievementManager.Instance.GetPerfactCount() == 1, StarFlightFrames), "no medal for the full set");
-        Assert.Equal("<color=#e33d3d>3</color>/10", Root.starRewardCount!.Text);
+        Assert.True(host.StepUntil(() => Root.starRewardCount!.Text == "<color=#e33d3d>3</color>/10", StarFlightFrames), $"the star counter shows {Root.starRewardCount!.Text}");
 
         // The marker walks on to stage 8, then stage 7's tutorial points at the star hat with two messages.
         var tutorial = Root.Tutorial!;
@@ -184,7 +192,40 @@ public sealed class StageListLobbyTests(BuiltContent content) : IClassFixture<Bu
         Assert.True(host.StepUntil(() => Progress.IsCreateScroll, SceneFrames), "the lobby would wait for ever with its touches off");
     }
 
+    [Fact]
+    public void Event_coins_are_saved_before_they_fly_and_a_later_visit_pays_them_no_more()
+    {
+        using var host = OpenAt(stage: 12);
+        var gold = DataManager.GetIntData(nameof(ItemType.Gold));
+
+        // The coins of an event stage just played, brought back to the trail.
+        PlayerManager.Instance.INGAME_EVENTGOLD = [5, 5];
+        SceneController.TransitionToScene(SceneController.ListLobbySceneName, true);
+        Assert.True(host.StepUntil(() => PaidGoldInFlight() > 0, SceneFrames), "no coin took off");
+
+        // A kill now: the file on disk already holds them, and the counter has not taken them yet.
+        var saved = CoreStorageManager.Instance.FileRead<DataManager.GameFileData>(DataManager._GameFileDataName)!;
+        Assert.Equal(gold + 10, saved.dicIntData![nameof(ItemType.Gold)]);
+        Assert.True(ShownGold() < gold + 10, "the counter took the coins before they landed");
+        Assert.True(host.StepUntil(() => PaidGoldInFlight() == 0, StarFlightFrames), "the coins never landed");
+        host.Step();
+        Assert.Equal(gold + 10, ShownGold());
+
+        SceneController.TransitionToScene(SceneController.ListLobbySceneName, true);
+        host.Step();
+        Assert.True(host.StepUntil(() => !SceneController.Transitioning && StageListLobby.Settled(host), StageListLobby.StartFrames), "the lobby never settled again");
+        host.StepSeconds(3);
+        Assert.Equal((gold + 10, gold + 10), (DataManager.GetIntData(nameof(ItemType.Gold)), ShownGold()));
+    }
+
     public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    // Asked only of a manager that exists: asking in the gap between scenes would make a bare one.
+    private static int PaidGoldInFlight() => EffectManager.Exists ? EffectManager.Instance.PaidGoldInFlight() : 0;
+
+    private static int PaidStarsInFlight() => EffectManager.Exists ? EffectManager.Instance.PaidStarsInFlight() : 0;
+
+    private static int ShownGold() => int.Parse(Root.txtGold!.Text, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_missing_table_asset_keeps_the_tables_already_read()

@@ -204,6 +204,8 @@ public sealed class Item_StageButton : BaseScrollItem
         var data = _data;
         var from = data?.StarCount ?? 0;
         var to = Math.Min(data?.NewStarCount ?? 0, _starAnim.Length);
+        var fullSet = from <= 2 && (data?.NewStarCount ?? 0) == _starAnim.Length && _startSet is not null;
+        PayStars(to - from, fullSet);
         for (var i = from; i < to; i++)
         {
             _starAnim[i].SceneObject.SetActive(true);
@@ -211,16 +213,12 @@ public sealed class Item_StageButton : BaseScrollItem
             var icon = i < _starIcon.Length ? _starIcon[i] : null;
             if (LobbyStageManager.Instance.CURR_STAGE_ID >= FlyingStarsFrom && root.EffectCanvas is not null)
             {
-                EffectManager.Instance.AddEffect(root.EffectCanvas, new MoveInfo { Icon = icon, IconRT = icon?.RectTransform, TargetType = MoveTargetType.StartCap });
-            }
-            else
-            {
-                PlayerManager.Instance.AddStar(1);
+                EffectManager.Instance.AddEffect(root.EffectCanvas, new MoveInfo { Icon = icon, IconRT = icon?.RectTransform, TargetType = MoveTargetType.StartCap, Paid = true });
             }
             yield return Wait.Seconds(StarSpacing);
             EffectManager.Instance.StartStageClearEffect();
         }
-        if (from <= 2 && (data?.NewStarCount ?? 0) == _starAnim.Length)
+        if (fullSet)
         {
             StartRoutine(ShowStarSetMove(root));
         }
@@ -233,6 +231,24 @@ public sealed class Item_StageButton : BaseScrollItem
         {
             data.UpdateStarCount();
         }
+    }
+
+    /// <summary>
+    /// The new stars, and a full set's medal, are the player's before anything flies; the progress file then records
+    /// them as shown (the trail marked them so when it was laid out), so a restart neither loses nor pays them again.
+    /// </summary>
+    private static void PayStars(int stars, bool fullSet)
+    {
+        if (stars <= 0)
+        {
+            return;
+        }
+        PlayerManager.Instance.AddStar(stars);
+        if (fullSet)
+        {
+            AchievementManager.Instance.AddPerfactCount(1);
+        }
+        LobbyStageManager.Instance.SaveFile();
     }
 
     private IEnumerator ShowStarSetMove(LobbySceneRoot root)
@@ -253,7 +269,6 @@ public sealed class Item_StageButton : BaseScrollItem
         var here = CanvasPoint(canvas, set.Position);
         var end = root.achievementIcon is { } icon ? CanvasPoint(canvas, icon.Position) : here;
         yield return StartRoutine(Fly(set, here, here + StarSetBend, here + StarSetBend, end));
-        AchievementManager.Instance.AddPerfactCount(1);
         root._achievementIconAnim?.SetTrigger("Interaction1");
         SfxChannel.Play(World, RewardCredit.GoldSound);
         set.SetActive(false);

@@ -65,7 +65,8 @@ public sealed partial class LobbySceneRoot
             return;
         }
         starCountRewardIcon.SetActive(true);
-        var stars = PlayerManager.Instance.STAR;
+        // Stars paid before their flight reach the counter as they land.
+        var stars = PlayerManager.Instance.STAR - (EffectManager.Exists ? EffectManager.Instance.PaidStarsInFlight() : 0);
         var ready = stars >= Global._starReward;
         if (starRewardCount is not null)
         {
@@ -74,7 +75,9 @@ public sealed partial class LobbySceneRoot
         _starRewardAnim?.NPlay(ready ? RewardReady : RewardIdle, true);
     }
 
-    public void UpdateUIGoldTxt() => StagePopupText.Show(txtGold, DataManager.GetIntData(nameof(ItemType.Gold)));
+    /// <summary>The stored gold less what paid coins still carry to the counter, so it climbs as they land.</summary>
+    public void UpdateUIGoldTxt() =>
+        StagePopupText.Show(txtGold, DataManager.GetIntData(nameof(ItemType.Gold)) - (EffectManager.Exists ? EffectManager.Instance.PaidGoldInFlight() : 0));
 
     public void UpdatePosnoticeIcon()
     {

@@ -47,18 +47,28 @@ public sealed partial class LobbySceneRoot
         _procScript.DoneProc();
     }
 
+    /// <summary>Pays the event stage's coins once, saved before they fly; the flight only brings them to the counter.</summary>
     public IEnumerator ShowGoldChapterReward()
     {
         var values = PlayerManager.Instance.INGAME_EVENTGOLD;
-        if (values is not { Count: > 0 } || EffectCanvas is null)
+        if (values is not { Count: > 0 })
         {
+            _procScript.DoneProc();
+            yield break;
+        }
+        PlayerManager.Instance.INGAME_EVENTGOLD = [];
+        DataManager.AddGold(values.Sum());
+        DataManager.Instance.SaveData();
+        if (EffectCanvas is null)
+        {
+            UpdateUI();
             _procScript.DoneProc();
             yield break;
         }
         var effects = EffectManager.Instance;
         foreach (var value in values)
         {
-            effects.AddEffect(EffectCanvas, new MoveInfo { Icon = _goldImg, IconRT = _goldImg?.RectTransform, TargetType = MoveTargetType.GoldChapterReward, ItemType = ItemType.Gold, Count = value });
+            effects.AddEffect(EffectCanvas, new MoveInfo { Icon = _goldImg, IconRT = _goldImg?.RectTransform, TargetType = MoveTargetType.GoldChapterReward, ItemType = ItemType.Gold, Count = value, Paid = true });
         }
         effects.StartCustomMove(GoldFlight);
         yield return Wait.Seconds(GoldFlightBaseSeconds + (GoldFlightPerValueSeconds * values.Count));
