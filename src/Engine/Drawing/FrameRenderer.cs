@@ -33,7 +33,7 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     public void Render(World world, SKCanvas canvas)
     {
         context.Begin(canvas);
-        ReleaseLastScenePages(world);
+        LetGoOfLastScene(world);
         canvas.Clear(SKColors.Black);
         CollectCameras(world);
         CollectOverlays(world);
@@ -51,10 +51,11 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     }
 
     /// <summary>
-    /// Once a new scene has drawn for a moment, the atlas pages that only the scene before it drew are
-    /// let go; what both show stays, and a page shown again later decodes again.
+    /// Once a new scene has drawn for a moment, what the scene before it left is let go: its objects,
+    /// collected while the switch's long frames hide the pause, and the atlas pages that only it drew.
+    /// What both scenes show stays, and a page shown again later decodes again.
     /// </summary>
-    private void ReleaseLastScenePages(World world)
+    private void LetGoOfLastScene(World world)
     {
         if (!ReferenceEquals(world.Scenes.Active, scene))
         {
@@ -63,6 +64,8 @@ public sealed class FrameRenderer(bool useAtlasBatching)
         }
         if (!sceneSettled && context.Frame - sceneFirstFrame >= SceneSettleFrames)
         {
+            // Compacted, so that the heap the loading grew is handed back too; idle frames allocate nothing to grow it again.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             context.ReleasePagesNotDrawnSince(sceneFirstFrame);
             sceneSettled = true;
         }
