@@ -48,6 +48,8 @@ public sealed class SpritePage
         }
         Replace(texture);
         pixels.Dispose();
+        // The decoded copy is megabytes that the allocator would otherwise keep for reuse that seldom comes.
+        NativeHeap.ReturnFreed();
         uploadedTo = gpu;
         return texture;
     }
