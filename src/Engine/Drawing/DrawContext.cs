@@ -11,6 +11,8 @@ public sealed class DrawContext
 {
     private const float MinSliceSize = 0.01f;
     private readonly SpriteBatch batch;
+    // The pages this context has drawn since each was decoded, so that those no longer shown can be let go.
+    private readonly List<SpritePage> held = [];
     private SKCanvas canvas = null!;
     private GRContext? gpu;
 
@@ -34,8 +36,12 @@ public sealed class DrawContext
 
     public int SpritesDrawn => batch.Drawn;
 
+    /// <summary>The number of the frame being drawn, counted from 1.</summary>
+    public long Frame { get; private set; }
+
     public void Begin(SKCanvas target)
     {
+        Frame++;
         canvas = target;
         // Looked up once a frame: sprites ask for it one by one.
         gpu = target.Context as GRContext;
@@ -98,7 +104,43 @@ public sealed class DrawContext
     }
 
     /// <summary>The sprite's page as this frame's canvas draws it best.</summary>
-    public SKImage PageOf(Sprite sprite) => sprite.Pixels.On(gpu);
+    public SKImage PageOf(Sprite sprite)
+    {
+        var pixels = sprite.Pixels;
+        if (pixels.LastDrawn != Frame)
+        {
+            if (pixels.LastDrawn == 0 && pixels.CanRelease)
+            {
+                held.Add(pixels);
+            }
+            pixels.LastDrawn = Frame;
+        }
+        return pixels.On(gpu);
+    }
+
+    /// <summary>
+    /// Releases the pages not drawn since frame <paramref name="since"/>, and the GPU memory they held;
+    /// call between frames. Returns how many were released.
+    /// </summary>
+    public int ReleasePagesNotDrawnSince(long since)
+    {
+        var released = held.RemoveAll(page =>
+        {
+            if (page.LastDrawn >= since)
+            {
+                return false;
+            }
+            page.Release();
+            return true;
+        });
+        if (released > 0)
+        {
+            // A released texture would otherwise wait in Skia's cache for reuse that an atlas page never gets.
+            gpu?.PurgeUnlockedResources(scratchResourcesOnly: false);
+            NativeHeap.ReturnFreed();
+        }
+        return released;
+    }
 
     /// <summary>Draws a page rectangle over a model-space rectangle (y up: its Bottom is the larger y, where the page's top row lands).</summary>
     public void DrawStretched(SKImage page, SKRectI source, SKRect target, Matrix3x2 transform, SKColor tint)

@@ -5,7 +5,12 @@ namespace Mirevel.Engine.Drawing;
 /// <summary>Draws one frame of a world: each camera's renderers by depth, then the overlays by order.</summary>
 public sealed class FrameRenderer(bool useAtlasBatching)
 {
+    // Long enough for a scene's opening to show what it starts with, short enough that both scenes' pages are not held for long.
+    private const int SceneSettleFrames = 30;
     private readonly DrawContext context = new(useAtlasBatching);
+    private Scene? scene;
+    private long sceneFirstFrame;
+    private bool sceneSettled;
     private const int InitialCapacity = 1024;
     private const int MaxPackedCount = ushort.MaxValue + 1;
     private const uint SignBit = 0x80000000u;
@@ -28,6 +33,7 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     public void Render(World world, SKCanvas canvas)
     {
         context.Begin(canvas);
+        LetGoOfLastScene(world);
         canvas.Clear(SKColors.Black);
         CollectCameras(world);
         CollectOverlays(world);
@@ -42,6 +48,27 @@ public sealed class FrameRenderer(bool useAtlasBatching)
         }
         DrawOverlays(null);
         context.End();
+    }
+
+    /// <summary>
+    /// Once a new scene has drawn for a moment, what the scene before it left is let go: its objects,
+    /// collected while the switch's long frames hide the pause, and the atlas pages that only it drew.
+    /// What both scenes show stays, and a page shown again later decodes again.
+    /// </summary>
+    private void LetGoOfLastScene(World world)
+    {
+        if (!ReferenceEquals(world.Scenes.Active, scene))
+        {
+            (scene, sceneFirstFrame, sceneSettled) = (world.Scenes.Active, context.Frame, false);
+            return;
+        }
+        if (!sceneSettled && context.Frame - sceneFirstFrame >= SceneSettleFrames)
+        {
+            // Compacted, so that the heap the loading grew is handed back too; idle frames allocate nothing to grow it again.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            context.ReleasePagesNotDrawnSince(sceneFirstFrame);
+            sceneSettled = true;
+        }
     }
 
     private void CollectCameras(World world)
