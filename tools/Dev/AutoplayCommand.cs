@@ -199,13 +199,14 @@ public static class AutoplayCommand
     }
 
     /// <summary>
-    /// Every run signs in to the server first and enters with a ticket, as a player does: the stage's own requests,
-    /// such as the lesson's skill use, need the signed-in account. A steered run compares the wallets afterwards.
+    /// Every run signs in to the server first, as the start scene does: the stage's own requests, such as the
+    /// lesson's skill use, need the signed-in account. A steered run also enters with a ticket, so its wallet can be
+    /// compared afterwards; a plain run opens the stage at once.
     /// </summary>
     private static (Autoplayer Player, AutoplayAccount Account) Begin(World world, BootOptions boot, int stage, AutoplaySettings settings, LocalServer server)
     {
         StartStage(world, boot, stage, SceneController.EmptySceneName);
-        var account = AutoplayAccount.Install(world, server.DatabasePath, settings.Gold);
+        var account = AutoplayAccount.Install(world, server.DatabasePath, (ulong)settings.Seed, settings.Gold, spendTicket: Steered(settings));
         return (Autoplayer.Install(world, stage, settings.Peek, settings.Frames, settings.Ending, settings.Then, settings.DoubleClick), account);
     }
 
