@@ -11,7 +11,7 @@ namespace Mirevel.Dev;
 
 /// <summary>
 /// Signs in to the account server as the start scene does (connect, then the server's record and wallet are kept),
-/// spends the stage's ticket as an entry does, then opens the stage; afterwards compares the wallets.
+/// spends the stage's ticket as an entry does where the run asks for it, then opens the stage; afterwards compares the wallets.
 /// </summary>
 public sealed class AutoplayAccount
 {
@@ -25,11 +25,11 @@ public sealed class AutoplayAccount
 
     private AutoplayAccount(World world, string databasePath, int grant, bool spendTicket, ulong seed)
     {
-        this.seed = seed;
         this.world = world;
         this.databasePath = databasePath;
         this.grant = grant;
         this.spendTicket = spendTicket;
+        this.seed = seed;
     }
 
     /// <summary>True once the stage scene has been asked for; false while a request is out; a failure is final.</summary>
