@@ -11,21 +11,25 @@ namespace Mirevel.Dev;
 
 /// <summary>
 /// Signs in to the account server as the start scene does (connect, then the server's record and wallet are kept),
-/// spends the stage's ticket as an entry does, then opens the stage; afterwards compares the wallets.
+/// spends the stage's ticket as an entry does where the run asks for it, then opens the stage; afterwards compares the wallets.
 /// </summary>
 public sealed class AutoplayAccount
 {
     private readonly World world;
     private readonly string databasePath;
+    private readonly bool spendTicket;
+    private readonly ulong seed;
     private int grant;
     private bool sent;
     private bool counted;
 
-    private AutoplayAccount(World world, string databasePath, int grant)
+    private AutoplayAccount(World world, string databasePath, int grant, bool spendTicket, ulong seed)
     {
         this.world = world;
         this.databasePath = databasePath;
         this.grant = grant;
+        this.spendTicket = spendTicket;
+        this.seed = seed;
     }
 
     /// <summary>True once the stage scene has been asked for; false while a request is out; a failure is final.</summary>
@@ -33,10 +37,13 @@ public sealed class AutoplayAccount
 
     public string? Failure { get; private set; }
 
-    /// <summary>Starts the sign-in once the world runs; the stage opens when the ticket is spent.</summary>
-    public static AutoplayAccount Install(World world, string databasePath, int grant = 0)
+    /// <summary>
+    /// Starts the sign-in once the world runs; the stage opens when the ticket is spent, or at once when none is to
+    /// be, dealt from the world's seed.
+    /// </summary>
+    public static AutoplayAccount Install(World world, string databasePath, ulong seed, int grant = 0, bool spendTicket = true)
     {
-        var account = new AutoplayAccount(world, databasePath, grant);
+        var account = new AutoplayAccount(world, databasePath, grant, spendTicket, seed);
         world.AddSystem(FramePhase.AfterLateUpdate, account.Tick);
         return account;
     }
@@ -78,6 +85,11 @@ public sealed class AutoplayAccount
             DevSignIn.Connect(Connected, error => Failure = "connect: " + error);
             return;
         }
+        if (!spendTicket)
+        {
+            Enter();
+            return;
+        }
         NetworkStagePlayRequests.Shared.PlayStart(new SendSetStoryModePlayStartData(), Started, error => Failure = "play start: " + error);
     }
 
@@ -86,6 +98,13 @@ public sealed class AutoplayAccount
         var tickets = JsonRecords.FromJson<TicketInfo>(reply);
         PlayerManager.Instance.TICKET = tickets.ticket;
         PlayerManager.Instance.TicketEventOccurredTime = tickets.tickettime;
+        Enter();
+    }
+
+    private void Enter()
+    {
+        // The sign-in drew a new player's key from the world's random; the seed alone says where the mines fall.
+        world.Random.Reseed(seed);
         Entered = true;
         SceneController.TransitionToScene(SceneController.InGameSceneName, false);
     }

@@ -37,7 +37,7 @@ public static class AutoplayCommand
         };
         var then = new Option<string>("--then") { Description = "the answer to a failure: continue-gold|continue-advert|retry|leave|escape", DefaultValueFactory = _ => "leave" };
         var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
-        var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before a steered stage" };
+        var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before the stage" };
         var record = new Option<string>("--record") { Description = "record the headless play's sound, music and effects mixed as the game mixes them, to this WAVE file" };
         var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice, record };
         command.SetAction(parse =>
@@ -139,10 +139,10 @@ public static class AutoplayCommand
             SoundPlayer.Install(host.World, recorder);
         }
         var (player, account) = Begin(host.World, boot, stage, settings, server);
-        while (player.Result is null && account?.Failure is null)
+        while (player.Result is null && account.Failure is null)
         {
             host.Step();
-            if (account is { Entered: false })
+            if (!account.Entered)
             {
                 // Replies come over real sockets: frames without a scene would run the patience out at once.
                 Thread.Sleep(1);
@@ -153,7 +153,7 @@ public static class AutoplayCommand
             recorder.Dispose();
             Console.WriteLine(recorder.Figures());
         }
-        return WithErrors(Finish(player, account, stage), host.World);
+        return WithErrors(Finish(player, account, stage, Steered(settings)), host.World);
     }
 
     private static AutoplayResult PlayInWindow(BootOptions boot, int stage, AutoplaySettings settings, string profile, LocalServer server)
@@ -177,7 +177,7 @@ public static class AutoplayCommand
                 if (player.Result is not null || account?.Failure is not null)
                 {
                     // The profile is gone with the window: its wallet is read first.
-                    if (account is { Failure: null })
+                    if (account is { Failure: null } && Steered(settings))
                     {
                         account.Compare();
                     }
@@ -194,23 +194,25 @@ public static class AutoplayCommand
         {
             return new AutoplayResult(stage, AutoplayResult.Timeout, 0, 0, 0, 0);
         }
-        var result = Finish(player, account, stage);
+        var result = Finish(player, account, stage, Steered(settings));
         return played is null ? result : WithErrors(result, played);
     }
 
     /// <summary>
-    /// A plain run opens the stage at once on a first run's record; a steered run signs in to the server first and
-    /// enters with a ticket, so its wallet can be compared afterwards.
+    /// Every run signs in to the server first, as the start scene does: the stage's own requests, such as the
+    /// lesson's skill use, need the signed-in account. A steered run also enters with a ticket, so its wallet can be
+    /// compared afterwards; a plain run opens the stage at once.
     /// </summary>
-    private static (Autoplayer Player, AutoplayAccount? Account) Begin(World world, BootOptions boot, int stage, AutoplaySettings settings, LocalServer server)
+    private static (Autoplayer Player, AutoplayAccount Account) Begin(World world, BootOptions boot, int stage, AutoplaySettings settings, LocalServer server)
     {
-        var steered = settings.Ending != AutoplayEnding.Any;
-        StartStage(world, boot, stage, steered ? SceneController.EmptySceneName : SceneController.InGameSceneName);
-        var account = steered ? AutoplayAccount.Install(world, server.DatabasePath, settings.Gold) : null;
+        StartStage(world, boot, stage, SceneController.EmptySceneName);
+        var account = AutoplayAccount.Install(world, server.DatabasePath, (ulong)settings.Seed, settings.Gold, spendTicket: Steered(settings));
         return (Autoplayer.Install(world, stage, settings.Peek, settings.Frames, settings.Ending, settings.Then, settings.DoubleClick), account);
     }
 
-    private static AutoplayResult Finish(Autoplayer player, AutoplayAccount? account, int stage)
+    private static bool Steered(AutoplaySettings settings) => settings.Ending != AutoplayEnding.Any;
+
+    private static AutoplayResult Finish(Autoplayer player, AutoplayAccount? account, int stage, bool steered)
     {
         var result = player.Result ?? new AutoplayResult(stage, AutoplayResult.Stuck, 0, 0, 0, 0);
         if (account is null)
@@ -221,6 +223,10 @@ public static class AutoplayCommand
         {
             Console.Error.WriteLine($"stage {stage}: {account.Failure}");
             return result with { Result = AutoplayResult.Stuck };
+        }
+        if (!steered)
+        {
+            return result;
         }
         var (profile, server, expected) = account.Compare();
         var trail = string.Join(',', player.Popups.Trail) + (player.Popups.LastClick is { } click ? ";last=" + click : "");

@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Popups;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
@@ -70,6 +71,12 @@ public sealed class AutoplayPopups
             current = info.Instance;
             shownFor = 0;
             trail.Add(info.Kind.ToString());
+        }
+        // A press the server has yet to answer is still being taken: a player waits for the answer before pressing
+        // again, so the wait, however long, counts for nothing.
+        if (world.FindFirst<RESTImpl>() is { Pending: > 0 })
+        {
+            return true;
         }
         shownFor++;
         if (shownFor < SettleFrames || (shownFor - SettleFrames) % RetryClickFrames != 0)

@@ -1,5 +1,5 @@
 using Mirevel.Engine;
-using Mirevel.Engine.Storage;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
@@ -47,14 +47,8 @@ public sealed class BoosterChoice
     /// <summary>Writes the tickets and boosters left from a play-start reply; none when it cannot be read.</summary>
     public static TicketInfo? ApplyPlayStart(string reply)
     {
-        TicketInfo tickets;
-        try
+        if (WalletReply.Read<TicketInfo>(reply, nameof(TicketInfo.ticket), "play start") is not { } tickets)
         {
-            tickets = JsonRecords.FromJson<TicketInfo>(reply);
-        }
-        catch (FormatException e)
-        {
-            World.Current.Log.Error("play start reply unreadable: " + e.Message);
             return null;
         }
         tickets.ticket = Math.Max(0, tickets.ticket);

@@ -35,11 +35,15 @@ public sealed class PopupBoostShop : ItemShopPopup
         NetworkShopRequests.Of(World).BuyItem(_itemInfo.ItemType.ToString(), SuccessBuyBoost, ErrorBuyBoost);
     }
 
-    /// <summary>A result 201 sold nothing; its wallet is applied and the shop closes all the same.</summary>
+    /// <summary>A result 201 sold nothing; its wallet is applied and the shop closes all the same. An unreadable wallet is a failed sale.</summary>
     public void SuccessBuyBoost(string recv, int resultCode)
     {
         requestPending = false;
-        StagePopupText.ApplyWallet(recv);
+        if (!StagePopupText.ApplyWallet(recv))
+        {
+            ErrorBuyBoost(recv);
+            return;
+        }
         RefreshTopBar();
         OnClickClose();
     }

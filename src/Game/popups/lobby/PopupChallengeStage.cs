@@ -85,8 +85,13 @@ public sealed class PopupChallengeStage : BoosterEntryPopup
 
     public override void StartSequence(string recv, int resultCode)
     {
+        if (BoosterChoice.ApplyPlayStart(recv) is not { } tickets)
+        {
+            // The ticket count is unknown, so the stage is not entered on it.
+            StartFalse(recv);
+            return;
+        }
         RequestPending = false;
-        var tickets = BoosterChoice.ApplyPlayStart(recv);
         if (resultCode == NotStarted)
         {
             base.OnClickClose();
@@ -94,7 +99,7 @@ public sealed class PopupChallengeStage : BoosterEntryPopup
         }
         if (resultCode == NothingSold)
         {
-            PopupManager.Instance.CreatePopup(PopupType.Popup_Ticket, true)?.GetComponent<PopupTicketController>()?.SetData(tickets?.ticket ?? 0, 0);
+            PopupManager.Instance.CreatePopup(PopupType.Popup_Ticket, true)?.GetComponent<PopupTicketController>()?.SetData(tickets.ticket, 0);
             return;
         }
         Loading.Instance.ShowLoading(true, true);

@@ -128,7 +128,12 @@ public sealed class PopupOutoflives : ContinuePopup
     private void SuccessBuy(string reply, int result)
     {
         requestPending = false;
-        StagePopupText.ApplyWallet(reply);
+        if (!StagePopupText.ApplyWallet(reply))
+        {
+            // Whether the gold was paid is unknown, so no continue is given on it.
+            ErrorBuy(reply);
+            return;
+        }
         Host?.UpdateSkillUI();
         if (result == StagePopupText.NothingSold)
         {

@@ -74,7 +74,11 @@ public sealed class PopupSkillShopController : BasePopup
     public void SuccessBuyItem(string reply, int result)
     {
         requestPending = false;
-        StagePopupText.ApplyWallet(reply);
+        if (!StagePopupText.ApplyWallet(reply))
+        {
+            ErrorBuyItem(reply);
+            return;
+        }
         if (result != StagePopupText.NothingSold && World.TryGetService<IStagePopupHost>(out var host))
         {
             host.UpdateSkillUI();

@@ -138,7 +138,11 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
     public void SuccessBuyTicket(string recv, int resultCode)
     {
         requestPending = false;
-        StagePopupText.ApplyWallet(recv);
+        if (!StagePopupText.ApplyWallet(recv))
+        {
+            ErrorBuyTicket(recv);
+            return;
+        }
         if (resultCode != StagePopupText.NothingSold && RetryEvent is not null)
         {
             OnRetryClose();

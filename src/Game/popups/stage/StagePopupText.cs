@@ -26,19 +26,15 @@ public static class StagePopupText
         }
     }
 
-    /// <summary>Applies the wallet of a shop reply; false when the reply cannot be read.</summary>
+    /// <summary>Applies the wallet of a shop reply; false, with nothing changed, when the reply cannot be read.</summary>
     public static bool ApplyWallet(string reply)
     {
-        try
+        if (WalletReply.Read<ShopReceiptData>(reply, nameof(ShopReceiptData.gold), "shop") is not { } receipt)
         {
-            DataManager.SetShopReceiptData(JsonRecords.FromJson<ShopReceiptData>(reply));
-            return true;
-        }
-        catch (FormatException e)
-        {
-            World.Current.Log.Error("shop reply unreadable: " + e.Message);
             return false;
         }
+        DataManager.SetShopReceiptData(receipt);
+        return true;
     }
 
     /// <summary>A sprite by resource path; a missing one keeps what the image showed.</summary>
