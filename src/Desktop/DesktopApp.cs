@@ -29,6 +29,8 @@ public static class DesktopApp
                 : serverUrl is null
                     ? GameSettings.WithFreshCipher(null)
                     : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
+            // The content is read while SDL starts and the window opens: neither needs the other.
+            var content = Task.Run(() => GameBoot.ReadContent(boot));
             options.AfterFirstFrame = () => server?.Begin();
             var registerEarlier = options.Services;
             options.Services = host =>
@@ -40,7 +42,7 @@ public static class DesktopApp
             {
                 world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-                GameBoot.Boot(world, boot);
+                GameBoot.Boot(world, boot, content.GetAwaiter().GetResult());
                 if (server is null)
                 {
                     world.Host.Register(fixedSettings!);
