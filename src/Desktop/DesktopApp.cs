@@ -4,6 +4,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Net;
 using Mirevel.Engine.Storage;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 
@@ -29,8 +30,10 @@ public static class DesktopApp
                 : serverUrl is null
                     ? GameSettings.WithFreshCipher(null)
                     : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
-            // The content is read while SDL starts and the window opens: neither needs the other.
+            // The content is read, and the system's fonts looked up, while SDL starts and the window
+            // opens: neither needs the other, and the first paint would wait for the font lookup.
             var content = Task.Run(() => GameBoot.ReadContent(boot));
+            _ = Task.Run(FontLibrary.Prepare);
             options.AfterFirstFrame = () => server?.Begin();
             var registerEarlier = options.Services;
             options.Services = host =>
