@@ -4,6 +4,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Net;
 using Mirevel.Engine.Storage;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 
@@ -20,14 +21,20 @@ public static class DesktopApp
         // Held until the process ends: a second copy on the same folder is told so and touches none of its files.
         using var folder = DataFolderLock.Acquire(options.DataFolder);
         var ownsFolder = folder.Status == DataFolderStatus.Ready;
-        // The local server starts while the window opens and the content mounts; the game waits for it only before its first step.
-        var server = serverUrl is null && ownsFolder ? Task.Run(() => LocalServer.Start(options.DataFolder, boot.ContentFolder)) : null;
+        // The local server starts once the first frame is shown, so that it does not hold that frame up;
+        // the game waits for it only when it first asks how to reach it, after the logo.
+        using var server = serverUrl is null && ownsFolder ? new BackgroundStart<LocalServer>(() => LocalServer.Start(options.DataFolder, boot.ContentFolder)) : null;
         try
         {
             var fixedSettings = server is not null ? null
                 : serverUrl is null
                     ? GameSettings.WithFreshCipher(null)
                     : GameSettings.FromEnvironment(Environment.GetEnvironmentVariable) with { ServerAddress = new Uri(serverUrl, UriKind.Absolute) };
+            // The content is read, and the system's fonts looked up, while SDL starts and the window
+            // opens: neither needs the other, and the first paint would wait for the font lookup.
+            var content = Task.Run(() => GameBoot.ReadContent(boot));
+            _ = Task.Run(FontLibrary.Prepare);
+            options.AfterFirstFrame = () => server?.Begin();
             var registerEarlier = options.Services;
             options.Services = host =>
             {
@@ -38,32 +45,21 @@ public static class DesktopApp
             {
                 world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
                 SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
-                GameBoot.Boot(world, boot);
-                world.Host.Register(fixedSettings ?? server!.GetAwaiter().GetResult().Settings);
+                GameBoot.Boot(world, boot, content.GetAwaiter().GetResult());
+                if (server is null)
+                {
+                    world.Host.Register(fixedSettings!);
+                }
+                else
+                {
+                    world.Host.RegisterLazily(() => server.Value.Settings);
+                }
             });
         }
         catch (InvalidOperationException e) when (serverUrl is not null)
         {
             Console.Error.WriteLine($"Mirevel cannot reach its server: {e.Message}");
             return 2;
-        }
-        finally
-        {
-            Stop(server);
-        }
-    }
-
-    /// <summary>Waits for a server still starting, so that none outlives the window; one that failed to start has nothing to stop.</summary>
-    private static void Stop(Task<LocalServer>? server)
-    {
-        if (server is null)
-        {
-            return;
-        }
-        ((IAsyncResult)server).AsyncWaitHandle.WaitOne();
-        if (server.IsCompletedSuccessfully)
-        {
-            server.Result.Dispose();
         }
     }
 

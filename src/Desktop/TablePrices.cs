@@ -26,15 +26,9 @@ public static class TablePrices
         {
             bundle = BundleFile.Read(stream);
         }
-        var earlier = TableAssets.Source;
-        TableAssets.Source = (_, asset) => bundle.Bytes(asset);
-        try
+        using (TableAssets.ReadFrom((_, asset) => bundle.Bytes(asset)))
         {
             return Read() ?? ShopPrices.Standard;
-        }
-        finally
-        {
-            TableAssets.Source = earlier;
         }
     }
 

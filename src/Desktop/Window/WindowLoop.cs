@@ -24,6 +24,7 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
     private bool closed;
     private bool needsDraw = true;
     private bool presentedOnce;
+    private bool goneOn;
 
     public int Run()
     {
@@ -56,6 +57,11 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
             if (limitReached)
             {
                 return Finish();
+            }
+            if (presentedOnce && !goneOn)
+            {
+                goneOn = true;
+                options.AfterFirstFrame?.Invoke();
             }
             Pace(frameStart, displayInterval);
         }

@@ -32,6 +32,12 @@ public sealed class WindowOptions
     /// <summary>Called once, right after the first frame is shown; for launch timing.</summary>
     public Action? FirstFramePresented { get; set; }
 
+    /// <summary>
+    /// Called once on the loop after the first frame is shown, unless the run ends with it: for work
+    /// the first frame need not wait for.
+    /// </summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>Arguments this parser does not know, left for others to read.</summary>
     public IReadOnlyList<string> Unparsed { get; set; } = [];
 

@@ -130,10 +130,16 @@ public sealed class Assets : IContentSource
 
     ContentFile? IContentSource.FindScene(string name) => File(name, EntryKinds.Scene, ScenesFolder);
 
-    private ContentFile? File(string name, string kind, string folder) =>
-        entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, kind)
-            ? new ContentFile($"{bundle.Name}:{folder}/{name}.yaml", bundle.Text(name)!)
+    /// <summary>The scene file of that name in the bundles, the last to hold the name winning as in a mount; null when none does.</summary>
+    public static ContentFile? FindScene(IEnumerable<Bundle> bundles, string name) =>
+        bundles.LastOrDefault(b => b.Contains(name)) is { } bundle && bundle.Contains(name, EntryKinds.Scene)
+            ? FileOf(bundle, name, ScenesFolder)
             : null;
+
+    private static ContentFile FileOf(Bundle bundle, string name, string folder) => new($"{bundle.Name}:{folder}/{name}.yaml", bundle.Text(name)!);
+
+    private ContentFile? File(string name, string kind, string folder) =>
+        entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, kind) ? FileOf(bundle, name, folder) : null;
 
     private Sprite? FindSprite(string name) => spriteAtlas.TryGetValue(name, out var atlas) ? atlas.Sprite(name) : null;
 

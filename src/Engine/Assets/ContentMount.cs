@@ -14,11 +14,15 @@ public static class ContentMount
     private const int WaveHeadBytes = 4096;
 
     /// <summary>Loads every bundle of the folder and wires templates, sprites, texts, sounds and scenes.</summary>
-    public static Assets Mount(World world, string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en")
+    public static Assets Mount(World world, string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en") =>
+        Mount(world, Read(contentFolder, componentAssemblies, language));
+
+    /// <summary>Loads every bundle of the folder, its texts, the component names and the first scene's file; on any thread, with no world.</summary>
+    public static ContentRead Read(string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en", string? firstScene = null)
     {
         var bundles = new BundleLoader(Path.Combine(contentFolder, BundlesFolder));
         var resourcesPath = Path.Combine(contentFolder, ResourcesFolder);
-        var assets = new Assets(bundles, Directory.Exists(resourcesPath) ? new ResourceFolder(resourcesPath) : null, world.Log);
+        var errors = new List<string>();
         foreach (var pack in Directory.EnumerateFiles(bundles.Folder, "*" + BundleFile.Extension).Order(StringComparer.Ordinal))
         {
             try
@@ -27,11 +31,10 @@ public static class ContentMount
             }
             catch (BundleException e)
             {
-                world.Log.Error(e.Message);
+                errors.Add(e.Message);
             }
         }
         var texts = new TextTables { Language = language };
-        var library = world.Service<AudioLibrary>();
         foreach (var bundle in bundles.Resident)
         {
             foreach (var entry in bundle.EntriesOf(EntryKinds.Text))
@@ -41,18 +44,42 @@ public static class ContentMount
                     texts.Add(bundle.Text(entry.Name)!);
                 }
             }
+        }
+        var resources = Directory.Exists(resourcesPath) ? new ResourceFolder(resourcesPath) : null;
+        var scene = firstScene is null ? null : Assets.FindScene(bundles.Resident, firstScene);
+        var parsed = scene is null ? null : ContentLoader.TryParse(scene.Text);
+        return new ContentRead(bundles, resources, texts, new ComponentRegistry(componentAssemblies), errors, scene is null || parsed is null ? null : (scene, parsed));
+    }
+
+    /// <summary>Wires what was read into the world: templates, sprites, texts, sounds and scenes.</summary>
+    public static Assets Mount(World world, ContentRead read)
+    {
+        foreach (var error in read.Errors)
+        {
+            world.Log.Error(error);
+        }
+        var assets = new Assets(read.Bundles, read.Resources, world.Log);
+        var library = world.Service<AudioLibrary>();
+        foreach (var bundle in read.Bundles.Resident)
+        {
             foreach (var entry in bundle.EntriesOf(EntryKinds.Sound))
             {
                 library.Add(WaveReader.Open(bundle.Head(entry.Name, WaveHeadBytes), () => bundle.Memory(entry.Name), entry.Name));
             }
         }
-        var links = new ContentLinks(new ComponentRegistry(componentAssemblies)) { Texts = texts.Text };
+        var texts = read.Texts;
+        var links = new ContentLinks(read.Components) { Texts = texts.Text };
         links.AddAssetKind("sound", typeof(AudioClip), (string name, out object? asset) =>
         {
             asset = library.TryGet(name, out var clip) ? clip : null;
             return asset is not null;
         });
-        assets.UseContent(links).AttachScenes(world);
+        var loader = assets.UseContent(links);
+        if (read.FirstScene is var (file, root))
+        {
+            loader.UseParsed(file, root);
+        }
+        loader.AttachScenes(world);
         world.SetService(assets);
         world.SetService(texts);
         return assets;

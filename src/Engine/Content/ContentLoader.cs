@@ -12,6 +12,7 @@ public sealed class ContentLoader(ContentLinks links, IContentSource source)
     private readonly Dictionary<string, TemplateResult> templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> building = new(StringComparer.Ordinal);
     private readonly object gate = new();
+    private readonly Dictionary<string, (string Text, YamlMappingNode Root)> parsedAhead = new(StringComparer.Ordinal);
 
     public ContentLinks Links { get; } = links;
 
@@ -53,6 +54,30 @@ public sealed class ContentLoader(ContentLinks links, IContentSource source)
             throw new ContentException(build.Errors);
         }
         return roots;
+    }
+
+    /// <summary>A document of <paramref name="file"/> parsed on another thread; the next build of the same text takes it instead of parsing again.</summary>
+    public void UseParsed(ContentFile file, YamlMappingNode root)
+    {
+        lock (gate)
+        {
+            parsedAhead[file.Path] = (file.Text, root);
+        }
+    }
+
+    /// <summary>The one mapping a content file holds, or null when it is not one; the errors are a build's to report.</summary>
+    public static YamlMappingNode? TryParse(string text)
+    {
+        try
+        {
+            var stream = new YamlStream();
+            stream.Load(new StringReader(text));
+            return stream.Documents.Count == 1 ? stream.Documents[0].RootNode as YamlMappingNode : null;
+        }
+        catch (YamlException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Lets the world's scene manager load scene files by name; names it already knows come first.</summary>
@@ -113,8 +138,15 @@ public sealed class ContentLoader(ContentLinks links, IContentSource source)
 
     private static string SceneNameOf(ContentFile file) => Path.GetFileNameWithoutExtension(file.Path);
 
-    private static YamlMappingNode? Parse(ContentFile file, FileBuild build)
+    private YamlMappingNode? Parse(ContentFile file, FileBuild build)
     {
+        lock (gate)
+        {
+            if (parsedAhead.Remove(file.Path, out var ahead) && ahead.Text == file.Text)
+            {
+                return ahead.Root;
+            }
+        }
         var stream = new YamlStream();
         try
         {

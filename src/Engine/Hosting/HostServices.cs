@@ -4,6 +4,7 @@ namespace Mirevel.Engine;
 public sealed class HostServices
 {
     private readonly Dictionary<Type, object> services = [];
+    private readonly Dictionary<Type, Func<object>> pending = [];
 
     public IClock Clock { get; init; } = new SystemClock();
 
@@ -17,9 +18,29 @@ public sealed class HostServices
 
     public HostServices Register<T>(T service) where T : class
     {
+        pending.Remove(typeof(T));
         services[typeof(T)] = service;
         return this;
     }
 
-    public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+    /// <summary>
+    /// A service made by <paramref name="resolve"/> when first asked for, for one that takes long to be
+    /// ready and is not needed at once; a resolve that throws is asked again next time.
+    /// </summary>
+    public HostServices RegisterLazily<T>(Func<T> resolve) where T : class
+    {
+        services.Remove(typeof(T));
+        pending[typeof(T)] = resolve;
+        return this;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        if (pending.TryGetValue(typeof(T), out var resolve))
+        {
+            services[typeof(T)] = resolve();
+            pending.Remove(typeof(T));
+        }
+        return services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+    }
 }

@@ -19,13 +19,22 @@ public static class GameBoot
         _ = SystemScript.Instance;
     }
 
-    public static void Boot(World world, BootOptions options)
+    public static void Boot(World world, BootOptions options) => Boot(world, options, ReadContent(options));
+
+    /// <summary>Reads the content the boot mounts; it needs no world, so a host may read it while its window opens.</summary>
+    public static ContentRead ReadContent(BootOptions options)
     {
         if (!Directory.Exists(Path.Combine(options.ContentFolder, ContentMount.BundlesFolder)))
         {
             throw new DirectoryNotFoundException($"no built content in {options.ContentFolder}; run the content build first");
         }
-        ContentMount.Mount(world, options.ContentFolder, ComponentAssemblies, options.Language);
+        return ContentMount.Read(options.ContentFolder, ComponentAssemblies, options.Language, options.FirstScene);
+    }
+
+    /// <summary>Boots on content read before by <see cref="ReadContent"/> from the same options.</summary>
+    public static void Boot(World world, BootOptions options, ContentRead content)
+    {
+        ContentMount.Mount(world, content);
         GameServices.Register(world);
         StagePlayServices.Register(world);
         SceneMusic.Register(world);

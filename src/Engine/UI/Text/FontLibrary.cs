@@ -35,6 +35,16 @@ public static class FontLibrary
         }
     }
 
+    /// <summary>
+    /// Sets up the system's font lookup and finds the Latin family, on any thread: a first paint or
+    /// label waits for that lookup otherwise, so a host starts it while its window opens.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = SKFontManager.Default;
+        IsInstalled(Latin);
+    }
+
     /// <summary>Whether one of the game's families is installed under its own name.</summary>
     public static bool IsInstalled(string family)
     {

@@ -7,6 +7,9 @@ public static class TableAssets
 {
     public const string Bundle = "binarydata";
 
+    [ThreadStatic]
+    private static Func<string, string, byte[]?>? threadSource;
+
     static TableAssets() => GameStatics.OnReset(static () => Source = null);
 
     /// <summary>
@@ -15,5 +18,21 @@ public static class TableAssets
     /// </summary>
     public static Func<string, string, byte[]?>? Source { get; set; }
 
-    public static byte[]? Load(string asset) => Source?.Invoke(Bundle, asset);
+    public static byte[]? Load(string asset) => (threadSource ?? Source)?.Invoke(Bundle, asset);
+
+    /// <summary>
+    /// Reads this thread's tables from <paramref name="source"/> until disposed, leaving the game's own
+    /// source alone: a reader on another thread may run while the game loads its tables.
+    /// </summary>
+    public static IDisposable ReadFrom(Func<string, string, byte[]?> source)
+    {
+        var earlier = threadSource;
+        threadSource = source;
+        return new ThreadSourceScope(earlier);
+    }
+
+    private sealed class ThreadSourceScope(Func<string, string, byte[]?>? earlier) : IDisposable
+    {
+        public void Dispose() => threadSource = earlier;
+    }
 }

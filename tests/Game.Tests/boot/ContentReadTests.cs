@@ -1,0 +1,58 @@
+using Mirevel.Engine;
+using Mirevel.Engine.Assets;
+using Mirevel.Engine.Content;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
+
+namespace Mirevel.Game.Tests.Boot;
+
+/// <summary>The content read while the window opens: mounted later, its first scene parsed ahead and used only if it is still the scene's text.</summary>
+public sealed class ContentReadTests : IClassFixture<BuiltContent>, IDisposable
+{
+    private const string Impostor = """
+        scene: Scene0_Start
+        objects:
+          - name: Impostor
+        """;
+
+    private readonly HeadlessHost host = new(seed: 1, failOnErrors: true);
+    private readonly BuiltContent content;
+
+    public ContentReadTests(BuiltContent content)
+    {
+        this.content = content;
+        GameStatics.Reset();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void The_first_scene_is_read_under_the_name_the_mounted_content_finds_it_by()
+    {
+        var read = GameBoot.ReadContent(new BootOptions { ContentFolder = content.Folder });
+
+        var assets = ContentMount.Mount(host.World, read);
+        var mounted = ((IContentSource)assets).FindScene(BootOptions.DefaultScene)!;
+
+        var (file, root) = read.FirstScene!.Value;
+        Assert.Equal((mounted.Path, mounted.Text), (file.Path, file.Text));
+        Assert.NotEmpty(root.Children);
+        Assert.Empty(read.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_scene_parsed_ahead_builds_what_its_own_text_says(bool aheadFromOtherText)
+    {
+        var assets = ContentMount.Mount(host.World, ContentMount.Read(content.Folder, GameBoot.ComponentAssemblies));
+        var file = ((IContentSource)assets).FindScene(BootOptions.DefaultScene)!;
+        var ahead = aheadFromOtherText ? file with { Text = Impostor } : file;
+        assets.Content!.UseParsed(ahead, ContentLoader.TryParse(ahead.Text)!);
+
+        var roots = assets.Content.BuildScene(file);
+
+        Assert.Equal("Main Camera", roots[0].Name);
+        Assert.DoesNotContain(roots, r => r.Name == "Impostor");
+    }
+}
