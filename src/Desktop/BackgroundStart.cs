@@ -1,8 +1,9 @@
 namespace Mirevel.Desktop;
 
 /// <summary>
-/// Something slow to start, started on the thread pool when first wanted and started once; stopping
-/// waits for a start under way, so that nothing started outlives its owner, and skips one never begun.
+/// Something slow to start, started on the thread pool when first wanted and started once, or again after
+/// a start that failed; stopping waits for a start under way, so that nothing started outlives its owner,
+/// and skips one never begun.
 /// </summary>
 public sealed class BackgroundStart<T>(Func<T> start) : IDisposable where T : class, IDisposable
 {
@@ -10,12 +11,16 @@ public sealed class BackgroundStart<T>(Func<T> start) : IDisposable where T : cl
     private Task<T>? running;
     private bool stopped;
 
-    /// <summary>Starts it unless it is starting or started already.</summary>
+    /// <summary>Starts it unless it is starting or started already; a start that failed is made again.</summary>
     public Task<T> Begin()
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopped, this);
+            if (running is { IsFaulted: true })
+            {
+                running = null;
+            }
             return running ??= Task.Run(start);
         }
     }

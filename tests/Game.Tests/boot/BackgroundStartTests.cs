@@ -58,6 +58,19 @@ public sealed class BackgroundStartTests
         start.Dispose();
     }
 
+    [Fact]
+    public void A_start_that_failed_is_made_again_when_next_asked_for()
+    {
+        var runs = 0;
+        using var start = new BackgroundStart<Started>(() => ++runs == 1 ? throw new IOException("the accounts file is locked") : new Started());
+
+        Assert.Throws<IOException>(() => start.Value);
+        var started = start.Value;
+
+        Assert.Same(started, start.Value);
+        Assert.Equal(2, runs);
+    }
+
     private sealed class Started : IDisposable
     {
         public bool Disposed { get; private set; }

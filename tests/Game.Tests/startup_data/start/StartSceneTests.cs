@@ -73,6 +73,32 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
         Assert.Equal("Scene0_Start", host.World.Scenes.Active.Name);
     }
 
+    [Fact]
+    public void A_server_that_failed_to_start_is_told_and_tried_again_until_it_starts()
+    {
+        using var server = new ServerScope(StartServer());
+        var starts = 0;
+        using var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: false,
+            services: s => s.RegisterLazily(() => ++starts < 3
+                ? throw new InvalidOperationException("the local server did not start: the accounts file is locked")
+                : new GameSettings(server.Address, server.Key, server.Vector)));
+        host.World.Log.ConsoleLevel = LogLevel.Error;
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+
+        Until(host, () => ErrorText(host) == StartSceneRoot.NetworkUnstable);
+        for (var press = 0; press < 2; press++)
+        {
+            var popup = host.World.FindObject("Popup_Error")!;
+            host.Step(30);
+            host.Key(Engine.Input.Key.Escape);
+            Until(host, () => !popup.IsAlive());
+        }
+
+        Until(host, () => Popup(host, "Popup_PrivacyPolicyTermsOfService"));
+        Assert.Equal(3, starts);
+        Assert.Empty(host.World.Errors);
+    }
+
     public void Dispose()
     {
         GameStatics.Reset();

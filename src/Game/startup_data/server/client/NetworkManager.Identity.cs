@@ -61,8 +61,25 @@ public sealed partial class NetworkManager
     public static Uri ServerAddress =>
         Global.Settings.ServerAddress ?? throw new InvalidOperationException("the host has registered no game server address");
 
-    /// <summary>True when the device has some network to try the server over.</summary>
-    public bool IsNetworkCheck(bool showPopup = false) => Reachability.IsReachable(ServerAddress);
+    /// <summary>True when the device has some network to try the server over; false while there is no server to try.</summary>
+    public bool IsNetworkCheck(bool showPopup = false) => FindServer() is { } address && Reachability.IsReachable(address);
+
+    /// <summary>
+    /// The server's address, or none while the host cannot say where it is (a local server that failed to
+    /// start), so that the player is told and may try again rather than the start ending in silence.
+    /// </summary>
+    private Uri? FindServer()
+    {
+        try
+        {
+            return ServerAddress;
+        }
+        catch (InvalidOperationException e)
+        {
+            World.Log.Error("No game server: " + e.Message);
+            return null;
+        }
+    }
 
     /// <summary>Signs in to the games service; every outcome ends in a sign-in state of Login or LoginFalse.</summary>
     public void SocialLogin()
@@ -171,7 +188,14 @@ public sealed partial class NetworkManager
         }
     }
 
-    protected override void OnStart() => EnsureReady();
+    // With no server yet, the start sequence says so; every request makes the client ready first anyway.
+    protected override void OnStart()
+    {
+        if (FindServer() is not null)
+        {
+            EnsureReady();
+        }
+    }
 
     /// <summary>The identity and the HTTP facade both exist before anything is sent.</summary>
     private void EnsureReady()
