@@ -79,7 +79,10 @@ internal sealed class Voice
     public void MixInto(Span<float> bus, int frames)
     {
         var data = Clip!.Data;
+        var floats = data as float[];
+        var pcm = data as short[];
         var count = Clip.FrameCount;
+        float At(int sample) => pcm is null ? floats![sample] : pcm[sample] * AudioClip.Pcm16Scale;
         for (var frame = 0; frame < frames; frame++)
         {
             if (position >= count)
@@ -95,8 +98,8 @@ internal sealed class Voice
             var next = index + 1 < count ? index + 1 : (Looping ? 0 : index);
             var weight = (float)(position - index);
             var gain = Volume * Shaped(fade);
-            var left = data[index * 2] + ((data[next * 2] - data[index * 2]) * weight);
-            var right = data[(index * 2) + 1] + ((data[(next * 2) + 1] - data[(index * 2) + 1]) * weight);
+            var left = Between(At(index * 2), At(next * 2), weight);
+            var right = Between(At((index * 2) + 1), At((next * 2) + 1), weight);
             bus[frame * 2] += left * gain;
             bus[(frame * 2) + 1] += right * gain;
             position += rate;
@@ -107,6 +110,8 @@ internal sealed class Voice
             }
         }
     }
+
+    private static float Between(float from, float to, float weight) => from + ((to - from) * weight);
 
     /// <summary>Moves the fade one sample on; true once a fade-out has reached silence.</summary>
     private bool StepFade()

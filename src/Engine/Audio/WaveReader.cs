@@ -11,7 +11,6 @@ public static class WaveReader
     private const ushort FormatExtensible = 0xFFFE;
     private const int ChunkHeaderSize = 8;
     private const int MinFormatChunkSize = 16;
-    private const float Pcm16Scale = 1f / 32768f;
 
     public static AudioClip Load(string path, string? name = null)
     {
@@ -29,7 +28,10 @@ public static class WaveReader
     public static AudioClip Parse(ReadOnlySpan<byte> file, string name)
     {
         var (format, data) = Locate(file, name);
-        return new AudioClip(name, Decode(file.Slice(data.Start, data.Length), format), format.Rate);
+        var samples = file.Slice(data.Start, data.Length);
+        return format.IsFloat
+            ? new AudioClip(name, DecodeFloats(samples, format), format.Rate)
+            : new AudioClip(name, DecodePcm(samples, format), format.Rate);
     }
 
     /// <summary>
@@ -40,7 +42,7 @@ public static class WaveReader
     {
         var (format, data) = Locate(file.Span, name);
         var samples = file.Slice(data.Start, data.Length);
-        return new AudioClip(name, FrameCount(data.Length, format), format.Rate, () => Decode(samples.Span, format));
+        return Lazy(name, FrameCount(data.Length, format), format, () => samples);
     }
 
     /// <summary>
@@ -50,12 +52,12 @@ public static class WaveReader
     public static AudioClip Open(ReadOnlySpan<byte> head, Func<ReadOnlyMemory<byte>> file, string name)
     {
         var (format, data) = Locate(head, name, partial: true);
-        return new AudioClip(name, FrameCount(data.Length, format), format.Rate, () =>
+        return Lazy(name, FrameCount(data.Length, format), format, () =>
         {
-            var whole = file().Span;
-            var (read, at) = Locate(whole, name);
+            var whole = file();
+            var (read, at) = Locate(whole.Span, name);
             return read == format && at == data
-                ? Decode(whole.Slice(at.Start, at.Length), format)
+                ? whole.Slice(at.Start, at.Length)
                 : throw new InvalidDataException($"{name}: its head and its whole file disagree");
         });
     }
@@ -129,21 +131,30 @@ public static class WaveReader
 
     private static int FrameCount(int dataLength, WaveFormat format) => dataLength / (format.BytesPerSample * format.Channels);
 
-    private static float[] Decode(ReadOnlySpan<byte> data, WaveFormat format)
+    /// <summary>A clip decoded on first play from the sample bytes <paramref name="samples"/> returns.</summary>
+    private static AudioClip Lazy(string name, int frames, WaveFormat format, Func<ReadOnlyMemory<byte>> samples) => format.IsFloat
+        ? new AudioClip(name, frames, format.Rate, () => DecodeFloats(samples().Span, format))
+        : new AudioClip(name, frames, format.Rate, () => DecodePcm(samples().Span, format));
+
+    private static float[] DecodeFloats(ReadOnlySpan<byte> data, WaveFormat format) =>
+        Decode(data, format, static bytes => BinaryPrimitives.ReadSingleLittleEndian(bytes));
+
+    // Kept as the file's own 16-bit values: half the memory of floats, and the mixer scales them as it reads.
+    private static short[] DecodePcm(ReadOnlySpan<byte> data, WaveFormat format) =>
+        Decode(data, format, static bytes => BinaryPrimitives.ReadInt16LittleEndian(bytes));
+
+    private static T[] Decode<T>(ReadOnlySpan<byte> data, WaveFormat format, Func<ReadOnlySpan<byte>, T> read)
     {
         var bytesPerSample = format.BytesPerSample;
         var frames = FrameCount(data.Length, format);
-        var result = new float[frames * AudioClip.Channels];
+        var result = new T[frames * AudioClip.Channels];
         for (var frame = 0; frame < frames; frame++)
         {
             for (var channel = 0; channel < AudioClip.Channels; channel++)
             {
                 // Mono feeds both sides.
                 var source = (frame * format.Channels) + Math.Min(channel, format.Channels - 1);
-                var bytes = data[(source * bytesPerSample)..];
-                result[(frame * AudioClip.Channels) + channel] = format.IsFloat
-                    ? BinaryPrimitives.ReadSingleLittleEndian(bytes)
-                    : BinaryPrimitives.ReadInt16LittleEndian(bytes) * Pcm16Scale;
+                result[(frame * AudioClip.Channels) + channel] = read(data[(source * bytesPerSample)..]);
             }
         }
         return result;

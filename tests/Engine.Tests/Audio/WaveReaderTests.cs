@@ -101,6 +101,25 @@ public class WaveReaderTests
         Assert.Throws<InvalidDataException>(clip.Prepare);
     }
 
+    [Fact]
+    public void SixteenBitClipMixesAsItsFloatTwin()
+    {
+        // Held as the file's 16-bit values and scaled by the mixer, between samples too (22050 Hz played at 44100).
+        short[] values = [16384, -8192, 32767, -32768, 0, 1];
+        var pcm = WaveReader.Open(Wave(1, 2, 16, false, values), "pcm");
+        var twin = new AudioClip("twin", values.Select(v => v / 32768f).ToArray(), 22050);
+
+        Assert.Equal(twin.Samples.ToArray(), pcm.Samples.ToArray());
+        Assert.Equal(Mixed(twin), Mixed(pcm));
+    }
+
+    private static float[] Mixed(AudioClip clip)
+    {
+        var mixer = new AudioMixer();
+        mixer.PlayCapped(clip, "one", 1, CapPolicy.DropNew);
+        return mixer.Render(0.0002).ToArray();
+    }
+
     private static byte[] Wave(ushort format, ushort channels, ushort bits, bool extraChunk, short[] samples)
     {
         using var stream = new MemoryStream();
