@@ -27,6 +27,9 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
     public readonly List<Cell> removedTiles = [];
 
     private readonly Dictionary<int, FenceObject> _dicFences = [];
+    private readonly Dictionary<Cell, RoseKnock> knockedRoses = [];
+
+    public IReadOnlyDictionary<Cell, RoseKnock> KnockedRoses => knockedRoses;
 
     public bool CheckFenceObject(int tid) => _dicFences.ContainsKey(tid);
 
@@ -94,10 +97,34 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
             return;
         }
         removedTiles.Add(info.Location);
-        if (tid is WhiteRoseBlock or RedRoseBlock)
+        if (tid is WhiteRoseBlock or RedRoseBlock && KnockRoseOff(tid == WhiteRoseBlock, info) is { } fenceId)
         {
-            KnockRoseOff(tid == WhiteRoseBlock, info);
+            knockedRoses[info.Location] = new RoseKnock(fenceId, tid);
         }
+        RemoveBareFences();
+    }
+
+    /// <summary>
+    /// The resumed board has lost the blocks that knocked roses off, while the roses grow anew from the stage's rows;
+    /// without the replay a fence could keep roses that no block is left to knock off.
+    /// </summary>
+    public void ReplayKnocks(IReadOnlyDictionary<Cell, RoseKnock> knocked)
+    {
+        foreach (var (cell, knock) in knocked)
+        {
+            // A fence already gone when the stage was left is not built again, and its knocks take nothing.
+            if (_dicFences.GetValueOrDefault(knock.FenceId) is { } fence && TakeRose(fence, knock.Kind == WhiteRoseBlock) is { } rose)
+            {
+                rose.Destroy();
+                knockedRoses[cell] = knock;
+                removedTiles.Add(cell);
+            }
+        }
+        RemoveBareFences();
+    }
+
+    private void RemoveBareFences()
+    {
         foreach (var (fenceId, fence) in _dicFences.ToArray())
         {
             if (fence._lstRedRose.Count == 0 && fence._lstWhiteRose.Count == 0)
@@ -107,29 +134,44 @@ public sealed class FenceObjectManager : Behaviour, IObjectFences
         }
     }
 
-    private void KnockRoseOff(bool white, TileInfo info)
+    private static SceneObject? TakeRose(FenceObject fence, bool white)
     {
-        foreach (var fence in _dicFences.Values)
+        var roses = white ? fence._lstWhiteRose : fence._lstRedRose;
+        if (roses.Count == 0)
         {
-            var roses = white ? fence._lstWhiteRose : fence._lstRedRose;
-            if (roses.Count == 0)
+            return null;
+        }
+        var rose = roses[^1];
+        roses.RemoveAt(roses.Count - 1);
+        return rose;
+    }
+
+    /// <summary>Knocks the last rose of its colour off the first fence that has one; the fence's id, or none when no fence has.</summary>
+    private int? KnockRoseOff(bool white, TileInfo info)
+    {
+        foreach (var (fenceId, fence) in _dicFences)
+        {
+            if (TakeRose(fence, white) is { } rose)
             {
-                continue;
+                PlayKnock(white, info, rose);
+                rose.Destroy();
+                return fenceId;
             }
-            var rose = roses[^1];
-            roses.RemoveAt(roses.Count - 1);
-            var fx = PrefabMan.Instance.RunTimeLoadPrefab(white ? strWhiteRosePrefab : strRedRosePrefab, EffectBundle);
-            CreateRoseIcon(fx, info, rose);
-            if (fx is not null)
-            {
-                FenceObject.PlayOnce(fx);
-            }
-            if (World.TryGetService<ISoundEffects>(out var sound))
-            {
-                sound.PlaySFXSound(RoseSound, SoundChannel);
-            }
-            rose.Destroy();
-            return;
+        }
+        return null;
+    }
+
+    private void PlayKnock(bool white, TileInfo info, SceneObject rose)
+    {
+        var fx = PrefabMan.Instance.RunTimeLoadPrefab(white ? strWhiteRosePrefab : strRedRosePrefab, EffectBundle);
+        CreateRoseIcon(fx, info, rose);
+        if (fx is not null)
+        {
+            FenceObject.PlayOnce(fx);
+        }
+        if (World.TryGetService<ISoundEffects>(out var sound))
+        {
+            sound.PlaySFXSound(RoseSound, SoundChannel);
         }
     }
 

@@ -15,4 +15,10 @@ public interface IObjectFences
 
     /// <summary>A block of this kind went from its cell: it may knock a rose off.</summary>
     void BlockRemoved(int kind, TileInfo info);
+
+    /// <summary>The cells whose block knocked a rose off, with the fence and the block's kind; a resumed stage replays them.</summary>
+    IReadOnlyDictionary<Cell, RoseKnock> KnockedRoses { get; }
+
+    /// <summary>Knocks off again, quietly, the roses that the given cells' blocks knocked off before the stage was left.</summary>
+    void ReplayKnocks(IReadOnlyDictionary<Cell, RoseKnock> knocked);
 }

@@ -16,6 +16,9 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     /// <summary>Snapshot key of the raised hidden bridges: their tile ids by index, 0 elsewhere.</summary>
     public const string RaisedBridgeKey = "HiddenBridgeRaised";
 
+    /// <summary>Snapshot key of the knocked-off roses: by index, the cell's <see cref="RoseKnock"/> number, 0 elsewhere.</summary>
+    public const string KnockedRoseKey = "RoseKnocked";
+
     public const int nTeapotTID = 210;
     public const int nChessBishopMTID = 212;
     public const int nChessRockMTID = 213;
@@ -50,6 +53,7 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
     private SceneObject? theCustomLayer;
     private BombManager? bombManager;
     private int[]? raisedBridgesToRestore;
+    private int[]? knockedRosesToReplay;
 
     public bool IsSetBomb { get; private set; }
 
@@ -65,6 +69,9 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
         // A raised bridge keeps its floor id, so its state travels under a key of its own.
         backup.AddMDAction(RaisedBridgeKey, GetRaisedBridges);
         raisedBridgesToRestore = IsFreshStart() ? null : backup.BackupData.MapDictionary?.GetValueOrDefault(RaisedBridgeKey);
+        // The fences' roses grow anew from the stage's rows, while the blocks that knocked them off are gone.
+        backup.AddMDAction(KnockedRoseKey, GetKnockedRoses);
+        knockedRosesToReplay = IsFreshStart() ? null : backup.BackupData.MapDictionary?.GetValueOrDefault(KnockedRoseKey);
         bombManager = GetComponent<BombManager>() ?? SceneObject.AddComponent<BombManager>();
         lstCustomTiles.Clear();
         theCustomLayer = new SceneObject(CustomLayerName);
@@ -192,6 +199,44 @@ public sealed class ObjectLayer : BaseLayer, IRosePerimeterSource
             }
         }
         fences.SetAction(stageId);
+        ReplayKnockedRoses(fences);
+    }
+
+    private int[] GetKnockedRoses()
+    {
+        var list = new int[MapSize.Width * MapSize.Height];
+        if (TileEffects.Service<IObjectFences>(World) is not { } fences)
+        {
+            return list;
+        }
+        foreach (var (cell, knock) in fences.KnockedRoses)
+        {
+            var index = cell.X + cell.Y * MapSize.Width;
+            if ((uint)index < (uint)list.Length)
+            {
+                list[index] = knock.ToSnapshot();
+            }
+        }
+        return list;
+    }
+
+    private void ReplayKnockedRoses(IObjectFences fences)
+    {
+        var knocked = knockedRosesToReplay;
+        knockedRosesToReplay = null;
+        if (knocked is null || MapSize.Width == 0)
+        {
+            return;
+        }
+        var byCell = new Dictionary<Cell, RoseKnock>();
+        for (var i = 0; i < knocked.Length; i++)
+        {
+            if (RoseKnock.FromSnapshot(knocked[i]) is { } knock)
+            {
+                byCell[new Cell(i % MapSize.Width, i / MapSize.Width)] = knock;
+            }
+        }
+        fences.ReplayKnocks(byCell);
     }
 
     // The holder becomes a sibling of the layers, just in front of the floor.

@@ -21,9 +21,9 @@ public sealed class RoseFenceTests : GameTest
     private const int OtherStage = 2;
     private const int DigFrames = 120;
 
-    private readonly FenceObjectManager fences;
-    private readonly FenceObject fence;
-    private readonly SceneObject body;
+    private FenceObjectManager fences;
+    private FenceObject fence;
+    private SceneObject body;
     private readonly RecordingSounds sounds = new();
     private readonly RecordingBroadcast board = new();
     private readonly List<int> removedFences = [];
@@ -39,20 +39,26 @@ public sealed class RoseFenceTests : GameTest
             .Effect(FenceObject.fxPrefabName);
         World.SetService<ISoundEffects>(sounds);
         World.SetService<IActionProcess>(board);
-        fences = new SceneObject("StagePlay").AddComponent<FenceObjectManager>();
-        fences.RemoveFence = removedFences.Add;
-        fence = fences.GetFenceObject(FenceId);
-        fence.AddMapData(Tile(FenceId, new Cell(2, 3)));
-        fence.AddMapData(Tile(FenceId, new Cell(3, 3)));
+        (fences, fence, body) = NewFence(FenceId);
+    }
+
+    /// <summary>A manager with one fence of two cells and four rose positions, as a stage's start builds it.</summary>
+    private (FenceObjectManager Fences, FenceObject Fence, SceneObject Body) NewFence(int id)
+    {
+        var manager = new SceneObject("StagePlay").AddComponent<FenceObjectManager>();
+        manager.RemoveFence = removedFences.Add;
+        var made = manager.GetFenceObject(id);
+        made.AddMapData(Tile(id, new Cell(2, 3)));
+        made.AddMapData(Tile(id, new Cell(3, 3)));
         var template = new SceneObject("RoseFence");
         for (var i = 0; i < 4; i++)
         {
             var position = new SceneObject("Rose" + i, template) { LocalPosition = new Vector3(i, 0, 0) };
-            fence.AddRosePosData(position);
+            made.AddRosePosData(position);
         }
-        var made = Tile(-1, new Cell(2, 3));
-        body = made.SceneObject;
-        fence.SetFenceBody(made);
+        var madeBody = Tile(-1, new Cell(2, 3));
+        made.SetFenceBody(madeBody);
+        return (manager, made, madeBody.SceneObject);
     }
 
     private static ObjectCustomTile Tile(int tid, Cell cell)
@@ -64,7 +70,9 @@ public sealed class RoseFenceTests : GameTest
 
     private static TileInfo Removed(int x, int y) => new SceneObject("Removed").AddComponent<TileInfo>().MakeUp(null, new Cell(x, y), 0);
 
-    private void Grow(int red, int white) => fence.CreateRose(new ObjectDataInfoElement { Random2_Value = red, Random1_Value = white }, FenceObjectManager.strRedRosePrefab, FenceObjectManager.strWhiteRosePrefab);
+    private static void Grow(FenceObject fence, int red, int white) => fence.CreateRose(new ObjectDataInfoElement { Random2_Value = red, Random1_Value = white }, FenceObjectManager.strRedRosePrefab, FenceObjectManager.strWhiteRosePrefab);
+
+    private void Grow(int red, int white) => Grow(fence, red, white);
 
     [Fact]
     public void RedRosesGrowFirstAndNoTwoRosesShareAPositionWhenThereAreTooFew()
@@ -172,5 +180,43 @@ public sealed class RoseFenceTests : GameTest
         BaseLayer.UpdateLayers(EmAction.Pc_Direction_Remove, new Cell(0, 0));
         Step(DigFrames);
         Assert.All(field.Cells(), cell => Assert.False(field.IsCovered(cell)));
+    }
+
+    [Fact]
+    public void AResumedStageKnocksOffAgainTheRosesItsDugBlocksKnockedOffSoTheFenceStillGoesWithTheRestOfItsBlocks()
+    {
+        Grow(red: 2, white: 2);
+        fences.RemoveAction(EmAction.RemoveTile, RedRoseBlock, Removed(0, 0));
+        fences.RemoveAction(EmAction.RemoveTile, WhiteRoseBlock, Removed(1, 0));
+        fences.RemoveAction(EmAction.RemoveTile, PlainBlock, Removed(2, 0));
+        var snapshot = fences.KnockedRoses.ToDictionary(pair => pair.Key, pair => RoseKnock.FromSnapshot(pair.Value.ToSnapshot())!.Value);
+        Assert.Equal(2, snapshot.Count);
+
+        // The restart: a new board grows the stage's roses anew.
+        (fences, fence, body) = NewFence(FenceId);
+        Grow(red: 2, white: 2);
+        var heard = sounds.Played.Count;
+        fences.ReplayKnocks(snapshot);
+
+        Assert.Single(fence.GetRedRoseObjects());
+        Assert.Single(fence.GetWhiteRoseObjects());
+        Assert.Equal(heard, sounds.Played.Count);
+        Assert.Equal(snapshot, fences.KnockedRoses);
+
+        fences.RemoveAction(EmAction.RemoveTile, RedRoseBlock, Removed(3, 0));
+        fences.RemoveAction(EmAction.RemoveTile, WhiteRoseBlock, Removed(4, 0));
+        Assert.False(fences.CheckFenceObject(FenceId));
+    }
+
+    [Fact]
+    public void AKnockFromAFenceThatWasGoneWhenTheStageWasLeftTakesNoRoseFromAnother()
+    {
+        (fences, fence, body) = NewFence(OtherFenceId);
+        Grow(red: 1, white: 1);
+
+        fences.ReplayKnocks(new Dictionary<Cell, RoseKnock> { [new Cell(0, 0)] = new(FenceId, RedRoseBlock) });
+
+        Assert.Single(fence.GetRedRoseObjects());
+        Assert.Empty(fences.KnockedRoses);
     }
 }

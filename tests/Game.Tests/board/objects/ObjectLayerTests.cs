@@ -18,6 +18,8 @@ public sealed class ObjectLayerTests : GameTest
     private const int Peddler = 61;
     private const int Mine = 90;
     private const int BridgeSwitch = 31;
+    private const int Fence = 369;
+    private const int MossyBlock = 6;
 
     private readonly BoardHarness board;
     private readonly BoardStandIns standIns;
@@ -36,7 +38,8 @@ public sealed class ObjectLayerTests : GameTest
                 BoardHarness.Group(7, "TimeBomb", TimeBomb),
                 BoardHarness.Group(8, "Door", Door),
                 BoardHarness.Group(9, "Peddler", Peddler),
-                BoardHarness.Group(10, "Mine", Mine))
+                BoardHarness.Group(10, "Mine", Mine),
+                BoardHarness.Group(11, "FenceObj", Fence))
             .Table<InfoTileid>(
                 new TileidInfo { Id = TimeBomb, Effect = "Fx_Bomb" },
                 new TileidInfo { Id = Door, Effect = "prefabs/Fx_Door", IsIdleAniPlay = 1 },
@@ -248,5 +251,68 @@ public sealed class ObjectLayerTests : GameTest
         wrapper.Finish();
 
         Assert.Null(Objects.GetTile(new Cell(2, 2)));
+    }
+
+    [Fact]
+    public void The_snapshot_keeps_the_knocked_off_roses_by_cell()
+    {
+        var fences = new FenceStandIn { KnockedRoses = { [new Cell(4, 1)] = new RoseKnock(Fence, MossyBlock) } };
+        World.SetService<IObjectFences>(fences);
+        Build();
+
+        StageBackupManager.Instance.UpdateData();
+
+        var saved = StageBackupManager.Instance.BackupData.MapDictionary![ObjectLayer.KnockedRoseKey];
+        Assert.Equal(new RoseKnock(Fence, MossyBlock), RoseKnock.FromSnapshot(saved[4 + (1 * 6)]));
+        Assert.Single(saved, value => value != 0);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_resume_replays_the_knocked_off_roses_on_the_fences_just_grown(bool fresh, int replayed)
+    {
+        var fences = new FenceStandIn();
+        World.SetService<IObjectFences>(fences);
+        var saved = new int[36];
+        saved[4 + (1 * 6)] = new RoseKnock(Fence, MossyBlock).ToSnapshot();
+        StageBackupManager.Instance.BackupData.PushMapData(ObjectLayer.KnockedRoseKey, saved);
+        board.Place(EmLayerID.Layer_5_Object, new Cell(2, 2), Fence);
+        board.Stage.IsFirstStartStage = fresh;
+        Build();
+
+        BaseLayer.UpdateLayers(EmAction.StartGame, -1);
+
+        var replays = fences.Replayed;
+        Assert.Equal(replayed, replays.Count);
+        Assert.All(replays, knocks => Assert.Equal(new RoseKnock(Fence, MossyBlock), Assert.Single(knocks).Value));
+        Assert.All(replays, knocks => Assert.Equal(new Cell(4, 1), knocks.Single().Key));
+    }
+
+    private sealed class FenceStandIn : IObjectFences
+    {
+        public Dictionary<Cell, RoseKnock> KnockedRoses { get; } = [];
+
+        public List<IReadOnlyDictionary<Cell, RoseKnock>> Replayed { get; } = [];
+
+        IReadOnlyDictionary<Cell, RoseKnock> IObjectFences.KnockedRoses => KnockedRoses;
+
+        public bool AddMapData(int fenceId, ObjectTile tile) => true;
+
+        public bool HasFenceObject(int fenceId) => fenceId == Fence;
+
+        public void CreateMap(ObjectLayer layer, int fenceId, int stageId)
+        {
+        }
+
+        public void SetAction(int stageId)
+        {
+        }
+
+        public void BlockRemoved(int kind, TileInfo info)
+        {
+        }
+
+        public void ReplayKnocks(IReadOnlyDictionary<Cell, RoseKnock> knocked) => Replayed.Add(knocked);
     }
 }
