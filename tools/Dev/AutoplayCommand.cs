@@ -244,6 +244,8 @@ public static class AutoplayCommand
         }
         PlayerManager.Instance.Init();
         LobbyStageManager.Instance.SetSelectStageID(stage);
+        // Outside an episode the stage goes by its own number on the HUD, as under `open`.
+        LobbyStageManager.Instance.SetDisplayStageID(stage);
     }
 
     /// <summary>An exception the world caught is a failure whatever the board says.</summary>
