@@ -29,6 +29,8 @@ public sealed class FrameRenderer(bool useAtlasBatching)
 
     public int SpritesDrawn => context.SpritesDrawn;
 
+    public int SpriteCalls => context.SpriteCalls;
+
     /// <summary>Draws into a canvas whose coordinates are logical screen pixels.</summary>
     public void Render(World world, SKCanvas canvas)
     {
