@@ -23,7 +23,7 @@ public sealed partial class ContentBuild
         var tools = ToolStamp();
         foreach (var (bundle, inputs) in BundleInputs())
         {
-            var hash = Hash([tools, .. inputs.Select(f => $"{f.Folder}/{f.Name}={f.Hash}"), .. Dependencies(bundle)]);
+            var hash = Hash([tools, .. inputs.Select(f => $"{f.Folder}/{f.Name}={f.Hash}"), .. Dependencies(bundle), .. ThemeArtFolders().Order(StringComparer.Ordinal)]);
             if (state.Bundles.GetValueOrDefault(bundle) != hash || !File.Exists(PackPath(bundle)))
             {
                 stale[bundle] = hash;
@@ -111,6 +111,7 @@ public sealed partial class ContentBuild
     {
         Directory.CreateDirectory(BundlesPath);
         var inputs = BundleInputs();
+        var themes = ThemeArtFolders();
         if (tables is not null)
         {
             AddStartupBundles(inputs, stale, tables);
@@ -125,7 +126,7 @@ public sealed partial class ContentBuild
             var entries = new List<PackEntry>();
             if (pictures.TryGetValue(bundle, out var art))
             {
-                var atlas = AtlasPages.Build(art, new AtlasPacker());
+                var atlas = AtlasPages.Build(art, new AtlasPacker(), name => ThemeOf(name, themes));
                 entries.Add(new PackEntry(bundle + ".atlas", EntryKinds.AtlasIndex, Encoding.UTF8.GetBytes(AtlasIndex.Write(atlas.Sprites))));
                 entries.AddRange(atlas.PagePngs.Select((png, page) => new PackEntry(Atlas.PageName(bundle, page), EntryKinds.AtlasPage, png)));
                 WriteReviewPages(bundle, atlas.PagePngs);
@@ -175,6 +176,20 @@ public sealed partial class ContentBuild
             File.Delete(PackPath(gone));
             state.Bundles.Remove(gone);
         }
+    }
+
+    /// <summary>The folders of the board themes' own art, named as the catalogue's tiles name them.</summary>
+    private HashSet<string> ThemeArtFolders() =>
+        board?.Catalogue?.Themes.Select(t => Board.CatalogueTile.ThemeFolder(t.Name)).ToHashSet(StringComparer.OrdinalIgnoreCase) ?? [];
+
+    /// <summary>
+    /// The theme whose own art a sprite is ("board/hearth/floor_a" is hearth's), or "" for art any stage
+    /// may draw. A stage draws one theme, so each theme's art packs onto pages of its own.
+    /// </summary>
+    private static string ThemeOf(string sprite, HashSet<string> themes)
+    {
+        var folders = sprite.Split('/');
+        return folders.Length > 2 && themes.Contains(folders[1]) ? folders[1].ToLowerInvariant() : "";
     }
 
     /// <summary>

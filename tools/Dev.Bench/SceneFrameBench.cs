@@ -15,9 +15,10 @@ public static class SceneFrameBench
     private const int DrawFrames = 90;
     private const int IdleFrames = 600;
     private const double BytesPerMegabyte = 1024 * 1024;
+    private const int BytesPerPixel = 4;
 
     /// <summary>
-    /// NAME_draw_ratio (engine over bare, medians), NAME_draw_ms, NAME_bare_ms, NAME_sprites, NAME_step_ms, NAME_idle_bytes
+    /// NAME_draw_ratio (engine over bare, medians), NAME_draw_ms, NAME_bare_ms, NAME_sprites, NAME_sprite_calls, NAME_step_ms, NAME_idle_bytes
     /// (the median idle frame's step and draw), and beside it the mean, the heaviest frame and the step's share of the mean:
     /// an idle scene still has its events (the idle hint, a switch's look) that may allocate.
     /// </summary>
@@ -31,28 +32,40 @@ public static class SceneFrameBench
             DrawEngine(surface, renderer, world);
             surface.Present();
         }
-        var (engineMs, bareMs, sprites) = CompareDraws(world, surface, renderer);
+        var (engineMs, bareMs, sprites, calls) = CompareDraws(world, surface, renderer);
         var (stepMs, bytes, stepBytes) = Idle(world, surface, renderer);
+        var pages = HeldPages(world);
         return new Figures()
             .Add(name + "_draw_ratio", engineMs / bareMs)
             .Add(name + "_draw_ms", engineMs)
             .Add(name + "_bare_ms", bareMs)
             .Add(name + "_sprites", sprites, 0)
+            .Add(name + "_sprite_calls", calls, 0)
             .Add(name + "_step_ms", stepMs, 3)
             .Add(name + "_idle_bytes", Stats.Median(bytes), 0)
             .Add(name + "_mean_bytes", bytes.Average(), 0)
             .Add(name + "_peak_bytes", bytes.Max(), 0)
             .Add(name + "_step_bytes", stepBytes, 0)
             .Add(name + "_rss_mb", Environment.WorkingSet / BytesPerMegabyte, 0)
+            .Add(name + "_pages_mb", pages.Sum(p => p.Megabytes), 1)
+            .Add(name + "_pages", pages.Count == 0 ? "none" : string.Join(',', pages.Select(p => FormattableString.Invariant($"{p.Name}:{p.Megabytes:0.0}"))))
             .Add(name + "_errors", world.Errors.Count, 0);
     }
 
+    /// <summary>The atlas pages the scene holds after its frames, as bundle.page and their pixels' size.</summary>
+    private static List<(string Name, double Megabytes)> HeldPages(World world) =>
+        world.TryGetService<Mirevel.Engine.Assets.Assets>(out var assets)
+            ? [.. assets.HeldPages().OrderBy(p => p.Bundle, StringComparer.Ordinal).ThenBy(p => p.Page)
+                .Select(p => ($"{p.Bundle}.{p.Page}", p.Pixels.Image.Width * p.Pixels.Image.Height * BytesPerPixel / BytesPerMegabyte))]
+            : [];
+
     // Each frame is first recorded untimed; the bare side then replays exactly those draws, with no scene behind them.
-    private static (double EngineMs, double BareMs, int Sprites) CompareDraws(World world, BenchSurface surface, FrameRenderer renderer)
+    private static (double EngineMs, double BareMs, int Sprites, int Calls) CompareDraws(World world, BenchSurface surface, FrameRenderer renderer)
     {
         var engine = new List<double>();
         var bare = new List<double>();
         var sprites = 0;
+        var calls = 0;
         var bounds = new SKRect(0, 0, Screen.Width, Screen.Height);
         for (var frame = 0; frame < DrawFrames; frame++)
         {
@@ -60,6 +73,7 @@ public static class SceneFrameBench
             using var recorder = new SKPictureRecorder();
             renderer.Render(world, recorder.BeginRecording(bounds));
             sprites = Math.Max(sprites, renderer.SpritesDrawn);
+            calls = Math.Max(calls, renderer.SpriteCalls);
             using var picture = recorder.EndRecording();
             // Alternated, so that neither side always draws into a surface the other has just warmed.
             var engineFirst = frame % 2 == 0;
@@ -74,7 +88,7 @@ public static class SceneFrameBench
             }
             surface.Present();
         }
-        return (Stats.Median(engine), Stats.Median(bare), sprites);
+        return (Stats.Median(engine), Stats.Median(bare), sprites, calls);
     }
 
     // The step's own share of the bytes is kept apart, to tell logic from drawing when a frame allocates.

@@ -16,6 +16,7 @@ public sealed class Assets : IContentSource
     public const string FiguresFolder = "figures";
 
     private readonly Dictionary<string, Atlas> spriteAtlas = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Atlas> bundleAtlas = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Bundle> entryBundle = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Animation.SkeletonData> figures = new(StringComparer.Ordinal);
     private readonly Log log;
@@ -47,6 +48,10 @@ public sealed class Assets : IContentSource
 
     /// <summary>A sprite of any resident atlas, or null without logging; for probing several places.</summary>
     public Sprite? TryFindSprite(string name) => FindSprite(name);
+
+    /// <summary>The atlas pages held in memory now, by bundle and page number.</summary>
+    public IEnumerable<(string Bundle, int Page, SpritePage Pixels)> HeldPages() =>
+        bundleAtlas.SelectMany(b => b.Value.HeldPages.Select(p => (b.Key, p.Page, p.Pixels)));
 
     public SceneObject? Template(string name)
     {
@@ -151,6 +156,7 @@ public sealed class Assets : IContentSource
         }
         if (Atlas.FromBundle(bundle) is { } atlas)
         {
+            bundleAtlas[bundle.Name] = atlas;
             foreach (var name in atlas.Names)
             {
                 spriteAtlas[name] = atlas;

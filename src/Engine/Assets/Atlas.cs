@@ -43,6 +43,10 @@ public sealed class Atlas
 
     public bool Contains(string name) => places.ContainsKey(name);
 
+    /// <summary>The pages decoded or uploaded now, by number.</summary>
+    public IEnumerable<(int Page, SpritePage Pixels)> HeldPages =>
+        pages.Select((p, i) => (i, p)).Where(p => p.p is { IsHeld: true }).Select(p => (p.i, p.p!));
+
     public Sprite? Sprite(string name)
     {
         if (made.TryGetValue(name, out var sprite))

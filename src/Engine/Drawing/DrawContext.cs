@@ -36,6 +36,8 @@ public sealed class DrawContext
 
     public int SpritesDrawn => batch.Drawn;
 
+    public int SpriteCalls => batch.Calls;
+
     /// <summary>The number of the frame being drawn, counted from 1.</summary>
     public long Frame { get; private set; }
 

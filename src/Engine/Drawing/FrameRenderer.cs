@@ -11,6 +11,8 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     private Scene? scene;
     private long sceneFirstFrame;
     private bool sceneSettled;
+    private long viewChanges;
+    private long viewChangeFrame;
     private const int InitialCapacity = 1024;
     private const int MaxPackedCount = ushort.MaxValue + 1;
     private const uint SignBit = 0x80000000u;
@@ -28,6 +30,8 @@ public sealed class FrameRenderer(bool useAtlasBatching)
     public DrawContext Context => context;
 
     public int SpritesDrawn => context.SpritesDrawn;
+
+    public int SpriteCalls => context.SpriteCalls;
 
     /// <summary>Draws into a canvas whose coordinates are logical screen pixels.</summary>
     public void Render(World world, SKCanvas canvas)
@@ -68,6 +72,26 @@ public sealed class FrameRenderer(bool useAtlasBatching)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             context.ReleasePagesNotDrawnSince(sceneFirstFrame);
             sceneSettled = true;
+        }
+        LetGoOfLastView(world);
+    }
+
+    /// <summary>
+    /// A view gone within the scene lets go of the pages it alone drew, once the scene has drawn for a
+    /// moment without it; no collection, as play may be going on.
+    /// </summary>
+    private void LetGoOfLastView(World world)
+    {
+        var changes = world.Service<ViewChange>().Count;
+        if (changes != viewChanges)
+        {
+            (viewChanges, viewChangeFrame) = (changes, context.Frame);
+            return;
+        }
+        if (viewChangeFrame != 0 && context.Frame - viewChangeFrame >= SceneSettleFrames)
+        {
+            context.ReleasePagesNotDrawnSince(viewChangeFrame);
+            viewChangeFrame = 0;
         }
     }
 

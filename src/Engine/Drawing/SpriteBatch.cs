@@ -29,12 +29,16 @@ internal sealed class SpriteBatch(bool useAtlas)
 
     public int Drawn { get; private set; }
 
+    /// <summary>Canvas draw calls this frame: a page switch ends a run, so this tells how well sprites batch.</summary>
+    public int Calls { get; private set; }
+
     public void Reset()
     {
         count = 0;
         page = null;
         tinted = false;
         Drawn = 0;
+        Calls = 0;
     }
 
     public void Add(SKCanvas canvas, SKImage image, SKRectI source, Matrix3x2 m, SKColor tint)
@@ -44,6 +48,7 @@ internal sealed class SpriteBatch(bool useAtlas)
         {
             Flush(canvas);
             DrawSingle(canvas, image, source, m, tint);
+            Calls++;
             return;
         }
         if (page != image || count == Capacity)
@@ -68,6 +73,7 @@ internal sealed class SpriteBatch(bool useAtlas)
         {
             return;
         }
+        Calls++;
         // The call takes whole arrays; batch lengths repeat from frame to frame, so these are reused.
         var arrays = ArraysOfLength(n);
         Array.Copy(sources, arrays.Sources, n);

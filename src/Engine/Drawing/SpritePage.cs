@@ -22,6 +22,9 @@ public sealed class SpritePage
     /// <summary>True when the page can decode itself again, so that letting go of its pixels loses nothing.</summary>
     public bool CanRelease => decode is not null;
 
+    /// <summary>True while the page holds its pixels or texture: what it costs in memory now.</summary>
+    public bool IsHeld => image is not null;
+
     /// <summary>The frame of the drawing context that last drew the page; 0 when not drawn since it was last released.</summary>
     internal long LastDrawn { get; set; }
 

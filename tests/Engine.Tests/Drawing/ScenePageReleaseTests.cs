@@ -42,6 +42,33 @@ public sealed class ScenePageReleaseTests : IDisposable
     }
 
     [Fact]
+    public void A_page_only_a_view_over_the_scene_drew_is_released_after_the_view_ends_and_not_before()
+    {
+        var stage = Page("stage");
+        var story = Page("story");
+        SpriteRenderer? view = null;
+        host.World.Scenes.Register("Stage", _ =>
+        {
+            TestArt.Camera();
+            TestArt.Place(stage, new Vector3(0, 0, -10));
+            view = TestArt.Place(story, new Vector3(3, 0, -10));
+        });
+        Open("Stage");
+        // Marked while the view still shows: nothing it draws may go.
+        host.World.Service<ViewChange>().Mark();
+        Draw(SettleFrames);
+        Assert.True(story.Pixels.IsHeld);
+
+        view!.SceneObject.Destroy();
+        host.World.Service<ViewChange>().Mark();
+        Draw(SettleFrames);
+
+        Assert.False(story.Pixels.IsHeld);
+        Assert.True(stage.Pixels.IsHeld);
+        Assert.Equal(new Dictionary<string, int> { ["stage"] = 1, ["story"] = 1 }, decodes);
+    }
+
+    [Fact]
     public void A_page_that_cannot_decode_again_is_kept()
     {
         using var kept = TestArt.Page();
@@ -73,7 +100,12 @@ public sealed class ScenePageReleaseTests : IDisposable
     private void Open(string scene)
     {
         host.World.Scenes.Load(scene);
-        for (var frame = 0; frame < SettleFrames; frame++)
+        Draw(SettleFrames);
+    }
+
+    private void Draw(int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
         {
             host.Step();
             using var canvas = new SKCanvas(target);

@@ -40,5 +40,8 @@ public sealed class CatalogueTile
 
     public bool IsSpare => Layer.Length == 0;
 
-    public string SpriteFor(string theme) => Sprite.Replace("{theme}", theme.ToLowerInvariant(), StringComparison.Ordinal);
+    public string SpriteFor(string theme) => Sprite.Replace("{theme}", ThemeFolder(theme), StringComparison.Ordinal);
+
+    /// <summary>What "{theme}" becomes in an art name.</summary>
+    public static string ThemeFolder(string theme) => theme.ToLowerInvariant();
 }

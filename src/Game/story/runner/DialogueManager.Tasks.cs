@@ -83,6 +83,7 @@ public sealed partial class DialogueManager
         IsGroupClick = false;
         scriptRunning = false;
         IsDialogueStart = false;
+        World.Service<Mirevel.Engine.Drawing.ViewChange>().Mark();
     }
 
     private void StopTasks()
