@@ -17,7 +17,7 @@ public static class ContentMount
     public static Assets Mount(World world, string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en") =>
         Mount(world, Read(contentFolder, componentAssemblies, language));
 
-    /// <summary>Loads every bundle of the folder, its texts, its sounds' formats, the component names and the first scene's file; on any thread, with no world.</summary>
+    /// <summary>Loads every bundle of the folder, its texts, its sounds' formats and atlases, the component names and the first scene's file; on any thread, with no world.</summary>
     public static ContentRead Read(string contentFolder, IEnumerable<Assembly> componentAssemblies, string language = "en", string? firstScene = null)
     {
         // Finding the components walks every type of the assemblies and needs nothing read here, so it runs alongside.
@@ -49,12 +49,28 @@ public static class ContentMount
         }
         var resources = Directory.Exists(resourcesPath) ? new ResourceFolder(resourcesPath) : null;
         var sounds = OpenSounds(bundles);
+        var atlases = ReadAtlases(bundles);
         var scene = firstScene is null ? null : Assets.FindScene(bundles.Resident, firstScene);
         var parsed = scene is null ? null : ContentLoader.TryParse(scene.Text);
         return new ContentRead(bundles, resources, texts, components.GetAwaiter().GetResult(), errors, scene is null || parsed is null ? null : (scene, parsed))
         {
             Sounds = sounds,
+            Atlases = atlases,
         };
+    }
+
+    // Each atlas's index is text to parse, sprite by sprite; its pages are decoded only when drawn.
+    private static Dictionary<Bundle, Atlas> ReadAtlases(BundleLoader bundles)
+    {
+        var atlases = new Dictionary<Bundle, Atlas>();
+        foreach (var bundle in bundles.Resident)
+        {
+            if (Atlas.FromBundle(bundle) is { } atlas)
+            {
+                atlases[bundle] = atlas;
+            }
+        }
+        return atlases;
     }
 
     // Only each sound's head is read here; its samples are read on first play.
@@ -78,7 +94,7 @@ public static class ContentMount
         {
             world.Log.Error(error);
         }
-        var assets = new Assets(read.Bundles, read.Resources, world.Log);
+        var assets = new Assets(read.Bundles, read.Resources, world.Log, read.Atlases);
         var library = world.Service<AudioLibrary>();
         foreach (var sound in read.Sounds)
         {

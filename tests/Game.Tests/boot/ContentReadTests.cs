@@ -56,6 +56,24 @@ public sealed class ContentReadTests : IClassFixture<BuiltContent>, IDisposable
         Assert.Equal(clip.FrameCount * AudioClip.Channels, clip.Samples.Length);
     }
 
+    [Fact]
+    public void The_mounted_world_draws_from_the_atlases_read_ahead_not_from_copies_read_again()
+    {
+        var read = GameBoot.ReadContent(new BootOptions { ContentFolder = content.Folder });
+        var withAtlas = read.Bundles.Resident.Where(b => b.EntriesOf(EntryKinds.AtlasIndex).Any()).ToList();
+
+        var assets = ContentMount.Mount(host.World, read);
+
+        Assert.NotEmpty(withAtlas);
+        Assert.Equal(withAtlas.Select(b => b.Name).Order(StringComparer.Ordinal), read.Atlases.Keys.Select(b => b.Name).Order(StringComparer.Ordinal));
+        var unique = read.Atlases.Values.SelectMany(a => a.Names.Select(n => (Atlas: a, Name: n)))
+            .GroupBy(p => p.Name, StringComparer.OrdinalIgnoreCase).Where(g => g.Count() == 1).Select(g => g.Single());
+        foreach (var (atlas, name) in unique.DistinctBy(p => p.Atlas))
+        {
+            Assert.Same(atlas.Sprite(name), assets.Sprite(name));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
