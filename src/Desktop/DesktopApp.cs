@@ -41,6 +41,8 @@ public static class DesktopApp
                 server?.Begin();
                 sound?.Open();
             };
+            // Nothing below touches SDL: the sound device opens after the first frame, on the loop's thread.
+            options.BootsWhileWindowOpens = true;
             var registerEarlier = options.Services;
             options.Services = host =>
             {
