@@ -1,4 +1,6 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
 
 namespace Mirevel.Desktop.Window;
 
@@ -36,9 +38,21 @@ public static class WorldStart
         }
     }
 
-    /// <summary>Makes, boots and steps the world once on a thread that ends with it, so that it keeps no world as its own.</summary>
+    /// <summary>
+    /// Makes, boots and steps the world once on a thread that ends with it, so that it keeps no world as its
+    /// own; then decodes the pages of the sprites it shows, so that the first frame only uploads them.
+    /// </summary>
     public static Task<World> Ahead(WindowOptions options, Action<World> boot) =>
-        Task.Factory.StartNew(() => Make(options, boot, firstStep: true), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        Task.Factory.StartNew(
+            () =>
+            {
+                var world = Make(options, boot, firstStep: true);
+                DecodeShownPages(world);
+                return world;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
 
     /// <summary>Waits for a world made ahead and makes it this thread's; throws what its boot threw.</summary>
     public static World Join(Task<World> ahead)
@@ -55,6 +69,27 @@ public static class WorldStart
         if (ahead.IsCompletedSuccessfully)
         {
             ahead.Result.Dispose();
+        }
+    }
+
+    // Pages of hidden sprites are left for their first draw, so that nothing is decoded that may never be shown.
+    private static void DecodeShownPages(World world)
+    {
+        var images = world.Index<Image>();
+        for (var i = 0; i < images.Count; i++)
+        {
+            if (images[i] is Image { IsActiveAndEnabled: true, Sprite: { } sprite })
+            {
+                _ = sprite.Pixels.Image;
+            }
+        }
+        var renderers = world.Index<SpriteRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is SpriteRenderer { IsActiveAndEnabled: true, sprite: { } sprite })
+            {
+                _ = sprite.Pixels.Image;
+            }
         }
     }
 

@@ -1,5 +1,8 @@
 using Mirevel.Desktop.Window;
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
+using SkiaSharp;
 
 namespace Mirevel.Game.Tests.Boot;
 
@@ -30,6 +33,22 @@ public sealed class WorldStartTests : IDisposable
     }
 
     [Fact]
+    public void Made_ahead_the_pages_of_shown_sprites_are_decoded_and_those_of_hidden_ones_are_left()
+    {
+        var decoded = new List<string>();
+        var ahead = WorldStart.Ahead(Options(), _ =>
+        {
+            Show("shown", decoded);
+            Show("hidden", decoded).SceneObject.SetActive(false);
+            Show("disabled", decoded).Enabled = false;
+        });
+
+        using var world = WorldStart.Join(ahead);
+
+        Assert.Equal(["shown"], decoded);
+    }
+
+    [Fact]
     public void A_boot_that_throws_ahead_is_thrown_at_the_join_and_its_world_is_let_go()
     {
         Marker? marker = null;
@@ -54,6 +73,19 @@ public sealed class WorldStartTests : IDisposable
         WorldStart.Abandon(ahead);
 
         Assert.True(marker!.Destroyed);
+    }
+
+    private static Image Show(string name, List<string> decoded)
+    {
+        var page = new SpritePage(() =>
+        {
+            decoded.Add(name);
+            using var pixel = new SKBitmap(1, 1);
+            return SKImage.FromBitmap(pixel);
+        });
+        var image = new SceneObject(name).AddComponent<Image>();
+        image.Sprite = new Sprite(name, page, new SKRectI(0, 0, 1, 1));
+        return image;
     }
 
     private WindowOptions Options() => new() { DataFolder = Path.Combine(folder, "data"), Seed = 1 };
