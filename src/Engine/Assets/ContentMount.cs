@@ -36,23 +36,14 @@ public static class ContentMount
                 errors.Add(e.Message);
             }
         }
-        var texts = new TextTables { Language = language };
-        foreach (var bundle in bundles.Resident)
-        {
-            foreach (var entry in bundle.EntriesOf(EntryKinds.Text))
-            {
-                if (entry.Name.StartsWith(Assets.TextsFolder + "/", StringComparison.Ordinal))
-                {
-                    texts.Add(bundle.Text(entry.Name)!);
-                }
-            }
-        }
+        // The texts and the first scene lie in bundles of their own and need nothing of each other.
+        var texts = Task.Run(() => ReadTexts(bundles, language));
         var resources = Directory.Exists(resourcesPath) ? new ResourceFolder(resourcesPath) : null;
         var sounds = OpenSounds(bundles);
         var atlases = ReadAtlases(bundles);
         var scene = firstScene is null ? null : Assets.FindScene(bundles.Resident, firstScene);
         var parsed = scene is null ? null : ContentLoader.TryParse(scene.Text);
-        return new ContentRead(bundles, resources, texts, components.GetAwaiter().GetResult(), errors, scene is null || parsed is null ? null : (scene, parsed))
+        return new ContentRead(bundles, resources, texts.GetAwaiter().GetResult(), components.GetAwaiter().GetResult(), errors, scene is null || parsed is null ? null : (scene, parsed))
         {
             Sounds = sounds,
             Atlases = atlases,
@@ -71,6 +62,22 @@ public static class ContentMount
             }
         }
         return atlases;
+    }
+
+    private static TextTables ReadTexts(BundleLoader bundles, string language)
+    {
+        var texts = new TextTables { Language = language };
+        foreach (var bundle in bundles.Resident)
+        {
+            foreach (var entry in bundle.EntriesOf(EntryKinds.Text))
+            {
+                if (entry.Name.StartsWith(Assets.TextsFolder + "/", StringComparison.Ordinal))
+                {
+                    texts.Add(bundle.Text(entry.Name)!);
+                }
+            }
+        }
+        return texts;
     }
 
     // Only each sound's head is read here; its samples are read on first play.
