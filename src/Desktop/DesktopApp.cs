@@ -34,7 +34,15 @@ public static class DesktopApp
             // opens: neither needs the other, and the first paint would wait for the font lookup.
             var content = Task.Run(() => GameBoot.ReadContent(boot));
             _ = Task.Run(FontLibrary.Prepare);
-            options.AfterFirstFrame = () => server?.Begin();
+            // The sound device, too, opens once the first frame is shown; the music a scene starts waits a frame for it.
+            LateAudioOutput? sound = null;
+            options.AfterFirstFrame = () =>
+            {
+                server?.Begin();
+                sound?.Open();
+            };
+            // Nothing below touches SDL: the sound device opens after the first frame, on the loop's thread.
+            options.BootsWhileWindowOpens = true;
             var registerEarlier = options.Services;
             options.Services = host =>
             {
@@ -44,7 +52,8 @@ public static class DesktopApp
             return WindowHost.Run(options, world =>
             {
                 world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
-                SoundPlayer.Install(world, SdlAudioOutput.Open(world.Log));
+                sound = new LateAudioOutput(() => SdlAudioOutput.Open(world.Log), world.Log);
+                SoundPlayer.Install(world, sound);
                 GameBoot.Boot(world, boot, content.GetAwaiter().GetResult());
                 if (server is null)
                 {

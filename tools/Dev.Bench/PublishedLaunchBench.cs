@@ -14,7 +14,7 @@ public static class PublishedLaunchBench
     public const string BareExecutable = "Mirevel.BareWindow";
 
     /// <summary>launch_ratio with the medians and the fastest and slowest runs of each side.</summary>
-    public static Figures Measure(string gameFolder, string bareFolder, int runs = 7)
+    public static Figures Measure(string gameFolder, string bareFolder, int runs = 11)
     {
         var game = Path.Combine(gameFolder, GameExecutable);
         var bare = Path.Combine(bareFolder, BareExecutable);

@@ -19,23 +19,22 @@ public static class WindowHost
         }
         try
         {
+            // A world needs no window: when its boot needs none either, it is made, booted and stepped
+            // once on its own thread while SDL opens the window, which takes longer.
+            var ahead = options.BootsWhileWindowOpens ? WorldStart.Ahead(options, boot) : null;
             var opened = OpenedWindow.Open(options.Title, options.Width, options.Height, options.ForceCpu, out error);
             if (opened is null)
             {
                 Console.Error.WriteLine($"Mirevel needs a display: {error}");
+                if (ahead is not null)
+                {
+                    WorldStart.Abandon(ahead);
+                }
                 return ExitNoDisplay;
             }
             using (opened)
             {
-                TryCreateFolder(options.DataFolder);
-                var services = new HostServices
-                {
-                    Clock = new SystemClock(),
-                    DataFolder = options.DataFolder,
-                    Seed = options.Seed ?? (ulong)Environment.TickCount64,
-                };
-                options.Services?.Invoke(services);
-                using var world = new World(services);
+                using var world = ahead is null ? WorldStart.Make(options, boot) : WorldStart.Join(ahead);
                 if (opened.FallbackReason is null)
                 {
                     world.Log.Info($"drawing on {opened.Surface.Kind}");
@@ -44,26 +43,12 @@ public static class WindowHost
                 {
                     world.Log.Warning($"OpenGL is not available ({opened.FallbackReason}); drawing on the CPU");
                 }
-                boot(world);
                 return new WindowLoop(world, opened, options).Run();
             }
         }
         finally
         {
             SdlVideo.Quit();
-        }
-    }
-
-    /// <summary>A folder that cannot be made is the game's to report, with a message in the window.</summary>
-    private static void TryCreateFolder(string folder)
-    {
-        try
-        {
-            Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"the data folder {folder} cannot be made: {e.Message}");
         }
     }
 }

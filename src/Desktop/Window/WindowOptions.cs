@@ -38,6 +38,12 @@ public sealed class WindowOptions
     /// </summary>
     public Action? AfterFirstFrame { get; set; }
 
+    /// <summary>
+    /// The boot touches no window and no SDL, so it and the first logic frame may run on another thread
+    /// while the window opens; the loop then starts by drawing that frame.
+    /// </summary>
+    public bool BootsWhileWindowOpens { get; set; }
+
     /// <summary>Arguments this parser does not know, left for others to read.</summary>
     public IReadOnlyList<string> Unparsed { get; set; } = [];
 

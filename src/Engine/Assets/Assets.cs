@@ -21,16 +21,17 @@ public sealed class Assets : IContentSource
     private readonly Dictionary<string, Animation.SkeletonData> figures = new(StringComparer.Ordinal);
     private readonly Log log;
 
-    public Assets(BundleLoader bundles, ResourceFolder? resources, Log log)
+    /// <param name="atlasesRead">Atlases already read from resident bundles, so that they are not read again.</param>
+    public Assets(BundleLoader bundles, ResourceFolder? resources, Log log, IReadOnlyDictionary<Bundle, Atlas>? atlasesRead = null)
     {
         Bundles = bundles;
         Resources = resources;
         this.log = log;
         foreach (var bundle in bundles.Resident)
         {
-            Index(bundle);
+            Index(bundle, atlasesRead?.GetValueOrDefault(bundle) ?? Atlas.FromBundle(bundle));
         }
-        bundles.Loaded += Index;
+        bundles.Loaded += bundle => Index(bundle, Atlas.FromBundle(bundle));
     }
 
     public BundleLoader Bundles { get; }
@@ -148,13 +149,13 @@ public sealed class Assets : IContentSource
 
     private Sprite? FindSprite(string name) => spriteAtlas.TryGetValue(name, out var atlas) ? atlas.Sprite(name) : null;
 
-    private void Index(Bundle bundle)
+    private void Index(Bundle bundle, Atlas? atlas)
     {
         foreach (var entry in bundle.Manifest.Entries)
         {
             entryBundle[entry.Name] = bundle;
         }
-        if (Atlas.FromBundle(bundle) is { } atlas)
+        if (atlas is not null)
         {
             bundleAtlas[bundle.Name] = atlas;
             foreach (var name in atlas.Names)

@@ -1,3 +1,4 @@
+using Mirevel.Engine.Audio;
 using Mirevel.Engine.Content;
 using YamlDotNet.RepresentationModel;
 
@@ -5,8 +6,8 @@ namespace Mirevel.Engine.Assets;
 
 /// <summary>
 /// What a mount takes from a content folder before it needs a world: the resident bundles, the text
-/// tables, the component names and the first scene's parsed file. It touches no world, so it may be
-/// read while the window opens.
+/// tables, the sounds' formats, the atlases, the component names and the first scene's parsed file.
+/// It touches no world, so it may be read while the window opens.
 /// </summary>
 public sealed class ContentRead
 {
@@ -27,6 +28,12 @@ public sealed class ContentRead
     public TextTables Texts { get; }
 
     public ComponentRegistry Components { get; }
+
+    /// <summary>The bundles' sounds, their formats read and their samples left for first play.</summary>
+    public IReadOnlyList<AudioClip> Sounds { get; init; } = [];
+
+    /// <summary>The atlases of the bundles that have one, their indexes read and their pages not yet decoded.</summary>
+    public IReadOnlyDictionary<Bundle, Atlas> Atlases { get; init; } = new Dictionary<Bundle, Atlas>();
 
     /// <summary>The first scene's file, parsed while the window opens; none when not asked for or not one mapping.</summary>
     public (ContentFile File, YamlMappingNode Root)? FirstScene { get; }
