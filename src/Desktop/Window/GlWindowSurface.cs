@@ -12,6 +12,9 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
     private const int DefaultFramebuffer = 0;
+    // Skia lets its glyph atlas grow to 4 MB of texture, which is then held for the whole run; the game's
+    // words at their few sizes fit in a quarter of it, and a frame that needs more only flushes sooner.
+    private const int GlyphAtlasBytes = 1024 * 1024;
 
     private readonly SdlWindow window;
     private readonly SDL_GLContextState* context;
@@ -67,7 +70,7 @@ public sealed unsafe class GlWindowSurface : IWindowSurface
         GRGlGetProcedureAddressDelegate loader = static name =>
             name.StartsWith("egl", StringComparison.Ordinal) ? IntPtr.Zero : SDL_GL_GetProcAddress(name);
         var glInterface = GRGlInterface.Create(loader);
-        var gpu = glInterface is null ? null : GRContext.CreateGl(glInterface);
+        var gpu = glInterface is null ? null : GRContext.CreateGl(glInterface, new GRContextOptions { GlyphCacheTextureMaximumBytes = GlyphAtlasBytes });
         if (glInterface is null || gpu is null)
         {
             glInterface?.Dispose();

@@ -2,7 +2,8 @@ namespace Mirevel.Engine.Audio;
 
 /// <summary>
 /// A named sound held in memory as interleaved stereo samples, decoded when first needed: 16-bit where its
-/// file is 16-bit (half the memory of floats, and exactly the file's values), floats otherwise.
+/// file is 16-bit (half the memory of floats, and exactly the file's values), floats otherwise. A clip that
+/// decodes itself can let its samples go and decode them again when next needed.
 /// </summary>
 public sealed class AudioClip
 {
@@ -13,7 +14,7 @@ public sealed class AudioClip
     private readonly object decodeGate = new();
     // A float[] or a short[]; read by the mixer's thread, written once under the gate.
     private object? samples;
-    private Func<object>? decode;
+    private readonly Func<object>? decode;
 
     /// <summary>Takes ownership of interleaved left/right samples.</summary>
     public AudioClip(string name, float[] interleavedStereo, int sampleRate = StandardRate)
@@ -86,6 +87,21 @@ public sealed class AudioClip
     /// <summary>Decodes the samples now if they are not yet, so that the mixer's own thread never has to.</summary>
     public void Prepare() => _ = Data;
 
+    /// <summary>True while the samples are in memory.</summary>
+    internal bool IsDecoded => Volatile.Read(ref samples) is not null;
+
+    /// <summary>
+    /// Lets go of samples the clip can decode again; samples it was given are kept. Takes no lock, so the
+    /// mixing thread may call it: a reader that already holds the samples keeps them until it is done.
+    /// </summary>
+    internal void Release()
+    {
+        if (decode is not null)
+        {
+            Volatile.Write(ref samples, null);
+        }
+    }
+
     private object Decode()
     {
         lock (decodeGate)
@@ -99,7 +115,6 @@ public sealed class AudioClip
                     throw new InvalidDataException($"{Name}: decoded {length / Channels} frames, expected {FrameCount}");
                 }
                 Volatile.Write(ref samples, decoded);
-                decode = null;
             }
             return samples;
         }

@@ -145,31 +145,44 @@ public sealed class AudioMixer
     public void PlayMusic(AudioClip clip, float volume = 1f)
     {
         var step = StepFor(CrossfadeSeconds);
-        clip.Prepare();
-        lock (gate)
+        // Decoded here, outside the lock; a track the mixer let go in the meantime is decoded again.
+        while (true)
         {
-            Voice? kept = null;
-            foreach (var voice in voices)
+            clip.Prepare();
+            lock (gate)
             {
-                if (!voice.Active || voice.Bus != AudioBus.Music)
+                if (clip.IsDecoded)
                 {
-                    continue;
-                }
-                if (kept is null && voice.Clip == clip)
-                {
-                    kept = voice;
-                    voice.Volume = volume;
-                    voice.Return(step);
-                }
-                else
-                {
-                    voice.Leave(step);
+                    CrossTo(clip, volume, step);
+                    return;
                 }
             }
-            if (kept is null)
+        }
+    }
+
+    private void CrossTo(AudioClip clip, float volume, float step)
+    {
+        Voice? kept = null;
+        foreach (var voice in voices)
+        {
+            if (!voice.Active || voice.Bus != AudioBus.Music)
             {
-                TakeSlot()?.Start(clip, AudioBus.Music, null, ++started, volume, 1f, looping: true, step);
+                continue;
             }
+            if (kept is null && voice.Clip == clip)
+            {
+                kept = voice;
+                voice.Volume = volume;
+                voice.Return(step);
+            }
+            else
+            {
+                voice.Leave(step);
+            }
+        }
+        if (kept is null)
+        {
+            TakeSlot()?.Start(clip, AudioBus.Music, null, ++started, volume, 1f, looping: true, step);
         }
     }
 
@@ -204,7 +217,12 @@ public sealed class AudioMixer
         {
             if (voice.Active)
             {
+                var clip = voice.Clip!;
                 voice.MixInto(voice.Bus == AudioBus.Music ? music : effects, frames);
+                if (!voice.Active && voice.Bus == AudioBus.Music)
+                {
+                    LetGoIfUnheard(clip);
+                }
             }
         }
         var effectsTarget = effectsMuted ? 0f : 1f;
@@ -269,8 +287,32 @@ public sealed class AudioMixer
             }
         }
         var taken = leaving ?? oneShot;
-        taken?.Free();
+        if (taken is not null)
+        {
+            var clip = taken.Clip!;
+            taken.Free();
+            if (taken.Bus == AudioBus.Music)
+            {
+                LetGoIfUnheard(clip);
+            }
+        }
         return taken;
+    }
+
+    /// <summary>
+    /// A track is megabytes of samples and the game changes tracks by scene, so one that has faded out is
+    /// let go unless another voice still plays it; effects are short and heard again soon, so they stay.
+    /// </summary>
+    private void LetGoIfUnheard(AudioClip clip)
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.Active && voice.Clip == clip)
+            {
+                return;
+            }
+        }
+        clip.Release();
     }
 
     private static Voice Older(Voice? best, Voice candidate) => best is null || candidate.Order < best.Order ? candidate : best;

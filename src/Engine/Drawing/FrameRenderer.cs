@@ -5,8 +5,9 @@ namespace Mirevel.Engine.Drawing;
 /// <summary>Draws one frame of a world: each camera's renderers by depth, then the overlays by order.</summary>
 public sealed class FrameRenderer(bool useAtlasBatching)
 {
-    // Long enough for a scene's opening to show what it starts with, short enough that both scenes' pages are not held for long.
-    private const int SceneSettleFrames = 30;
+    // Long enough for a scene's opening to show what it starts with and for the last scene's music to fade
+    // out, so that the track it let go is collected too; short enough that both scenes' pages are not held for long.
+    private const int SceneSettleFrames = 90;
     private readonly DrawContext context = new(useAtlasBatching);
     private Scene? scene;
     private long sceneFirstFrame;

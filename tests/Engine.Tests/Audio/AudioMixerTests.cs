@@ -159,6 +159,34 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void FadedOutTrackLetsItsSamplesGoAndDecodesThemAgainWhenAskedFor()
+    {
+        var mixer = new AudioMixer { CrossfadeSeconds = 0.1f };
+        var decodes = 0;
+        var town = new AudioClip("town", frameCount: 4, AudioClip.StandardRate, () =>
+        {
+            decodes++;
+            return Enumerable.Repeat(0.25f, 4 * AudioClip.Channels).ToArray();
+        });
+        var given = AudioFixtures.Constant("given", 1, 0.1f);
+
+        mixer.PlayMusic(town);
+        mixer.Render(0.2);
+        mixer.PlayMusic(given);
+        mixer.Render(0.05);
+        // Still fading out: held.
+        Assert.True(town.IsDecoded);
+        mixer.Render(0.1);
+        Assert.False(town.IsDecoded);
+
+        mixer.PlayMusic(town);
+        Assert.Equal(2, decodes);
+        Assert.Equal(0.25f, AudioFixtures.Last(mixer.Render(0.2), 0), 4);
+        // A clip made from samples has nothing to decode them from, so it keeps them.
+        Assert.True(given.IsDecoded);
+    }
+
+    [Fact]
     public void LoudPileUpIsLimitedBelowFullScale()
     {
         var mixer = new AudioMixer();

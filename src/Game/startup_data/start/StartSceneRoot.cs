@@ -203,6 +203,8 @@ public sealed partial class StartSceneRoot : Behaviour
     {
         _AssetLoaderBuffer = _LoadTableData();
         var info = InfoMain.TryCreate(_AssetLoaderBuffer, out var error);
+        // The table text is a megabyte that the parsed tables no longer need, and this root outlives its scene.
+        _AssetLoaderBuffer = null;
         if (info is null)
         {
             Fail($"The game data could not be read ({error ?? DataInfoName}).");
