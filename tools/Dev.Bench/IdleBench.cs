@@ -7,7 +7,8 @@ namespace Mirevel.Dev.Bench;
 /// <summary>Steps and draws a world that runs without input and measures what each frame costs.</summary>
 public static class IdleBench
 {
-    private const int WarmUpFrames = 60;
+    // Past the renderer's settling of a new scene, a one-off collection and page release that idle frames never repeat.
+    private const int WarmUpFrames = FrameRenderer.SceneSettleFrames + 30;
     private const int SpinEvery = 10;
     private const double BytesPerMegabyte = 1024 * 1024;
 

@@ -11,7 +11,8 @@ namespace Mirevel.Dev.Bench;
 /// </summary>
 public static class SceneFrameBench
 {
-    private const int WarmUpFrames = 120;
+    // Past the renderer's settling of the scene, so that only what it holds for good is measured.
+    private const int WarmUpFrames = FrameRenderer.SceneSettleFrames + 30;
     private const int DrawFrames = 90;
     private const int IdleFrames = 600;
     private const double BytesPerMegabyte = 1024 * 1024;

@@ -12,7 +12,7 @@ public static class EntriesBench
     public const int Entries = 50;
     private const int EarlyEntry = 10;
     // Past the renderer's settling after a switch, so that what the scene before left has been let go.
-    private const int ShownFrames = 60;
+    private const int ShownFrames = FrameRenderer.SceneSettleFrames + 30;
     private const double BytesPerMegabyte = 1024 * 1024;
 
     /// <summary>Resident and managed megabytes after the 10th and the 50th entry, and their growth between.</summary>

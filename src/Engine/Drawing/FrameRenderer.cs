@@ -5,9 +5,12 @@ namespace Mirevel.Engine.Drawing;
 /// <summary>Draws one frame of a world: each camera's renderers by depth, then the overlays by order.</summary>
 public sealed class FrameRenderer(bool useAtlasBatching)
 {
-    // Long enough for a scene's opening to show what it starts with and for the last scene's music to fade
-    // out, so that the track it let go is collected too; short enough that both scenes' pages are not held for long.
-    private const int SceneSettleFrames = 90;
+    /// <summary>
+    /// Frames a new scene draws before what the last one left is let go: long enough for its opening to show what
+    /// it starts with and for the last scene's music to fade out, so that the track let go is collected too; short
+    /// enough that both scenes' pages are not held for long.
+    /// </summary>
+    public const int SceneSettleFrames = 90;
     private readonly DrawContext context = new(useAtlasBatching);
     private Scene? scene;
     private long sceneFirstFrame;

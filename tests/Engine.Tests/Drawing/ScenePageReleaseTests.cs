@@ -7,7 +7,7 @@ namespace Mirevel.Engine.Tests.Drawing;
 /// <summary>Atlas pages that only the scene before drew are let go once the next has settled, and come back when shown again.</summary>
 public sealed class ScenePageReleaseTests : IDisposable
 {
-    private const int SettleFrames = 100;
+    private const int SettleFrames = FrameRenderer.SceneSettleFrames + 10;
     private const int Tolerance = 3;
     private readonly HeadlessHost host = new();
     private readonly SKBitmap target = new(Screen.Width, Screen.Height);

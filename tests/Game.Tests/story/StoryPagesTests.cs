@@ -1,4 +1,5 @@
 using Mirevel.Engine.Assets;
+using Mirevel.Engine.Drawing;
 using Mirevel.Game.Story;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -10,7 +11,8 @@ public sealed class StoryPagesTests(BuiltContent content) : GameTest, IClassFixt
     private const int StoryStage = 1;
     private const string StoryBundle = "cutscenedata";
     private const int StartFrames = 1500;
-    private const int ShownFrames = 60;
+    // Past the renderer's settling after the story's view goes.
+    private const int ShownFrames = FrameRenderer.SceneSettleFrames + 30;
 
     [Fact]
     public void The_opening_storys_pages_are_let_go_once_it_is_skipped()
