@@ -219,9 +219,9 @@ public sealed class AudioMixer
             {
                 var clip = voice.Clip!;
                 voice.MixInto(voice.Bus == AudioBus.Music ? music : effects, frames);
-                if (!voice.Active && voice.Bus == AudioBus.Music)
+                if (!voice.Active)
                 {
-                    LetGoIfUnheard(clip);
+                    LetGoIfUnheard(voice.Bus, clip);
                 }
             }
         }
@@ -291,10 +291,7 @@ public sealed class AudioMixer
         {
             var clip = taken.Clip!;
             taken.Free();
-            if (taken.Bus == AudioBus.Music)
-            {
-                LetGoIfUnheard(clip);
-            }
+            LetGoIfUnheard(taken.Bus, clip);
         }
         return taken;
     }
@@ -303,8 +300,12 @@ public sealed class AudioMixer
     /// A track is megabytes of samples and the game changes tracks by scene, so one that has faded out is
     /// let go unless another voice still plays it; effects are short and heard again soon, so they stay.
     /// </summary>
-    private void LetGoIfUnheard(AudioClip clip)
+    private void LetGoIfUnheard(AudioBus bus, AudioClip clip)
     {
+        if (bus != AudioBus.Music)
+        {
+            return;
+        }
         foreach (var voice in voices)
         {
             if (voice.Active && voice.Clip == clip)
