@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mirevel.Desktop;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
 using Mirevel.Game.Board;
@@ -9,12 +10,14 @@ using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Story;
+using Mirevel.Game.Tests.Flow;
 
 namespace Mirevel.Game.Tests.Board.Play;
 
-/// <summary>A shipped stage built from the real content in a headless window, played by pointer input only.</summary>
+/// <summary>A shipped stage entered from a fresh start through the chapter map, built from the real content in a headless window, played by pointer input only.</summary>
 internal sealed class StagePlaythrough : IDisposable
 {
+    private readonly LocalServer server;
     private const int BuildFrames = 900;
     private const int SettleFrames = 240;
     private const int OpeningFrames = 900;
@@ -23,20 +26,22 @@ internal sealed class StagePlaythrough : IDisposable
     {
         // A second run in one test starts as a new process would: no statics of the first.
         GameStatics.Reset();
-        Host = new HeadlessHost(seed: (ulong)seed, dataFolder: profile, failOnErrors: false);
+        server = LocalServer.Start(profile, content.Folder);
+        Host = new HeadlessHost(seed: (ulong)seed, dataFolder: profile, failOnErrors: false, services: s => s.Register(server.Settings));
         Host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(Host.World, new BootOptions { ContentFolder = content.Folder, FirstScene = SceneController.InGameSceneName });
-        TableAssets.Source = BundleLoader.CachedBytes;
-        Assert.True(InfoManager.Instance.InitInfo());
-        // A returning player's snapshot is read right after the connect.
-        StageBackupManager.Instance.LoadData();
-        PlayerManager.Instance.Init();
-        PlayerManager.Instance.TURN = 999;
-        PlayerManager.Instance.LIFE = 999;
-        LobbyStageManager.Instance.SetSelectStageID(stage);
+        GameBoot.Boot(Host.World, new BootOptions { ContentFolder = content.Folder });
+        Assert.True(new LobbyEntrance(Host.World).EnterStage(Host, stage, Unhurt), $"stage {stage} was not entered from the chapter map");
+        Assert.Equal(stage, LobbyStageManager.Instance.SEL_STAGE_ID);
         Assert.True(Host.StepUntil(() => GameStage.Instance is { IsBuilt: true }, BuildFrames), $"stage {stage} did not build");
         // The opening (whole-board view, mission paper) takes no clicks; play begins after it.
         Assert.True(!skipOpening || Host.StepUntil(SkipScripts, OpeningFrames), $"stage {stage} did not begin");
+    }
+
+    /// <summary>These plays are about the board: she neither runs out of hearts nor of turns.</summary>
+    private static void Unhurt()
+    {
+        PlayerManager.Instance.TURN = 999;
+        PlayerManager.Instance.LIFE = 999;
     }
 
     public HeadlessHost Host { get; }
@@ -130,5 +135,9 @@ internal sealed class StagePlaythrough : IDisposable
         Assert.Empty(Host.World.Errors);
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        server.Dispose();
+    }
 }
