@@ -167,6 +167,21 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         }
     }
 
+    [Fact]
+    public void ARestartInTheClockTowerActShowsOnlyTheLampsOfHerDoneTasksLit()
+    {
+        // The server holds tasks 17, 19 and 20 of act 15 as done and stamped; the map starts with no record of hers.
+        var server = new RecordedServer { Reply = ("[" + string.Join(",", new[] { 17, 19, 20 }.Select(Stamped)) + "]", 200) };
+        using var host = ShippedMap.Open(content, profile, act: 15, server);
+        host.StepSeconds(2);
+
+        Assert.Equal([18], ChapterManager.Instance.lstCommandButtonInfos.Select(r => r.nID));
+        Assert.Equal("C01_Act07_Ep02_Idle1_1034", host.World.FindFirst<LobbyPlayerAniController>()!.GetCurrAnimationName());
+    }
+
+    private static string Stamped(int id) =>
+        $"{{\"chapterid\":{id},\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":0}}";
+
     private const string ClearedButton = "[{\"chapterid\":4,\"clear\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
     private const string StampedButton = "[{\"chapterid\":4,\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
 
