@@ -277,7 +277,8 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         flying = QueueCoins(coins, effectButton);
         EffectManager.Instance.StartCustomMove(CoinCurve);
         World.Log.Info(CoinsDoneMessage);
-        moveObj?.Destroy();
+        // The collected button is not taken away here: it swells, glows and flies on, and the end of its own
+        // animation removes it.
         yield return Engine.Wait.Frame;
     }
 

@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Directions;
 using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.Lobby.Inventory;
 using Mirevel.Game.Lobby.Letterbox;
@@ -179,8 +180,30 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
         Assert.Equal("C01_Act07_Ep02_Idle1_1034", host.World.FindFirst<LobbyPlayerAniController>()!.GetCurrAnimationName());
     }
 
+    [Fact]
+    public void TheCollectedButtonGlowsAsItFlies()
+    {
+        var server = new RecordedServer { Reply = (ClearedButton, 200) };
+        using var host = ShippedMap.Open(content, profile, act: 3, server);
+        Assert.True(host.StepUntil(() => host.World.FindFirst<ButtonItemTemplete>() is not null, 30 * GameTime.FrameRate), "no button took off");
+        var glow = host.World.FindFirst<ButtonItemTemplete>()!.SceneObject.Find("Glow")!.GetComponent<Engine.UI.Image>()!;
+
+        var brightest = 0f;
+        for (var frame = 0; frame < 3 * GameTime.FrameRate && glow.IsAlive(); frame++)
+        {
+            brightest = Math.Max(brightest, DrawnAlpha(glow));
+            host.Step();
+        }
+
+        Assert.True(brightest > 0.9f, $"the glow reached only {brightest}");
+    }
+
     private static string Stamped(int id) =>
         $"{{\"chapterid\":{id},\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":0}}";
+
+    /// <summary>The alpha an image is drawn with: its colour's under every group above it.</summary>
+    private static float DrawnAlpha(Engine.UI.Image image) =>
+        image.EffectiveColor.Alpha / 255f * Engine.UI.CanvasGroup.AlphaOf(image.SceneObject);
 
     private const string ClearedButton = "[{\"chapterid\":4,\"clear\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
     private const string StampedButton = "[{\"chapterid\":4,\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
