@@ -181,6 +181,21 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
     }
 
     [Fact]
+    public void TheSignInActShowsTheGameTitleAtOnceAndTakesItAwayWhenItMovesOn()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 2);
+        var title = ChapterManager.Instance.BiObj;
+        Assert.NotNull(title);
+
+        Assert.True(host.StepUntil(() => title.ActiveInHierarchy, GameTime.FrameRate / 2), "the title never showed");
+        host.StepSeconds(1);
+        Assert.Contains(title.GetComponentsInChildren<Engine.UI.Image>(), image => DrawnAlpha(image) > 0.9f);
+
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.currSeqIdx == 3, 30 * GameTime.FrameRate), "the act never moved on");
+        Assert.False(title.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheCollectedButtonGlowsAsItFlies()
     {
         var server = new RecordedServer { Reply = (ClearedButton, 200) };
