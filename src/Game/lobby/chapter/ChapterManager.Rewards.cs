@@ -263,6 +263,8 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         moveObj = made;
         made.SetParent(_aniCanvas.SceneObject, false);
         made.Position = barChild.Position;
+        // Placed by hand, or the first layout pass would move it to its template's place in the middle.
+        Marker.UiLocal.Set(made, made.LocalPosition);
         made.LocalScale = System.Numerics.Vector3.One;
         flying.SetData(FlyingIconSprite);
         flying.SetPosition(_aniCanvas, made, centerPos);

@@ -196,21 +196,28 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
     }
 
     [Fact]
-    public void TheCollectedButtonGlowsAsItFlies()
+    public void TheCollectedButtonGlowsAsItFliesFromItsPlaceOnTheBarToTheMiddle()
     {
+        const float ShortOfTheMiddle = 40f;
         var server = new RecordedServer { Reply = (ClearedButton, 200) };
         using var host = ShippedMap.Open(content, profile, act: 3, server);
         Assert.True(host.StepUntil(() => host.World.FindFirst<ButtonItemTemplete>() is not null, 30 * GameTime.FrameRate), "no button took off");
-        var glow = host.World.FindFirst<ButtonItemTemplete>()!.SceneObject.Find("Glow")!.GetComponent<Engine.UI.Image>()!;
+        var flying = host.World.FindFirst<ButtonItemTemplete>()!.SceneObject;
+        var glow = flying.Find("Glow")!.GetComponent<Engine.UI.Image>()!;
+        host.Step();
+        Assert.Equal(ChapterManager.Instance.commandTr!.Children.Single().Position, flying.Position);
 
         var brightest = 0f;
+        var last = flying.Position;
         for (var frame = 0; frame < 3 * GameTime.FrameRate && glow.IsAlive(); frame++)
         {
             brightest = Math.Max(brightest, DrawnAlpha(glow));
+            last = flying.Position;
             host.Step();
         }
 
         Assert.True(brightest > 0.9f, $"the glow reached only {brightest}");
+        Assert.InRange(System.Numerics.Vector3.Distance(last, ChapterManager.Instance._aniCanvas!.SceneObject.Position), 0, ShortOfTheMiddle);
     }
 
     private static string Stamped(int id) =>
