@@ -1,9 +1,11 @@
 using System.Collections;
+using Mirevel.Engine.Animation;
+using SkiaSharp;
 
 namespace Mirevel.Engine.UI;
 
 /// <summary>Fades, blocks or disables a whole UI subtree at once.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, ITintable
 {
     public float alpha = 1f;
 
@@ -14,6 +16,13 @@ public sealed class CanvasGroup : Behaviour
     public bool interactable = true;
 
     public bool ignoreParentGroups;
+
+    /// <summary>White at the group's alpha, so clips and tweens that fade a tint fade the whole subtree.</summary>
+    public SKColor Color
+    {
+        get => Colors.WithAlpha(SKColors.White, alpha);
+        set => alpha = Colors.Alpha(value);
+    }
 
     /// <summary>Whether every enabled group from this object up allows interaction.</summary>
     public static bool AllowsInteraction(SceneObject node)

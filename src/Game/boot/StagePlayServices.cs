@@ -1,12 +1,13 @@
 using System.Drawing;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
+using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
 
 namespace Mirevel.Game.Boot;
 
-/// <summary>What the board asks of stage play, answered by the live stage-play managers when called.</summary>
-internal sealed class StagePlayServices : IItemUseRules, IDigLuck, IStageMusic, ITapLocationRecorder, IMineHitStatistics
+/// <summary>What the board and its camera ask of stage play, answered by the live stage-play managers when called.</summary>
+internal sealed class StagePlayServices : IItemUseRules, IDigLuck, IStageMusic, ITapLocationRecorder, IMineHitStatistics, IMapScrollSwitch
 {
     private const float LuckyChanceFloor = 20f;
     private const int OneHit = 1;
@@ -19,7 +20,11 @@ internal sealed class StagePlayServices : IItemUseRules, IDigLuck, IStageMusic, 
         world.SetService<IStageMusic>(services);
         world.SetService<ITapLocationRecorder>(services);
         world.SetService<IMineHitStatistics>(services);
+        world.SetService<IMapScrollSwitch>(services);
     }
+
+    /// <summary>The player state's switch; with no player state yet, drags scroll as its default would.</summary>
+    public bool IsTest_MapScroll => !PlayerManager.Exists || PlayerManager.Instance.IsTest_MapScroll;
 
     public (bool IsEnough, bool IsRequired) IsUseAble(int tileId)
     {

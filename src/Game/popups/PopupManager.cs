@@ -241,7 +241,7 @@ public sealed partial class PopupManager : MonoSingleton<PopupManager>
     {
         if (!Global.SetCanvasScale(instance))
         {
-            Global.SetCanvasScale(instance.GetComponentInChildren<IScreenMatchScaler>(includeInactive: true));
+            Global.SetCanvasScale(instance.GetComponentInChildren<CanvasScaler>(includeInactive: true));
         }
     }
 

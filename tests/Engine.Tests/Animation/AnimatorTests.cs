@@ -125,6 +125,7 @@ public sealed class AnimatorTests
             .Linear("Head", ClipProperty.ScaleY, (0, 1), (1, 0.5f))
             .Sprites("Head/Eyes", (0, "eyes_open"), (0.5f, "eyes_shut"))
             .Linear("Head/Eyes", ClipProperty.Alpha, (0, 1), (1, 0))
+            .Linear("Veil", ClipProperty.Alpha, (0, 1), (1, 0))
             .Active("Hat", (0, true), (0.5f, false));
         var controller = new AnimatorController("face").State(blink);
         Assert.Empty(controller.ResolveSprites(name => name == "eyes_open" ? open : name == "eyes_shut" ? shut : null));
@@ -132,6 +133,8 @@ public sealed class AnimatorTests
         var head = new SceneObject("Head", animator.SceneObject);
         var eyes = new SceneObject("Eyes", head).AddComponent<Face>();
         var hat = new SceneObject("Hat", animator.SceneObject);
+        // A UI subtree fades through its group.
+        var veil = new SceneObject("Veil", animator.SceneObject).AddComponent<Mirevel.Engine.UI.CanvasGroup>();
 
         w.Step();
         Assert.Same(open, eyes.Sprite);
@@ -141,6 +144,7 @@ public sealed class AnimatorTests
         Assert.Equal(0.625f, head.LocalScale.Y, Tolerance);
         Assert.Same(shut, eyes.Sprite);
         Assert.Equal(64, eyes.Color.Alpha);
+        Assert.Equal(64 / 255f, veil.alpha, Tolerance);
         Assert.False(hat.ActiveSelf);
     }
 

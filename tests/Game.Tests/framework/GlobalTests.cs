@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Mirevel.Engine;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.Tests.Framework;
@@ -16,24 +17,25 @@ public sealed class GlobalTests : GameTest
     [InlineData(1280, 720, 0f)]
     public void Screens_wider_than_the_reference_match_height(float width, float height, float match)
     {
-        var scaler = new ScalerStandIn { MatchWidthOrHeight = 0.5f };
+        var scaler = new SceneObject("canvas").AddComponent<CanvasScaler>();
+        scaler.matchWidthOrHeight = 0.5f;
         Assert.True(Global.SetCanvasScale(scaler, new Vector2(width, height)));
-        Assert.Equal(match, scaler.MatchWidthOrHeight);
+        Assert.Equal(match, scaler.matchWidthOrHeight);
     }
 
     [Fact]
     public void Canvas_scale_of_an_object_uses_its_own_scaler_only()
     {
         var bare = new SceneObject("bare");
-        new SceneObject("child", bare).AddComponent<ScalerStandIn>();
+        new SceneObject("child", bare).AddComponent<CanvasScaler>();
         Assert.False(Global.SetCanvasScale(bare));
         Assert.False(Global.SetCanvasScale((SceneObject?)null));
 
         var owner = new SceneObject("owner");
-        var scaler = owner.AddComponent<ScalerStandIn>();
-        scaler.MatchWidthOrHeight = 0.5f;
+        var scaler = owner.AddComponent<CanvasScaler>();
+        scaler.matchWidthOrHeight = 0.5f;
         Assert.True(Global.SetCanvasScale(owner));
-        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+        Assert.Equal(0f, scaler.matchWidthOrHeight);
     }
 
     [Theory]
@@ -43,12 +45,12 @@ public sealed class GlobalTests : GameTest
     public void A_scaler_manager_matches_against_its_own_reference_when_it_starts(float refWidth, float refHeight, float width, float height, float match)
     {
         var owner = new SceneObject("canvas");
-        var scaler = owner.AddComponent<ScalerStandIn>();
-        scaler.Reference = new Vector2(refWidth, refHeight);
-        scaler.MatchWidthOrHeight = 0.5f;
+        var scaler = owner.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(refWidth, refHeight);
+        scaler.matchWidthOrHeight = 0.5f;
         owner.AddComponent<CanvasScalerManager>().ScreenSize = new Vector2(width, height);
         Step();
-        Assert.Equal(match, scaler.MatchWidthOrHeight);
+        Assert.Equal(match, scaler.matchWidthOrHeight);
     }
 
     [Fact]
@@ -115,15 +117,6 @@ public sealed class GlobalTests : GameTest
         Assert.Equal("Scenario00007", Global._ScenarioName);
         GameStatics.Reset();
         Assert.Null(Global._ScenarioName);
-    }
-
-    private sealed class ScalerStandIn : Behaviour, IScreenMatchScaler
-    {
-        public Vector2 Reference { get; set; } = new(1280, 720);
-
-        public Vector2 ReferenceResolution => Reference;
-
-        public float MatchWidthOrHeight { get; set; }
     }
 
     private sealed class LobbyStandIn : Behaviour, ILobbySceneUi

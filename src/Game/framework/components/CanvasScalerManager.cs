@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
 
 namespace Mirevel.Game.Framework;
 
@@ -11,7 +12,7 @@ public sealed class CanvasScalerManager : Behaviour
     private const float MatchByHeight = 1f;
 
     [SceneField]
-    private IScreenMatchScaler? scaler;
+    private CanvasScaler? scaler;
 
     [SceneField]
     private float screen_Rate;
@@ -21,21 +22,21 @@ public sealed class CanvasScalerManager : Behaviour
 
     protected override void OnStart()
     {
-        scaler = SceneObject.GetComponent<IScreenMatchScaler>();
+        scaler = SceneObject.GetComponent<CanvasScaler>();
         if (scaler is null)
         {
             return;
         }
-        screen_Rate = scaler.ReferenceResolution.X / scaler.ReferenceResolution.Y;
+        screen_Rate = scaler.referenceResolution.X / scaler.referenceResolution.Y;
         var screenRate = ScreenSize.X / ScreenSize.Y;
         // Equal rates keep the match as it was set.
         if (screen_Rate < screenRate)
         {
-            scaler.MatchWidthOrHeight = MatchByHeight;
+            scaler.matchWidthOrHeight = MatchByHeight;
         }
         else if (screen_Rate > screenRate)
         {
-            scaler.MatchWidthOrHeight = MatchByWidth;
+            scaler.matchWidthOrHeight = MatchByWidth;
         }
     }
 }

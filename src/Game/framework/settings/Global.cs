@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
 
 namespace Mirevel.Game.Framework;
 
@@ -78,18 +79,18 @@ public sealed class Global : MonoSingleton<Global>
 
     /// <summary>Matches the object's own canvas scaler to the screen; false when the object has none.</summary>
     public static bool SetCanvasScale(SceneObject? target) =>
-        target.IsAlive() && SetCanvasScale(target.GetComponent<IScreenMatchScaler>());
+        target.IsAlive() && SetCanvasScale(target.GetComponent<CanvasScaler>());
 
-    public static bool SetCanvasScale(IScreenMatchScaler? scaler) => SetCanvasScale(scaler, new Vector2(Screen.Width, Screen.Height));
+    public static bool SetCanvasScale(CanvasScaler? scaler) => SetCanvasScale(scaler, new Vector2(Screen.Width, Screen.Height));
 
     /// <summary>Screens wider than the reference match height, all others width.</summary>
-    public static bool SetCanvasScale(IScreenMatchScaler? scaler, Vector2 screenSize)
+    public static bool SetCanvasScale(CanvasScaler? scaler, Vector2 screenSize)
     {
         if (scaler is null)
         {
             return false;
         }
-        scaler.MatchWidthOrHeight = screenSize.X / screenSize.Y > Screen_Rate ? MatchByHeight : MatchByWidth;
+        scaler.matchWidthOrHeight = screenSize.X / screenSize.Y > Screen_Rate ? MatchByHeight : MatchByWidth;
         return true;
     }
 

@@ -124,15 +124,16 @@ public sealed partial class ChapterManager
 
     private void StartIdleLoop(ObjectInfo first)
     {
+        first.SetTimeScaleOne();
         var current = first.GetCurrAnimationName();
-        if (current.Length > 0 && current.Contains(IdleMark, StringComparison.Ordinal))
+        // An idle the map's own directions left her in stays; the pose a place's model starts in does not count,
+        // since after a restart that is not the one her progress calls for.
+        if (current.Contains(IdleMark, StringComparison.Ordinal) && current == first.GetPrevAction())
         {
-            first.SetTimeScaleOne();
             return;
         }
-        first.SetTimeScaleOne();
         // An episode object without an idle of its own leaves her in what she plays.
-        if (IdleLoopName(currSeqIdx, first.idleAniname) is { Length: > 0 } idle)
+        if (IdleLoopName(currSeqIdx, first.idleAniname) is { Length: > 0 } idle && idle != current)
         {
             first.SetLoopStartAni(idle, 0);
         }

@@ -263,6 +263,8 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         moveObj = made;
         made.SetParent(_aniCanvas.SceneObject, false);
         made.Position = barChild.Position;
+        // Placed by hand, or the first layout pass would move it to its template's place in the middle.
+        Marker.UiLocal.Set(made, made.LocalPosition);
         made.LocalScale = System.Numerics.Vector3.One;
         flying.SetData(FlyingIconSprite);
         flying.SetPosition(_aniCanvas, made, centerPos);
@@ -277,7 +279,8 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
         flying = QueueCoins(coins, effectButton);
         EffectManager.Instance.StartCustomMove(CoinCurve);
         World.Log.Info(CoinsDoneMessage);
-        moveObj?.Destroy();
+        // The collected button is not taken away here: it swells, glows and flies on, and the end of its own
+        // animation removes it.
         yield return Engine.Wait.Frame;
     }
 

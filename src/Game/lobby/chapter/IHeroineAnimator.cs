@@ -5,6 +5,9 @@ public interface IHeroineAnimator
 {
     string CurrentAnimationName { get; }
 
+    /// <summary>The last animation the map's directions gave her, as restored after a trip to a stage too.</summary>
+    string PrevAction { get; }
+
     void SetTimeScale(float scale);
 
     void LoopAnimation(string name, int track);

@@ -6,6 +6,8 @@ public sealed partial class ObjectInfo
 
     public string GetCurrAnimationName() => lobbyPlayerAniController?.CurrentAnimationName ?? "";
 
+    public string GetPrevAction() => lobbyPlayerAniController?.PrevAction ?? "";
+
     public void SetTimeScaleOne() => lobbyPlayerAniController?.SetTimeScale(1);
 
     public void SetLoopStartAni(string aniname, int startindex)

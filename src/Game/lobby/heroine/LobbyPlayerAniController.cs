@@ -79,6 +79,8 @@ public sealed class LobbyPlayerAniController : ScenePersister, IHeroineAnimator
 
     public string CurrentAnimationName => GetCurrAnimationName();
 
+    public string PrevAction => _prevAction;
+
     public void LoopAnimation(string name, int track) => SetSpecialLoopPlayAni(name, track);
 
     /// <summary>

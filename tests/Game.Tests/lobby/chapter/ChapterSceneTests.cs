@@ -2,6 +2,7 @@ using Mirevel.Engine;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
+using Mirevel.Game.Lobby.Directions;
 using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.Lobby.Inventory;
 using Mirevel.Game.Lobby.Letterbox;
@@ -166,6 +167,65 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
             Directory.Delete(killed, recursive: true);
         }
     }
+
+    [Fact]
+    public void ARestartInTheClockTowerActShowsOnlyTheLampsOfHerDoneTasksLit()
+    {
+        // The server holds tasks 17, 19 and 20 of act 15 as done and stamped; the map starts with no record of hers.
+        var server = new RecordedServer { Reply = ("[" + string.Join(",", new[] { 17, 19, 20 }.Select(Stamped)) + "]", 200) };
+        using var host = ShippedMap.Open(content, profile, act: 15, server);
+        host.StepSeconds(2);
+
+        Assert.Equal([18], ChapterManager.Instance.lstCommandButtonInfos.Select(r => r.nID));
+        Assert.Equal("C01_Act07_Ep02_Idle1_1034", host.World.FindFirst<LobbyPlayerAniController>()!.GetCurrAnimationName());
+    }
+
+    [Fact]
+    public void TheSignInActShowsTheGameTitleAtOnceAndTakesItAwayWhenItMovesOn()
+    {
+        using var host = ShippedMap.Open(content, profile, act: 2);
+        var title = ChapterManager.Instance.BiObj;
+        Assert.NotNull(title);
+
+        Assert.True(host.StepUntil(() => title.ActiveInHierarchy, GameTime.FrameRate / 2), "the title never showed");
+        host.StepSeconds(1);
+        Assert.Contains(title.GetComponentsInChildren<Engine.UI.Image>(), image => DrawnAlpha(image) > 0.9f);
+
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.currSeqIdx == 3, 30 * GameTime.FrameRate), "the act never moved on");
+        Assert.False(title.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheCollectedButtonGlowsAsItFliesFromItsPlaceOnTheBarToTheMiddle()
+    {
+        const float ShortOfTheMiddle = 40f;
+        var server = new RecordedServer { Reply = (ClearedButton, 200) };
+        using var host = ShippedMap.Open(content, profile, act: 3, server);
+        Assert.True(host.StepUntil(() => host.World.FindFirst<ButtonItemTemplete>() is not null, 30 * GameTime.FrameRate), "no button took off");
+        var flying = host.World.FindFirst<ButtonItemTemplete>()!.SceneObject;
+        var glow = flying.Find("Glow")!.GetComponent<Engine.UI.Image>()!;
+        host.Step();
+        Assert.Equal(ChapterManager.Instance.commandTr!.Children.Single().Position, flying.Position);
+
+        var brightest = 0f;
+        var last = flying.Position;
+        for (var frame = 0; frame < 3 * GameTime.FrameRate && glow.IsAlive(); frame++)
+        {
+            brightest = Math.Max(brightest, DrawnAlpha(glow));
+            last = flying.Position;
+            host.Step();
+        }
+
+        Assert.True(brightest > 0.9f, $"the glow reached only {brightest}");
+        Assert.InRange(System.Numerics.Vector3.Distance(last, ChapterManager.Instance._aniCanvas!.SceneObject.Position), 0, ShortOfTheMiddle);
+    }
+
+    private static string Stamped(int id) =>
+        $"{{\"chapterid\":{id},\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":0}}";
+
+    /// <summary>The alpha an image is drawn with: its colour's under every group above it.</summary>
+    private static float DrawnAlpha(Engine.UI.Image image) =>
+        image.EffectiveColor.Alpha / 255f * Engine.UI.CanvasGroup.AlphaOf(image.SceneObject);
 
     private const string ClearedButton = "[{\"chapterid\":4,\"clear\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";
     private const string StampedButton = "[{\"chapterid\":4,\"clear\":1,\"cleardirect\":1,\"buttonfirst\":1,\"popupfirst\":1,\"currstageid\":3}]";

@@ -18,6 +18,9 @@ public sealed class RecordedHeroine : Behaviour, IHeroineAnimator
 
     public string CurrentAnimationName { get; private set; } = "";
 
+    /// <summary>She plays only what the map asks, so the last of it is also what the map last gave her.</summary>
+    public string PrevAction => CurrentAnimationName;
+
     public IEnumerable<string> Loops => Log.Where(l => l.StartsWith("loop ", StringComparison.Ordinal));
 
     public IEnumerable<string> Onces => Log.Where(l => l.StartsWith("once ", StringComparison.Ordinal));

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.Popups.Lobby;
@@ -50,6 +54,34 @@ public sealed class StageListMapTests : GameTest
         Assert.True(map.SetGatePoint(2));
         Assert.False(map.SetGatePoint(3));
         Assert.Equal(2, map._currentChapter);
+    }
+
+    /// <summary>
+    /// Rows 120 wide with a left padding of 50: chapter 1's gates are rows 3 and 4, chapter 2 begins at content x
+    /// -530 (row 5) and its enter gate (row 8) reaches the left edge at -1010. A switch needs more than 100 past either.
+    /// </summary>
+    [Theory]
+    [InlineData(2, -430f, 2)]
+    [InlineData(2, -429.5f, 1)]
+    [InlineData(1, -510f, 1)]
+    [InlineData(1, -510.5f, 2)]
+    [InlineData(2, -1110f, 2)]
+    public void The_chapter_switches_a_hundred_units_past_the_start_of_its_first_row_or_its_enter_gate(int from, float contentX, int shown)
+    {
+        var map = new LobbyStageScrollController { _ScrollType = ScrollPattern.Horizontal, _Spacing = 20, _LeftPadding = 50 };
+        var view = new SceneObject("Map");
+        view.AddComponent<RectTransform>().sizeDelta = new Vector2(1000, 300);
+        map._ScrollRect = view.AddComponent<ScrollView>();
+        map._ScrollRect.content = new SceneObject("Content", view).AddComponent<RectTransform>();
+        map._ItemResource = SceneObject.Template("Row");
+        map._ItemResource.AddComponent<RectTransform>().sizeDelta = new Vector2(100, 100);
+        map.CreateStageScroll(currentChapter: 2, currentStageID: 5, new Dictionary<int, StageStarInfo>());
+        Assert.True(map.SetGatePoint(from));
+
+        map.ScrollContent!.AnchoredPosition = new Vector2(contentX, 0);
+        map.UpdateScroll(Vector2.Zero);
+
+        Assert.Equal(shown, map._currentChapter);
     }
 
     [Fact]

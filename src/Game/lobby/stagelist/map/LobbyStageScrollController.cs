@@ -140,7 +140,7 @@ public class LobbyStageScrollController : ScrollController, IStageScrollCallBack
         _currentChapter = chapter;
         _enterGatePoint = -(_LeftPadding + (ItemWidth * gate));
         _outGatePoint = _dicEnterGateIndex.TryGetValue(chapter - 1, out var previous)
-            ? -((ItemWidth * previous) - 1 + _LeftPadding) - ItemWidth
+            ? -((ItemWidth * previous) + _LeftPadding) - ItemWidth
             : 0f;
         _chapterWidth = MathF.Abs(_outGatePoint - _enterGatePoint);
         return true;
