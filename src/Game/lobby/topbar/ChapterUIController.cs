@@ -22,6 +22,7 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
     public const int AdvertGold = 50;
 
     private const float AdCheckSeconds = 1f;
+    private const int GoldShopRow = 1;
     private const float TitleCardHoldSeconds = 3f;
     private const float AfterCardSeconds = 1f;
 
@@ -163,6 +164,9 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
         PopupManager.Instance.GetCurrentPopup<PopupAdGold>()?.SetData(StagePopupText.Gold, AdvertGold);
     }
 
+    /// <summary>Tickets are spent by the server; the bar only reports the press.</summary>
+    public void OnClickTicketUse() => PlayerManager.Instance.UseTicket();
+
     public void OnClickMailPopup() => LetterboxManager.Instance.OpenPopup();
 
     /// <summary>Only a web address is opened; the button goes once the link was used.</summary>
@@ -172,6 +176,17 @@ public sealed class ChapterUIController : Behaviour, IChapterTopBar, IChapterSce
             && CrossPromotion.Open(DataManager.GetUserData(), PreferenceStore.Of(World), opener))
         {
             CrossButton?.SetActive(false);
+        }
+    }
+
+    public void GoldShopInit()
+    {
+        var shop = PopupManager.Instance.GetCurrentPopup<PopupGoldShop>();
+        var tables = InfoManager.Instance;
+        var gold = tables.InfoItem.Rows.FirstOrDefault(r => r.ItemType == ItemType.Gold);
+        if (shop is not null && gold is not null && tables.InfoShopLobby.GetInfoByID(GoldShopRow) is { } row)
+        {
+            shop.SetShopData(GoldShopRow, gold, row);
         }
     }
 
