@@ -7,6 +7,7 @@ using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StartupData;
 
 namespace Mirevel.Desktop;
 
@@ -18,6 +19,7 @@ public static class DesktopApp
         var options = WindowOptions.Parse(args);
         var boot = ReadBootOptions(options.Unparsed);
         var serverUrl = ValueOf(options.Unparsed, "--server");
+        var bundlesUrl = ValueOf(options.Unparsed, "--bundles");
         // Held until the process ends: a second copy on the same folder is told so and touches none of its files.
         using var folder = DataFolderLock.Acquire(options.DataFolder);
         var ownsFolder = folder.Status == DataFolderStatus.Ready;
@@ -52,6 +54,10 @@ public static class DesktopApp
             return WindowHost.Run(options, world =>
             {
                 world.Host.Register<IUrlOpener>(new SystemUrlOpener(world.Log));
+                if (bundlesUrl is not null)
+                {
+                    world.Host.Register(new BundleSettings(bundlesUrl));
+                }
                 sound = new LateAudioOutput(() => SdlAudioOutput.Open(world.Log), world.Log);
                 SoundPlayer.Install(world, sound);
                 GameBoot.Boot(world, boot, content.GetAwaiter().GetResult());

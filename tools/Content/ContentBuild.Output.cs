@@ -176,6 +176,36 @@ public sealed partial class ContentBuild
             File.Delete(PackPath(gone));
             state.Bundles.Remove(gone);
         }
+        WriteManifestBundle();
+    }
+
+    /// <summary>The manifest of the bundles written, so that the folder can be served as it is; rewritten only when it changed.</summary>
+    private void WriteManifestBundle()
+    {
+        var path = PackPath(ManifestBundle);
+        var manifest = BundleCatalogue.OfFolder(BundlesPath).ToEntry();
+        if (File.Exists(path) && ManifestIn(path) is { } written && written.AsSpan().SequenceEqual(manifest.Bytes))
+        {
+            return;
+        }
+        using (var stream = File.Create(path + ".new"))
+        {
+            BundleFile.Write(stream, ManifestBundle, [], [manifest]);
+        }
+        File.Move(path + ".new", path, overwrite: true);
+    }
+
+    private static byte[]? ManifestIn(string path)
+    {
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return BundleFile.Read(stream).Bytes(BundleCatalogue.AssetName);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The folders of the board themes' own art, named as the catalogue's tiles name them.</summary>

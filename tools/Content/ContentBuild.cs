@@ -30,6 +30,8 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string LocalizationResource = "CSV/Localization.csv";
 
     // The start-up bundles the game makes resident by name; each holds an asset "Empty".
+    // The bundle the game asks a bundle server for first: the manifest of all the others.
+    private static readonly string ManifestBundle = BundleNames.Normalize(Mirevel.Game.StartupData.BundleLoader.GetPlatformForBundles());
     private static readonly string[] StartupBundles = ["tabledata", "popupdata", "prefabs", "tutorial", BinaryTablesBundle, "cutscenedata"];
     private const string ResourcesFolder = "resources";
     private const string BundlesFolder = "bundles";
@@ -96,7 +98,7 @@ public sealed partial class ContentBuild(BuildOptions options)
         report.Files = files.Count;
         var stamp = Hash([ToolStamp(), .. files.Select(f => f.DisplayPath + "=" + f.Hash)]);
         state = BuildState.Load(StatePath);
-        if (!options.CheckOnly && state.Stamp == stamp && state.Bundles.Keys.All(b => File.Exists(PackPath(b))))
+        if (!options.CheckOnly && state.Stamp == stamp && state.Bundles.Keys.Append(ManifestBundle).All(b => File.Exists(PackPath(b))))
         {
             report.UpToDate = true;
             return;

@@ -32,6 +32,20 @@ public sealed class BundleLoader(string folder)
     /// <summary>Loads one bundle a poll, so a routine can yield it and show its progress.</summary>
     public BundleLoad LoadAsync(string name) => new(this, name);
 
+    /// <summary>Makes a bundle read elsewhere (downloaded) resident, in place of one of the same name.</summary>
+    public void Adopt(Bundle bundle)
+    {
+        if (resident.GetValueOrDefault(bundle.Name) == bundle)
+        {
+            return;
+        }
+        resident[bundle.Name] = bundle;
+        Loaded?.Invoke(bundle);
+    }
+
+    /// <summary>Where the bundle's file lies in the folder.</summary>
+    public string PathOf(string name) => Path.Combine(Folder, BundleNames.Normalize(name) + BundleFile.Extension);
+
     internal BundleManifest ReadManifest(string name)
     {
         using var stream = Open(name);
@@ -65,8 +79,6 @@ public sealed class BundleLoader(string folder)
             throw new BundleException($"bundle {name} is missing ({path})", e);
         }
     }
-
-    private string PathOf(string name) => Path.Combine(Folder, name + BundleFile.Extension);
 
     private T Guard<T>(string name, Func<T> read)
     {

@@ -42,6 +42,14 @@ public sealed class NetClient : IDisposable
     public void Get(string url, Action<NetResponse> done, IReadOnlyDictionary<string, string>? headers = null) =>
         Enqueue(HttpMethod.Get, url, null, null, done, headers);
 
+    /// <summary>A GET whose body is handed on as bytes in <see cref="NetResponse.Bytes"/>, for files that are not text.</summary>
+    public void GetBytes(string url, Action<NetResponse> done) =>
+        Enqueue(HttpMethod.Get, url, null, null, done, null, binary: true);
+
+    /// <summary>Asks whether the address answers without fetching its body.</summary>
+    public void Head(string url, Action<NetResponse> done) =>
+        Enqueue(HttpMethod.Head, url, null, null, done, null);
+
     public void Post(string url, string body, Action<NetResponse> done, string contentType = JsonContentType, IReadOnlyDictionary<string, string>? headers = null) =>
         Enqueue(HttpMethod.Post, url, body, contentType, done, headers);
 
@@ -61,11 +69,11 @@ public sealed class NetClient : IDisposable
         http.Dispose();
     }
 
-    private void Enqueue(HttpMethod method, string url, string? body, string? contentType, Action<NetResponse> done, IReadOnlyDictionary<string, string>? headers)
+    private void Enqueue(HttpMethod method, string url, string? body, string? contentType, Action<NetResponse> done, IReadOnlyDictionary<string, string>? headers, bool binary = false)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         Interlocked.Increment(ref pending);
-        outbox.Writer.TryWrite(new Request(method, url, body, contentType, headers, done, world.Time.Frame));
+        outbox.Writer.TryWrite(new Request(method, url, body, contentType, headers, done, world.Time.Frame, binary));
     }
 
     /// <summary>Runs finished callbacks in order; one sent this frame waits for the next.</summary>
@@ -109,8 +117,11 @@ public sealed class NetClient : IDisposable
         {
             using var message = Build(request);
             using var response = await http.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token);
-            var body = await response.Content.ReadAsStringAsync(limit.Token);
-            return new NetResponse((int)response.StatusCode, response.ReasonPhrase ?? "", body);
+            var status = (int)response.StatusCode;
+            var statusText = response.ReasonPhrase ?? "";
+            return request.Binary
+                ? new NetResponse(status, statusText, "") { Bytes = await response.Content.ReadAsByteArrayAsync(limit.Token) }
+                : new NetResponse(status, statusText, await response.Content.ReadAsStringAsync(limit.Token));
         }
         catch (OperationCanceledException) when (!closing.IsCancellationRequested)
         {
@@ -148,5 +159,6 @@ public sealed class NetClient : IDisposable
         string? ContentType,
         IReadOnlyDictionary<string, string>? Headers,
         Action<NetResponse> Done,
-        int SentFrame);
+        int SentFrame,
+        bool Binary);
 }

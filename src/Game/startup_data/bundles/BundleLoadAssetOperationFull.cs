@@ -1,12 +1,9 @@
-using Mirevel.Engine.Assets;
-
 namespace Mirevel.Game.StartupData;
 
-/// <summary>Loads a bundle with what it needs, then takes one asset from it; a failed bundle ends it with that error.</summary>
+/// <summary>Waits for a bundle and what it needs to be loaded, then takes one asset from it; a failed bundle ends it with that error.</summary>
 public sealed class BundleLoadAssetOperationFull : BundleLoadAssetOperation
 {
     private readonly BundleLoaderState state;
-    private readonly BundleLoad? load;
     private bool done;
 
     internal BundleLoadAssetOperationFull(BundleLoaderState state, string bundleName, string assetName, Type assetType)
@@ -15,11 +12,7 @@ public sealed class BundleLoadAssetOperationFull : BundleLoadAssetOperation
         BundleName = bundleName;
         AssetName = assetName;
         AssetType = assetType;
-        if (state.Assets is { } assets)
-        {
-            load = assets.Bundles.LoadAsync(bundleName);
-        }
-        else
+        if (state.Manifest is null)
         {
             Fail(BundleLoaderState.NoManifest);
         }
@@ -35,17 +28,21 @@ public sealed class BundleLoadAssetOperationFull : BundleLoadAssetOperation
 
     public override bool Update()
     {
-        if (done || load is null || !load.IsDone)
+        if (done)
         {
-            return !done;
-        }
-        if (load.Failed)
-        {
-            state.RecordLoadError(BundleName, load.Error!);
-            Fail(load.Error!);
             return false;
         }
-        Asset = state.AssetOf(load.Bundle!, AssetName, AssetType);
+        var loaded = state.GetLoadedBundle(BundleName, out var error);
+        if (error is not null)
+        {
+            Fail(error);
+            return false;
+        }
+        if (loaded is null)
+        {
+            return true;
+        }
+        Asset = state.AssetOf(loaded.AssetBundle, AssetName, AssetType);
         if (Asset is null)
         {
             state.LogError($"{AssetName} not found in {BundleName}");

@@ -109,6 +109,39 @@ public sealed class BundleTests : GameTest
         Assert.Equal([1, 2, 3], TableAssets.Load("Stage")!);
     }
 
+    [Theory]
+    [InlineData(new string[0], 1, true)]
+    [InlineData(new[] { "sd" }, 2, false)]
+    [InlineData(new[] { "xx", "hd", "sd" }, 1, false)]
+    public void ABundleWithVariantsLoadsTheEarliestActiveOneElseTheFirstWithAWarning(string[] active, byte thing, bool warns)
+    {
+        WriteBundle("pic.hd", [], new PackEntry("Thing", EntryKinds.Bytes, [1]));
+        WriteBundle("pic.sd", [], new PackEntry("Thing", EntryKinds.Bytes, [2]));
+        Mount();
+        BundleLoader.m_ActiveVariants.AddRange(active);
+        var log = new Framework.LogCapture(World);
+
+        var operation = (BundleLoadAssetOperation)WaitFor(BundleLoader.LoadAssetAsync("pic", "Thing", typeof(byte[])));
+
+        Assert.Equal([thing], operation.GetAsset<byte[]>()!);
+        Assert.Equal(warns, log.At(LogLevel.Warning).Contains("[BundleLoader] No active bundle variant, using: pic.hd"));
+    }
+
+    [Theory]
+    [InlineData(BundleLoader.LogMode.All, true)]
+    [InlineData(BundleLoader.LogMode.JustErrors, false)]
+    public void TheLoadersOwnLinesBeyondErrorsKeepToItsLogMode(BundleLoader.LogMode mode, bool informs)
+    {
+        Mount();
+        BundleLoader.m_LogMode = mode;
+        var log = new Framework.LogCapture(World);
+
+        WaitFor(BundleLoader.LoadAssetAsync("absent", "Thing", typeof(byte[])));
+
+        Assert.Equal(informs, log.At(LogLevel.Info).Contains("[BundleLoader] Loading Thing from absent bundle"));
+        Assert.Contains(log.At(LogLevel.Error), line => line.StartsWith("[BundleLoader] Cannot load bundle absent from ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AThemeIsItsRsTemplateHandedOutByChildPosition()
     {

@@ -4,10 +4,10 @@ using Mirevel.Game.Framework;
 namespace Mirevel.Game.StartupData;
 
 /// <summary>
-/// The static entry to the server's HTTP traffic. Initialising makes the implementation at once, and a request
-/// made before that initialises it first, so that no request is ever dropped unanswered.
+/// The static entry to the server's HTTP traffic. Initialising has its loader make the implementation at once, and
+/// a request made before that initialises it first, so that no request is ever dropped unanswered.
 /// </summary>
-public static class RESTClient
+public static partial class RESTClient
 {
     public const string AlreadyInitialised = "RESTClient is already initialised.";
     public const string NotInitialised = "RESTClient is not initialised.";
@@ -85,7 +85,7 @@ public static class RESTClient
         {
             OnInitialized.Add(initialized);
         }
-        Build();
+        Load();
     }
 
     public static void Api(string query, HTTPMethod method, Action<Result>? done, IReadOnlyList<KeyValuePair<string, string>>? form = null)
@@ -105,7 +105,7 @@ public static class RESTClient
         ForgetDestroyed();
         if (!IsInitialized)
         {
-            Build();
+            Load();
         }
     }
 
@@ -118,14 +118,11 @@ public static class RESTClient
         }
     }
 
-    private static void Build()
+    // The loader runs in this call, not a frame later: a request in between would go unanswered.
+    private static void Load()
     {
         isInitCalled = true;
-        var made = ComponentFactory.GetComponent<RESTImpl>();
-        made.Host = NetworkManager.ServerAddress.ToString();
-        made.RequestTimeout = RequestLimit;
-        impl = made;
-        made.Init(RunInitialized);
+        ComponentFactory.GetComponent<RESTClientLoader>().Load();
     }
 
     private static void RunInitialized()
