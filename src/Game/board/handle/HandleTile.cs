@@ -74,7 +74,8 @@ public sealed class HandleTile : BaseTile
         set => _MineFlag = value;
     }
 
-    public int MineCount => _MineCount;
+    /// <summary>The mines around the cell, and the cell's own mine; read as at most 8.</summary>
+    public int MineCount => Math.Min(_MineCount, MaxMineCount);
 
     public bool IsFreeze => _IsFreeze;
 
@@ -121,8 +122,11 @@ public sealed class HandleTile : BaseTile
         }
     }
 
-    /// <summary>Adds the sign of the delta and keeps the count within 0 to 8.</summary>
-    public void UpdateMineCount(int delta) => _MineCount = Math.Clamp(_MineCount + Math.Sign(delta), 0, MaxMineCount);
+    /// <summary>
+    /// Adds the sign of the delta. The count is kept whole: a mine amid eight holds 9, and clamped there
+    /// it would fall to 7 when it goes, beside 8 mines.
+    /// </summary>
+    public void UpdateMineCount(int delta) => _MineCount = Math.Max(_MineCount + Math.Sign(delta), 0);
 
     public BaseTile? GetTopLevelObject()
     {

@@ -227,7 +227,8 @@ public class ObjectTile : BaseTile
         AniScript.AniEndEvent1 += StateAniEndEvent;
         if (AniScript is SkeletalAni)
         {
-            AniScript.NPlay(SkeletalUseName, false);
+            // Played as the removal, so its end is labelled as the removal and the door goes.
+            AniScript.NPlay(SkeletalUseName, false, ANITRIGGERTYPE.Remove);
         }
         else
         {

@@ -219,11 +219,26 @@ public sealed partial class AStarObject : Behaviour
         var sy = Math.Sign(InputNum.Y);
         if (gridOrientation == Orientation.Horizontal)
         {
+            sy = 0;
             NextGridPosition = NextGridPosition with { X = NextGridPosition.X + sx };
-            return new Vector3(start.X + (size * sx), start.Y, 0);
         }
-        NextGridPosition = new GridPosition(NextGridPosition.X + sx, NextGridPosition.Y + sy);
-        return new Vector3(start.X + (size * sx), start.Y - (size * sy), 0);
+        else
+        {
+            NextGridPosition = new GridPosition(NextGridPosition.X + sx, NextGridPosition.Y + sy);
+        }
+        var end = new Vector3(start.X + (size * sx), start.Y - (size * sy), 0);
+        return sx == 0 && sy == 0 ? end : NearestCellPlace(end, size);
+    }
+
+    /// <summary>
+    /// The place the board draws the nearest cell at. A step that only adds a cell size to where she stands
+    /// drifts by a rounding error per step, and a walk that ends off its cell hops back onto it.
+    /// </summary>
+    private static Vector3 NearestCellPlace(Vector3 at, float size)
+    {
+        var cell = new Cell((int)MathF.Round(at.X / size), (int)MathF.Round(-at.Y / size) - 1);
+        var place = TileInfo.PlaceOf(cell, (size, size));
+        return new Vector3(place.X, place.Y, 0);
     }
 
     private float StepFactor(Vector3 start, Vector3 end)

@@ -55,6 +55,8 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
         {
             return;
         }
+        // A hop back onto her cell that is still running would pull her off the first step: it lands now.
+        Tweens.Kill(SceneObject, complete: true);
         walker.MoveStart(new Vector2(cell.X, cell.Y), Location);
         if (cell != Location)
         {

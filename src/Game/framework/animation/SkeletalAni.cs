@@ -37,8 +37,9 @@ public sealed class SkeletalAni : AniController
         }
     }
 
+    /// <summary>Plays by name; the end is labelled with the trigger, or without one with the animation's own name, as the state wrapper does.</summary>
     public override void NPlay(string name, bool IsLoop, ANITRIGGERTYPE trigger = ANITRIGGERTYPE.NONE) =>
-        Play(name, IsLoop, trigger.ToString());
+        Play(name, IsLoop, trigger == ANITRIGGERTYPE.NONE ? name : trigger.ToString());
 
     public override void TPlay(ANITRIGGERTYPE trigger, bool IsLoop, int index) => TPlay(trigger.ToString(), IsLoop, index);
 

@@ -47,6 +47,23 @@ public sealed class MapReadingTests : ImporterTest
     }
 
     [Fact]
+    public void A_tileset_embedded_in_a_map_reads_as_its_own_text_would()
+    {
+        const string body = """name="E" tilewidth="64" tileheight="64" tilecount="4" columns="2"><grid orientation="orthogonal" width="64" height="64"/><tile id="1"><objectgroup><object x="0" y="0" width="4" height="4"/></objectgroup></tile><image source="e.png" width="128" height="128"/></tileset>""";
+        var own = MapReadUtils.ReadXMLIntoObject<TsxTileset>("<tileset " + body)!;
+        var reference = MapReadUtils.ReadXMLIntoObject<TmxMap>(Map(1, 1, "", "<tileset firstgid=\"1\" " + body))!.tilesets![0];
+
+        var embedded = new TsxTileset(reference);
+
+        Assert.Equal(Seen(own), Seen(embedded));
+    }
+
+    /// <summary>Everything of a tileset that the importer or its helpers read, as one line.</summary>
+    private static string Seen(TsxTileset t) =>
+        $"{t.name} {t.tilewidth}x{t.tileheight} {t.tilecount}/{t.columns} {t.grid?.orientation} {t.grid?.width}x{t.grid?.height} "
+        + $"{string.Join(",", t.tiles?.Select(tile => $"{tile.id}:{tile.HasCollisionData()}") ?? [])} {t.image?.source} {t.image?.width}x{t.image?.height} {t.IsSingleImageTileset()}";
+
+    [Fact]
     public void Object_values_are_absent_until_defaulted()
     {
         var group = MapReadUtils.ReadXMLIntoObject<TmxMap>(Map(1, 1,

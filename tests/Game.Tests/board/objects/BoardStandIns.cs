@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
 using Mirevel.Game.Board;
 using Mirevel.Game.Board.MapInfo;
@@ -51,6 +52,15 @@ internal sealed class BoardStandIns : IPrefabSource, IAnimationWrapperAttacher
         return this;
     }
 
+    /// <summary>Makes an effect template with a skeleton loadable under its name from "prefabs"; it gets the game's own wrapper.</summary>
+    public BoardStandIns RiggedEffect(string name, SkeletonData rig)
+    {
+        var template = SceneObject.Template(name.Split('/')[^1]);
+        new SceneObject("AnimationRoot", template).AddComponent<SkeletonRenderer>().skeletonData = rig;
+        templates["prefabs/" + name] = template;
+        return this;
+    }
+
     /// <summary>Makes the tile ids instantiable by the layers, as the tilesets would.</summary>
     public BoardStandIns Tiles(params int[] tids)
     {
@@ -72,7 +82,15 @@ internal sealed class BoardStandIns : IPrefabSource, IAnimationWrapperAttacher
 
     public bool IsBundleLoaded(string bundle) => bundle == "prefabs";
 
-    public void Attach(SceneObject target, SceneObject animationRoot) => Wrappers.Add(target.AddComponent<RecordingAni>());
+    public void Attach(SceneObject target, SceneObject animationRoot)
+    {
+        if (animationRoot.GetComponent<SkeletonRenderer>() is not null)
+        {
+            new AniControllerAttacher().Attach(target, animationRoot);
+            return;
+        }
+        Wrappers.Add(target.AddComponent<RecordingAni>());
+    }
 }
 
 /// <summary>Stage play as the broadcast's last receiver and as the HUD: it records what reaches it.</summary>

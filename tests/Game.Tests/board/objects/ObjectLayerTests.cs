@@ -1,3 +1,4 @@
+using Mirevel.Engine.Animation;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
@@ -15,6 +16,8 @@ public sealed class ObjectLayerTests : GameTest
     private const int OtherBomb = 101;
     private const int Door = 55;
     private const int PlainDoor = 56;
+    private const int RiggedDoor = 57;
+    private const int RemovalFrames = 40;
     private const int Peddler = 61;
     private const int Mine = 90;
     private const int BridgeSwitch = 31;
@@ -43,9 +46,10 @@ public sealed class ObjectLayerTests : GameTest
             .Table<InfoTileid>(
                 new TileidInfo { Id = TimeBomb, Effect = "Fx_Bomb" },
                 new TileidInfo { Id = Door, Effect = "prefabs/Fx_Door", IsIdleAniPlay = 1 },
+                new TileidInfo { Id = RiggedDoor, Effect = "prefabs/Fx_RiggedDoor", IsIdleAniPlay = 1 },
                 new TileidInfo { Id = BridgeSwitch, Influence_Tile1 = Bridge });
         board = new BoardHarness(6, 6, tables);
-        standIns = new BoardStandIns(World).Effect("Fx_Bomb").Effect("prefabs/Fx_Door").Tiles(Berry, Peddler - 1, 215, 216, 217, 218);
+        standIns = new BoardStandIns(World).Effect("Fx_Bomb").Effect("prefabs/Fx_Door").RiggedEffect("prefabs/Fx_RiggedDoor", DoorRig()).Tiles(Berry, Peddler - 1, 215, 216, 217, 218);
         World.SetService<IActionProcess>(stagePlay);
         World.SetService<IStageHud>(stagePlay);
         for (var x = 0; x < 6; x++)
@@ -252,6 +256,28 @@ public sealed class ObjectLayerTests : GameTest
 
         Assert.Null(Objects.GetTile(new Cell(2, 2)));
     }
+
+    [Fact]
+    public void A_door_whose_effect_is_a_skeleton_opens_when_its_removal_has_played()
+    {
+        board.Place(EmLayerID.Layer_5_Object, new Cell(2, 2), RiggedDoor);
+        Build();
+
+        Assert.False(board.Cell(2, 2).IsTravelable);
+
+        BaseLayer.UpdateLayers(EmAction.RemoveTileInteraction, new Cell(2, 2));
+        Assert.NotNull(Objects.GetTile(new Cell(2, 2)));
+        Step(RemovalFrames);
+
+        Assert.Null(Objects.GetTile(new Cell(2, 2)));
+        Assert.True(board.Cell(2, 2).IsTravelable);
+        Assert.Equal([RiggedDoor], stagePlay.Used);
+    }
+
+    private static SkeletonData DoorRig() => new SkeletonData("door")
+        .Bone("root")
+        .Animation(new SkeletalAnimationData("Idle1", 1f))
+        .Animation(new SkeletalAnimationData("Remove1_Front", 0.5f));
 
     [Fact]
     public void The_snapshot_keeps_the_knocked_off_roses_by_cell()

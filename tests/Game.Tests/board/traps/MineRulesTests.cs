@@ -54,6 +54,25 @@ public sealed class MineRulesTests : GameTest
         field.AssertInvariants("after removal");
     }
 
+    // The middle of a full cluster counts itself and its eight around, yet holds 8: once it goes, its cell still shows all eight.
+    [Theory]
+    [InlineData(new[] { ".....", ".ooo.", ".ooo.", ".ooo.", "....." }, 8)]
+    [InlineData(new[] { ".....", ".o...", "..oo.", ".....", "....." }, 2)]
+    public void A_removed_mine_leaves_its_cell_showing_the_mines_around_it(string[] rows, int around)
+    {
+        var field = new MineField(rows).Build();
+        var middle = new Cell(2, 2);
+        Assert.Equal(Math.Min(around + 1, 8), field.Board.Handle.GetTile(middle)!.MineCount);
+
+        BaseLayer.UpdateLayers(EmAction.Pc_Skill_02_Step2, middle);
+        Step(130);
+
+        Assert.False(field.IsMine(middle));
+        Assert.Equal(around, field.Board.Handle.GetTile(middle)!.MineCount);
+        Assert.Equal(around, field.ShownNumber(middle));
+        field.AssertInvariants("after removal");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -123,17 +123,23 @@ public sealed class AnimationWrapperTests : GameTest
         .Animation(new SkeletalAnimationData("Idle", 0.5f))
         .Animation(new SkeletalAnimationData("Walk1", 0.5f));
 
-    [Theory]
-    [InlineData("L", "Remove1_L")]
-    [InlineData("", "Remove1")]
-    public void SkeletalTriggerNamesCarryTheDirectionAndEndOncePerPlay(string direction, string expected)
+    /// <summary>A world skeleton on "AnimationRoot" with the wrapper the game attaches to it.</summary>
+    private static (SkeletonRenderer Skeleton, SkeletalAni Wrapper) Mole()
     {
         var figure = new SceneObject("Mole");
         var root = new SceneObject(Util.AnimationRootName, figure);
         var skeleton = root.AddComponent<SkeletonRenderer>();
         skeleton.skeletonData = Figure();
         Util.SetAniController(figure);
-        var wrapper = figure.GetComponent<SkeletalAni>()!;
+        return (skeleton, figure.GetComponent<SkeletalAni>()!);
+    }
+
+    [Theory]
+    [InlineData("L", "Remove1_L")]
+    [InlineData("", "Remove1")]
+    public void SkeletalTriggerNamesCarryTheDirectionAndEndOncePerPlay(string direction, string expected)
+    {
+        var (skeleton, wrapper) = Mole();
         wrapper.Direction = direction;
         var ends = new List<string>();
         wrapper.AniEndEvent1 = (_, name, _) => ends.Add(name);
@@ -147,6 +153,23 @@ public sealed class AnimationWrapperTests : GameTest
         Step(80);
 
         Assert.Equal(["Remove", "Remove"], ends);
+    }
+
+    // A handler waiting for its removal must hear a name it knows, never "NONE".
+    [Theory]
+    [InlineData(ANITRIGGERTYPE.NONE, "Remove1_L")]
+    [InlineData(ANITRIGGERTYPE.Remove, "Remove")]
+    public void SkeletalPlayByNameEndsLabelledWithItsTriggerElseItsOwnName(ANITRIGGERTYPE trigger, string expected)
+    {
+        var (skeleton, wrapper) = Mole();
+        var ends = new List<string>();
+        wrapper.AniEndEvent1 = (_, name, _) => ends.Add(name);
+
+        wrapper.NPlay("Remove1_L", false, trigger);
+        Step(40);
+
+        Assert.Equal([expected], ends);
+        Assert.False(skeleton.Enabled);
     }
 
     [Fact]

@@ -17,6 +17,24 @@ public sealed class TsxTileset
     [XmlElement("tile")] public TsxTile[]? tiles;
     [XmlElement("image")] public TmxImage? image;
 
+    public TsxTileset()
+    {
+    }
+
+    /// <summary>A tileset embedded in a map, as its own text would read; sub-records are shared, not copied.</summary>
+    public TsxTileset(TilesetReference reference)
+    {
+        ArgumentNullException.ThrowIfNull(reference);
+        name = reference.name;
+        tilewidth = reference.tilewidth;
+        tileheight = reference.tileheight;
+        tilecount = reference.tilecount;
+        columns = reference.columns;
+        grid = reference.grid;
+        tiles = reference.tiles;
+        image = reference.image;
+    }
+
     /// <summary>True when the tiles are cut from one image rather than each having their own.</summary>
     public bool IsSingleImageTileset() => tiles is null || image is not null;
 
