@@ -21,6 +21,7 @@ internal sealed class StagePlaythrough : IDisposable
     private const int BuildFrames = 900;
     private const int SettleFrames = 240;
     private const int OpeningFrames = 900;
+    private const int MaxShownCount = 8;
 
     public StagePlaythrough(BuiltContent content, int stage, int seed, string profile, bool skipOpening = true)
     {
@@ -119,8 +120,8 @@ internal sealed class StagePlaythrough : IDisposable
         {
             var tile = Handle.GetTile(cell)!;
             var mines = TileUtility.GetNearbylist(cell, false).Count(near => Handle.GetTile(near)?.IsMine == true);
-            // A mine also counts itself on its own cell; only open cells show a number.
-            var counted = mines + (tile.IsMine ? 1 : 0);
+            // A mine also counts itself on its own cell, read as at most 8; only open cells show a number.
+            var counted = Math.Min(mines + (tile.IsMine ? 1 : 0), MaxShownCount);
             Assert.True(counted == tile.MineCount, $"{step}: {cell} counts {tile.MineCount}, has {mines} mines around");
             if (traps.GetNumberTile(cell) is { } number && number.IsAlive())
             {
