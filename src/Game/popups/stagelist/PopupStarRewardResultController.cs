@@ -13,7 +13,7 @@ namespace Mirevel.Game.Popups.StageList;
 
 /// <summary>
 /// Reveals a list of rewards under an opening hat and, on leaving, flies them to the lobby's counters. A reward is
-/// the player's, credited and saved, once leaving starts: the flight only shows it.
+/// the player's, credited and saved, once the reveal is left or closed: the flight only shows it.
 /// </summary>
 public sealed class PopupStarRewardResultController : BasePopup
 {
