@@ -4,17 +4,18 @@ using Mirevel.Game.StartupData;
 namespace Mirevel.Dev.Reach;
 
 /// <summary>
-/// The drivers a reach run plays: both campaigns, a spread of stages without knowing the mines, every steered ending
+/// The drivers a reach run plays: both campaigns, every stage alone without knowing the mines, every steered ending
 /// with every answer, the monkey from each start, recorded sound, and the real window so drawing code counts.
 /// </summary>
 public static class ReachPlan
 {
-    /// <summary>Every this many stages of the content one is played alone: a third of them; a ninth when quick.</summary>
-    private const int StageStride = 3;
+    /// <summary>Every this many stages of the content one is played alone: all of them; a ninth when quick.</summary>
+    private const int StageStride = 1;
     private const int QuickStageStride = 9;
 
-    private const int MonkeySeeds = 3;
-    private const int MonkeyFrames = 20_000;
+    /// <summary>The monkey reaches more than any other driver: each start gets several seeds.</summary>
+    private const int MonkeySeeds = 8;
+    private const int MonkeyFrames = 40_000;
     private const int QuickMonkeyFrames = 5_000;
 
     /// <summary>Enough for every continue an answer buys.</summary>
