@@ -169,6 +169,10 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SpecialButtonReset() => gauge?.SpecialButtonReset();
 
+    public void SetSpecialGaugeSteps() => gauge?.SetEnergyStep();
+
+    public void InitSpecialGauge() => gauge?.Init();
+
     public void ChargeSpecialEnergy(int step) => gauge?.ChargeMushroomEnergy(step);
 
     public int SpecialEnergyStep => gauge?.GetEnergyCount() ?? 0;

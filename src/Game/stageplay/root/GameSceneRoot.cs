@@ -200,6 +200,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         clearsInfoList = oriClearInfo?.GetClearInfoList() ?? [];
         CurrStep = STAGESTEP.LOADING_END;
         SetUpPlayer();
+        Hud?.SetSpecialGaugeSteps();
         Skills?.InitSkillButtons();
         var hud = Hud;
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
@@ -217,6 +218,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         removedTiles.Clear();
         Player.ResetGameItemInfo();
         ContinueClearRewardCount = CURR_STAGETYPE == eStageType.NormalStage ? ContinueClearRewardManager.Instance.RewardCount : 0;
+        Hud?.InitSpecialGauge();
         Player.INGAME_EVENTGOLD = [];
         if (Player.FIRSTSTART == 1)
         {

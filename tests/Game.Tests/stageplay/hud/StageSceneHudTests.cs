@@ -1,8 +1,11 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
+using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
+using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -17,22 +20,19 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
     {
         using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
         var world = play.Host.World;
-        var info = InfoManager.Instance;
         var panel = world.FindFirst<UI_StageController>(true)!;
         var hearts = world.FindFirst<UI_HPController>(true)!;
         var gauge = world.FindFirst<UI_SpecialSkillGaugeController>(true)!;
         var coins = world.FindFirst<UI_TR_ElementController>(true)!;
-        var flights = world.FindFirst<UI_MovingEffectManager>(true)!;
+        var full = InfoManager.Instance.GlobalData()!.SpecialSkillFull_Energy;
 
-        panel.InitData(Stage, info.InfoStageclear.GetInfoByID(Stage));
-        hearts.Init(PlayerManager.Instance.LIFE, PlayerManager.Instance.MAXLIFE, null);
-        gauge.SetEnergyStep();
-        gauge.Init();
-        coins.Init();
-        flights.Init();
         // The stage's controller sets the HUD up and hides it under the mission paper; charge and heart loss come in play.
         play.Settle();
         play.Host.StepSeconds(4);
+        Assert.Equal(full, gauge.MaxStep);
+        Assert.Equal(SpecialGaugeSteps.Build(full).MaskHeights[0], gauge.MaskHeight);
+        Assert.False(gauge.bSpecialButtonActivate);
+        Assert.False(gauge.mushroomButtonController!.Enabled);
         gauge.ChargeMushroomEnergy(4);
         hearts.SetHp(2);
         play.Settle();
@@ -45,9 +45,36 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         Assert.NotNull(gauge.trTopParticle);
         Assert.NotNull(gauge.trSpBtn);
         Assert.NotNull(gauge.mushroomButtonController);
-        Assert.Equal(0, coins.GetCount(Mirevel.Game.Board.TileUtility.CoinID));
+        Assert.Equal(0, coins.GetCount(TileUtility.CoinID));
         Assert.NotNull(coins.GetRecvPos(DESTTYPE.ITEM_COIN));
         Assert.NotNull(hearts.GetNextItem());
+    }
+
+    [Fact]
+    public void The_special_skill_answers_no_press_until_the_gauge_is_full_and_one_press_then_spends_it()
+    {
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var gauge = world.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        var fired = 0;
+        world.TryGetService<IStageSkills>(out var skills);
+        skills.SkillCompleted += skill => fired += skill == EmAction.Pc_Skill_15 ? 1 : 0;
+        var button = ClickPoint(world, gauge.SceneObject);
+
+        Click(play, button);
+        Click(play, button);
+        Assert.Equal(0, fired);
+        Assert.Equal(0, gauge.GetEnergyCount());
+
+        // Defused mines send the gauge a unit each.
+        BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(gauge.MaxStep)]);
+        Assert.True(play.Host.StepUntil(() => gauge.bSpecialButtonActivate, 5 * 60), "the gauge never filled");
+        Click(play, button);
+        Click(play, button);
+
+        Assert.Equal(1, fired);
+        Assert.Equal(0, gauge.GetEnergyCount());
+        Assert.False(gauge.bSpecialButtonActivate);
     }
 
     [Fact]
@@ -67,5 +94,21 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         EventSystem.For(world).Raycast(at, hits);
 
         Assert.Same(result, hits[0].Canvas.RootCanvas.SceneObject);
+    }
+
+    /// <summary>The centre of a HUD button, where a click lands on that button and nothing above it.</summary>
+    private static Vector2 ClickPoint(World world, SceneObject target)
+    {
+        var at = target.GetComponent<RectTransform>()!.ScreenRect.Center;
+        var hits = new List<RaycastResult>();
+        EventSystem.For(world).Raycast(at, hits);
+        Assert.True(hits.Count > 0 && (hits[0].SceneObject == target || hits[0].SceneObject.IsDescendantOf(target)), $"{target.Name} is not the first under its centre");
+        return at;
+    }
+
+    private static void Click(StagePlaythrough play, Vector2 at)
+    {
+        play.Host.Click(at.X, at.Y);
+        play.Settle();
     }
 }
