@@ -64,9 +64,14 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         {
             zoom.zoomButtonClickEvent = OnClickZoom;
         }
-        // Only the groups shown at the start are hidden and shown again; markers keep their own state. The flights'
-        // object stays, and the zoom button has its own switch, so the whole-board view can always be left.
+        // Only the groups shown at the start are hidden and shown again, and the bomb panel, which its bomb shows;
+        // markers keep their own state. The flights' object stays, and the zoom button has its own switch, so the
+        // whole-board view can always be left.
         groups = [.. SceneObject.Children.Where(child => child.ActiveSelf && child != flights?.SceneObject && child != zoom?.SceneObject)];
+        if (bomb is not null && !groups.Contains(bomb.SceneObject))
+        {
+            groups = [.. groups, bomb.SceneObject];
+        }
         World.SetService<IStageHudWidgets>(this);
     }
 
@@ -241,7 +246,15 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         return SceneObject.GetComponentsInChildren<SkillItemButton>(true).Take(LookedAtSkillButtons).FirstOrDefault(button => button.GetSkillType() == row.ItemType);
     }
 
-    public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
+    /// <summary>The stage's bomb brings the panel up: hidden, it would show no count and take no warning state.</summary>
+    public void SetBombInfoInit(TileInfo bomb)
+    {
+        if (this.bomb is { } panel)
+        {
+            panel.SceneObject.SetActive(true);
+            panel.Init(bomb.TID);
+        }
+    }
 
     public void AnswerChallengeHeartOut(bool continued)
     {
