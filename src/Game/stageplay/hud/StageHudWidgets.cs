@@ -21,6 +21,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private UI_MovingEffectManager? flights;
     private UI_BombStateShowController? bomb;
     private UI_ZoomButtonController? zoom;
+    private UI_MineButtonController? flagButton;
     public const string BackgroundDimName = "Background_dim";
     public const string ForegroundDimName = "Foreground_dim";
 
@@ -52,6 +53,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
         zoom = GetComponentInChildren<UI_ZoomButtonController>(true);
+        flagButton = GetComponentInChildren<UI_MineButtonController>(true);
         bonusFill = GetComponentInChildren<UI_SPFillController>(true);
         keysAndDarts = GetComponentInChildren<UI_TL_ElementController>(true);
         coins = GetComponentInChildren<UI_TR_ElementController>(true);
@@ -170,7 +172,11 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         clearNotice = notice;
     }
 
-    public void ResetSkillUI() => gauge?.SetResetState();
+    public void ResetSkillUI()
+    {
+        flagButton?.SetResetState();
+        gauge?.SetResetState();
+    }
 
     public void SpecialButtonReset() => gauge?.SpecialButtonReset();
 

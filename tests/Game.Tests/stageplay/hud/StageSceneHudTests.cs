@@ -78,6 +78,45 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
     }
 
     [Fact]
+    public void The_flag_button_shows_armed_exactly_while_the_flag_is_aimed()
+    {
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var button = world.FindFirst<UI_MineButtonController>(true)!;
+        var layer = (SkillLayer)TileUtility.SkillLayer!;
+        var at = ClickPoint(world, button.SceneObject);
+        var covered = play.Cells().First(c => play.IsFrontier(c) && play.ScreenOf(c) is not null);
+        var open = play.Cells().First(c => play.Handle.GetTile(c) is { IsBlock: false, IsTravelable: true } && c != play.Heroine.Location && play.ScreenOf(c) is not null);
+
+        Click(play, at);
+        AssertArmed(true);
+        var spot = play.ScreenOf(covered)!.Value;
+        play.Host.Click(spot.X, spot.Y);
+        // Disarmed as the flag goes in, not half a second later when the aim has wound down.
+        Assert.True(play.Host.StepUntil(() => play.Handle.GetTile(covered)!.IsMineFlag, 60), "no flag went in");
+        Assert.False(button.bClicked);
+        play.Settle();
+        AssertArmed(false);
+        // A flag aimed at open ground is refused, and the aim ends all the same.
+        Click(play, at);
+        AssertArmed(true);
+        Click(play, play.ScreenOf(open)!.Value);
+        Assert.False(play.Handle.GetTile(open)!.IsMineFlag);
+        AssertArmed(false);
+        Click(play, at);
+        AssertArmed(true);
+        Click(play, at);
+        AssertArmed(false);
+
+        void AssertArmed(bool armed)
+        {
+            Assert.Equal(armed, layer.CurrentSkill == EmAction.Pc_Skill_06);
+            Assert.Equal(armed, button.bClicked);
+            Assert.Equal(armed, button.LastState == BUTTONSTATE.Waiting);
+        }
+    }
+
+    [Fact]
     public void The_clear_result_stands_over_the_HUD_and_takes_a_click_on_the_options_button_beneath_it()
     {
         using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
