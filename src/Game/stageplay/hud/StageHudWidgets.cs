@@ -64,6 +64,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         foregroundDim?.SetActive(false);
         if (zoom is not null)
         {
+            zoom.Init();
             zoom.zoomButtonClickEvent = OnClickZoom;
         }
         // Only the groups shown at the start are hidden and shown again, and the bomb panel, which its bomb shows;

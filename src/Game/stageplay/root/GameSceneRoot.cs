@@ -192,6 +192,10 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         currStageInfo = tables.InfoStage.GetInfoByID(stageId);
         // An event stage hands over no type, and a stale one would send its retry down the ticket path.
         CURR_STAGETYPE = currStageInfo?.eStageType ?? eStageType.NormalStage;
+        if (World.TryGetService<IStageDialogue>(out var dialogue))
+        {
+            dialogue.SetUpdateCamera();
+        }
         if (currStageInfo is not null)
         {
             oriClearInfo ??= tables.InfoStageclear.GetInfoByID(currStageInfo.Clear_id);

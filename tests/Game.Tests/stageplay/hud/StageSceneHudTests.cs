@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Popups;
@@ -7,6 +8,7 @@ using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.Story;
 using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.StagePlay.Hud;
@@ -24,6 +26,7 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         var hearts = world.FindFirst<UI_HPController>(true)!;
         var gauge = world.FindFirst<UI_SpecialSkillGaugeController>(true)!;
         var coins = world.FindFirst<UI_TR_ElementController>(true)!;
+        var zoom = world.FindFirst<UI_ZoomButtonController>(true)!;
         var full = InfoManager.Instance.GlobalData()!.SpecialSkillFull_Energy;
 
         // The stage's controller sets the HUD up and hides it under the mission paper; charge and heart loss come in play.
@@ -33,6 +36,9 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         Assert.Equal(SpecialGaugeSteps.Build(full).MaskHeights[0], gauge.MaskHeight);
         Assert.False(gauge.bSpecialButtonActivate);
         Assert.False(gauge.mushroomButtonController!.Enabled);
+        Assert.Same(zoom.SceneObject.Find("Button")!.GetComponent<Button>(), zoom.button);
+        Assert.Same(zoom.buttonImage[0], zoom.ImgZoom!.sprite);
+        Assert.Same(Camera.Main, DialogueManager.Instance.canvas!.worldCamera);
         gauge.ChargeMushroomEnergy(4);
         hearts.SetHp(2);
         play.Settle();
