@@ -65,18 +65,18 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         var fired = 0;
         world.TryGetService<IStageSkills>(out var skills);
         skills.SkillCompleted += skill => fired += skill == EmAction.Pc_Skill_15 ? 1 : 0;
-        var button = ClickPoint(world, gauge.SceneObject);
+        var button = play.HudPoint(gauge.SceneObject);
 
-        Click(play, button);
-        Click(play, button);
+        play.ClickAndSettle(button);
+        play.ClickAndSettle(button);
         Assert.Equal(0, fired);
         Assert.Equal(0, gauge.GetEnergyCount());
 
         // Defused mines send the gauge a unit each.
         BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(gauge.MaxStep)]);
         Assert.True(play.Host.StepUntil(() => gauge.bSpecialButtonActivate, 5 * 60), "the gauge never filled");
-        Click(play, button);
-        Click(play, button);
+        play.ClickAndSettle(button);
+        play.ClickAndSettle(button);
 
         Assert.Equal(1, fired);
         Assert.Equal(0, gauge.GetEnergyCount());
@@ -90,11 +90,11 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         var world = play.Host.World;
         var button = world.FindFirst<UI_MineButtonController>(true)!;
         var layer = (SkillLayer)TileUtility.SkillLayer!;
-        var at = ClickPoint(world, button.SceneObject);
+        var at = play.HudPoint(button.SceneObject);
         var covered = play.Cells().First(c => play.IsFrontier(c) && play.ScreenOf(c) is not null);
         var open = play.Cells().First(c => play.Handle.GetTile(c) is { IsBlock: false, IsTravelable: true } && c != play.Heroine.Location && play.ScreenOf(c) is not null);
 
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
         var spot = play.ScreenOf(covered)!.Value;
         play.Host.Click(spot.X, spot.Y);
@@ -104,14 +104,14 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         play.Settle();
         AssertArmed(false);
         // A flag aimed at open ground is refused, and the aim ends all the same.
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
-        Click(play, play.ScreenOf(open)!.Value);
+        play.ClickAndSettle(play.ScreenOf(open)!.Value);
         Assert.False(play.Handle.GetTile(open)!.IsMineFlag);
         AssertArmed(false);
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(false);
 
         void AssertArmed(bool armed)
@@ -139,21 +139,5 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         EventSystem.For(world).Raycast(at, hits);
 
         Assert.Same(result, hits[0].Canvas.RootCanvas.SceneObject);
-    }
-
-    /// <summary>The centre of a HUD button, where a click lands on that button and nothing above it.</summary>
-    private static Vector2 ClickPoint(World world, SceneObject target)
-    {
-        var at = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        var hits = new List<RaycastResult>();
-        EventSystem.For(world).Raycast(at, hits);
-        Assert.True(hits.Count > 0 && (hits[0].SceneObject == target || hits[0].SceneObject.IsDescendantOf(target)), $"{target.Name} is not the first under its centre");
-        return at;
-    }
-
-    private static void Click(StagePlaythrough play, Vector2 at)
-    {
-        play.Host.Click(at.X, at.Y);
-        play.Settle();
     }
 }
