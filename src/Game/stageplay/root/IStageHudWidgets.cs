@@ -66,6 +66,9 @@ public interface IStageHudWidgets
     /// <summary>The special gauge's charge step, kept by the resume snapshot.</summary>
     int SpecialEnergyStep { get; }
 
+    /// <summary>Readies the energy fill with the stage's start energy; only a streak bonus plays it.</summary>
+    void SetStartFill(int startEnergy);
+
     /// <summary>Fills the special gauge with a streak bonus and calls back at its end.</summary>
     void PlayBonusFill(int bonus, Action ended);
 

@@ -99,6 +99,10 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
 
     public int SpecialEnergyStep { get; private set; }
 
+    public void SetStartFill(int startEnergy)
+    {
+    }
+
     public void PlayBonusFill(int bonus, Action ended) => ended();
 
     public void ShowHintIndicator(bool hint)
