@@ -144,6 +144,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetCount(int tileId, int count) => CounterOf(tileId)?.SetCount(tileId, count);
 
+    public void AddCoins(int count) => coins?.AddDest(DESTTYPE.ITEM_COIN, count, BUTTONSTATE.Interaction);
+
     private UI_TopElementController? CounterOf(int tileId) => tileId == TileUtility.CoinID ? coins : counters;
 
     public EmAction BombState => bombState;

@@ -44,6 +44,9 @@ public interface IStageHudWidgets
 
     void SetCount(int tileId, int count);
 
+    /// <summary>Adds collected coins to the coin counter, which pops as they land.</summary>
+    void AddCoins(int count);
+
     EmAction BombState { get; }
 
     void SetBombState(EmAction state);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
@@ -139,5 +140,44 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         EventSystem.For(world).Raycast(at, hits);
 
         Assert.Same(result, hits[0].Canvas.RootCanvas.SceneObject);
+    }
+
+    [Fact]
+    public void Each_coin_she_collects_lands_on_the_counter_with_a_pop()
+    {
+        const string Pop = "Ui_Ingame_Coin_Interaction";
+        const int Digs = 30;
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var slot = world.FindFirst<UI_TR_ElementController>(true)!.lstItems[0];
+        var small = ((CoinPiecesLayer)TileUtility.LayerAt((int)EmLayerID.CoinPieces)!).SmallCoinValue;
+        var (pops, landings, pieces, shown) = (0, 0, 0, slot.GetCount());
+        slot.GetComponent<Animator>()!.OnStateStart += state => pops += state == Pop ? 1 : 0;
+        world.AddSystem(FramePhase.AfterLateUpdate, () =>
+        {
+            var now = slot.GetCount();
+            if (now > shown)
+            {
+                landings++;
+                pieces += now - shown == small ? 1 : 0;
+            }
+            shown = now;
+        });
+
+        // She digs at the edge of the open ground until a few blocks have spilled small coins that reached her.
+        var random = new Random(3);
+        for (var i = 0; i < Digs && pieces < 3; i++)
+        {
+            var frontier = play.Cells().Where(play.IsFrontier).Select(play.ScreenOf).OfType<Vector2>().ToList();
+            if (frontier.Count == 0)
+            {
+                break;
+            }
+            play.ClickAndSettle(frontier[random.Next(frontier.Count)]);
+        }
+        play.Host.StepSeconds(3);
+
+        Assert.True(pieces > 0, "no small coin reached the counter");
+        Assert.True(pops >= landings, $"{landings} landings, {pops} pops");
     }
 }
