@@ -224,6 +224,10 @@ public static class AutoplayCommand
             Console.Error.WriteLine($"stage {stage}: {account.Failure}");
             return result with { Result = AutoplayResult.Stuck };
         }
+        if (player.Popups.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"stage {stage}: {failure}");
+        }
         if (!steered)
         {
             return result;
