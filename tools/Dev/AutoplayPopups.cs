@@ -85,9 +85,15 @@ public sealed class AutoplayPopups
         {
             return true;
         }
-        if (then == AutoplayAnswer.Escape && info.Kind is PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn
-            or PopupType.Popup_End or PopupType.Popup_Result_Clear or PopupType.Popup_Exit)
+        // The back key on the exit popup hands play back, as its X does; asked again, she gives up, so the run ends.
+        var escapes = info.Kind is PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn
+            or PopupType.Popup_End or PopupType.Popup_Result_Clear || (info.Kind == PopupType.Popup_Exit && !PlayedOn);
+        if (then == AutoplayAnswer.Escape && escapes)
         {
+            if (info.Kind == PopupType.Popup_Exit)
+            {
+                playOnClicked = info.Instance;
+            }
             LastClick = $"{info.Kind}/Escape";
             world.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
             world.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));

@@ -60,6 +60,7 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
     [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTime,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
     [InlineData(2, AutoplayEnding.Goal, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Result_Clear")]
+    [InlineData(2, AutoplayEnding.GiveUp, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Exit,Popup_Result_Clear")]
     [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 500, true, AutoplayResult.Cleared, 300, "Popup_Outoflives,Popup_Result_Clear")]
     [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 100, false, AutoplayResult.Left, 100, "Popup_Outoflives,Popup_Notice,Popup_Outoflives,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
