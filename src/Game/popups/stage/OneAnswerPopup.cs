@@ -45,6 +45,13 @@ public abstract class OneAnswerPopup : BasePopup, IStageResultPopup
         }
     };
 
-    /// <summary>Binds the answers this popup offers.</summary>
-    public abstract void Bind(StageResultBinding binding);
+    /// <summary>Hands the popup its result, as the stage opens it, and binds the answers it offers.</summary>
+    public void Bind(StageResultBinding binding)
+    {
+        SetData(binding.Kind, binding.Bag);
+        TakeAnswers(binding);
+    }
+
+    /// <summary>Keeps the opener's callbacks for this popup's buttons.</summary>
+    protected abstract void TakeAnswers(StageResultBinding binding);
 }

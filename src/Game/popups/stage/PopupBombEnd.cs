@@ -39,5 +39,5 @@ public sealed class PopupBombEnd : OneAnswerPopup
         }
     }
 
-    public override void Bind(StageResultBinding binding) => GiveUpEvent = binding.GiveUpEvent;
+    protected override void TakeAnswers(StageResultBinding binding) => GiveUpEvent = binding.GiveUpEvent;
 }

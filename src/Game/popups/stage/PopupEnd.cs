@@ -30,7 +30,7 @@ public sealed class PopupEnd : OneAnswerPopup
         }
     }
 
-    public override void Bind(StageResultBinding binding)
+    protected override void TakeAnswers(StageResultBinding binding)
     {
         EndGameEvent = binding.EndGameEvent;
         RetryEvent = binding.RetryEvent;

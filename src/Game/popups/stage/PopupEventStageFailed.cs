@@ -18,5 +18,5 @@ public sealed class PopupEventStageFailed : OneAnswerPopup
         }
     }
 
-    public override void Bind(StageResultBinding binding) => EndGameEvent = binding.EndGameEvent;
+    protected override void TakeAnswers(StageResultBinding binding) => EndGameEvent = binding.EndGameEvent;
 }

@@ -25,7 +25,7 @@ public sealed class PopupExit : OneAnswerPopup
         }
     }
 
-    public override void Bind(StageResultBinding binding)
+    protected override void TakeAnswers(StageResultBinding binding)
     {
         GiveUpEvent = binding.GiveUpEvent;
         PlayOnEvent = binding.PlayOnEvent is { } playOn ? () => playOn(binding.Kind, 0) : binding.CloseEvent;

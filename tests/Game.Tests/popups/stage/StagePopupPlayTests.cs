@@ -4,7 +4,9 @@ using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Board.Pathing;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -57,6 +59,23 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
 
         Click(play, Hud("Option/Panel/Exit"));
         ShowsExitPopup(play);
+    }
+
+    [Fact]
+    public void Giving_up_from_the_exit_popup_shows_her_crying_on_the_end_popup()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        Click(play, Hud("Option/Button"));
+        Click(play, Hud("Option/Panel/Exit"));
+        ShowsExitPopup(play);
+        Click(play, PopupManager.Instance.GetPopupInfo()!.Instance.Find("Body/GiveUp")!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_End, PopupFrames), $"the end popup did not open; {CurrentKind} is up");
+        play.Host.StepSeconds(0.5f);
+
+        var heroine = PopupManager.Instance.GetPopupInfo()!.Instance.Find("Body/Heroine")!;
+        var graphic = heroine.Find(Util.AnimationRootName)!.GetComponent<SkeletonGraphic>()!;
+        Assert.Equal(CryingHeroine.CryAnimation, graphic.AnimationState.CurrentName(0));
+        Assert.False(heroine.GetComponent<Image>()!.Enabled, "the drawn stand-in still shows over her");
     }
 
     private static PopupType? CurrentKind => PopupManager.Instance.GetCurrentOpenPopup() ? PopupManager.Instance.GetPopupInfo()!.Kind : null;
