@@ -10,6 +10,18 @@ public sealed partial class TrapLayer
     private static readonly EmLayerID[] CoveringLayers =
         [EmLayerID.Layer_3_Object_Use, EmLayerID.Layer_4_Wall, EmLayerID.Layer_4_Block, EmLayerID.Layer_5_Object];
 
+    /// <summary>A number under the heroine or an item turns into a badge beside it; she moves every frame, so it is looked at every frame.</summary>
+    protected override void OnUpdate()
+    {
+        var heroine = TileUtility.PlayerLayer?.PlayerTile;
+        var items = TileUtility.LayerAt((int)EmLayerID.Layer_3_Item);
+        foreach (var number in lstNumbers)
+        {
+            var cell = number.Location;
+            number.SetBadge((heroine.IsAlive() && heroine.Location == cell) || items?.GetTileInfo(cell) is not null);
+        }
+    }
+
     public override void UpdateLayer(EmAction type, int tid, Cell[]? cells)
     {
         switch (type)
