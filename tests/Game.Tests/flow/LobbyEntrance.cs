@@ -69,6 +69,34 @@ internal sealed class LobbyEntrance(World world)
         return InStage();
     }
 
+    /// <summary>
+    /// Steps a fresh start onto the chapter map as <see cref="EnterStage"/> does, answering what comes up on the way,
+    /// until the condition holds on the map; false when it never did.
+    /// </summary>
+    public bool OnMapUntil(HeadlessHost host, Func<bool> done, int frames = StartFrames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var onMap = world.Scenes.Active?.Name == SceneController.LobbbySceneName && world.FindFirst<ChapterManager>() is { IsInitialize: true };
+            if (onMap && done())
+            {
+                return true;
+            }
+            var popup = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null;
+            if (popup is not null && popup.Instance.IsAlive())
+            {
+                PressOn(popup);
+            }
+            else if (!clicker.SkipScript() && world.Scenes.Active?.Name == SceneController.StartSceneName)
+            {
+                StartScreen();
+            }
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return false;
+    }
+
     private bool InStage() => world.Scenes.Active?.Name == SceneController.InGameSceneName;
 
     /// <summary>The entry popup as an episode button opens it, showing the one stage to play.</summary>
