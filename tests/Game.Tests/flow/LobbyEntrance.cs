@@ -28,13 +28,23 @@ internal sealed class LobbyEntrance(World world)
     /// Steps the game until the stage scene is being entered: from the map by the entry popup, or straight from the
     /// lobby's start when a snapshot of an interrupted stage waits. False when neither happened in time.
     /// </summary>
-    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry)
+    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry) =>
+        Walk(host, stage, beforeEntry, pressStart: true, InStage) || InStage();
+
+    /// <summary>Steps the game until the episode entry popup for the stage is up on the chapter map, its start not pressed.</summary>
+    public bool OpenEntryPopup(HeadlessHost host, int stage) =>
+        Walk(host, stage, static () => { }, pressStart: false, EntryShown);
+
+    private static bool EntryShown() =>
+        PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Lobby_EnterStage } entry && entry.Instance.IsAlive();
+
+    private bool Walk(HeadlessHost host, int stage, Action beforeEntry, bool pressStart, Func<bool> arrived)
     {
         var idle = 0;
         var asked = false;
         for (var frame = 0; frame < StartFrames; frame++)
         {
-            if (InStage())
+            if (arrived())
             {
                 return true;
             }
@@ -42,7 +52,10 @@ internal sealed class LobbyEntrance(World world)
             var map = world.Scenes.Active?.Name == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
             if (popup is { Kind: PopupType.Popup_Lobby_EnterStage } entry && asked)
             {
-                clicker.Press(entry.Instance.Find("Body/Start"));
+                if (pressStart)
+                {
+                    clicker.Press(entry.Instance.Find("Body/Start"));
+                }
             }
             else if (popup is not null && popup.Instance.IsAlive())
             {
@@ -66,7 +79,7 @@ internal sealed class LobbyEntrance(World world)
             // Replies come over real sockets: frames outside a stage give them time to arrive.
             Thread.Sleep(1);
         }
-        return InStage();
+        return arrived();
     }
 
     private bool InStage() => world.Scenes.Active?.Name == SceneController.InGameSceneName;
