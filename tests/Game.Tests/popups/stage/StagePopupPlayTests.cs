@@ -59,6 +59,29 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
         ShowsExitPopup(play);
     }
 
+    [Fact]
+    public void The_energy_shop_from_the_HUD_offers_each_mushroom_with_its_name_picture_and_price()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        if (!Hud("Skill/Skill_List_On_Off/Bar").ActiveInHierarchy)
+        {
+            Click(play, Hud("Skill/Skill_List_On_Off/Toggle"));
+        }
+        Click(play, Hud("Skill/Skill_List_On_Off/Bar/Shop"));
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Mushroom, PopupFrames), $"the shop did not open; {CurrentKind} is up");
+
+        var shop = PopupManager.Instance.GetPopupInfo()!.Instance;
+        (string Name, string Picture, string Count, string Price) Box(int n)
+        {
+            var box = shop.Find($"Body/Box{n}")!;
+            string Text(string path) => box.Find(path)!.GetComponent<Label>()!.Text;
+            return (Text("Name"), box.Find("Icon")!.GetComponent<Image>()!.sprite!.Name, Text("Count"), Text("Buy/Cost"));
+        }
+        Assert.Equal(
+            [("Mushroom", "img_Item/mushroom1", "0", "90"), ("Mushroom Basket", "img_Item/mushroom2", "0", "160"), ("Mushroom Crate", "img_Item/mushroom3", "0", "210")],
+            [Box(1), Box(2), Box(3)]);
+    }
+
     private static PopupType? CurrentKind => PopupManager.Instance.GetCurrentOpenPopup() ? PopupManager.Instance.GetPopupInfo()!.Kind : null;
 
     private static SceneObject Hud(string path) => World.Current.FindObject("GameCanvas")!.Find(path)!;
