@@ -22,6 +22,8 @@ internal sealed class LobbyEntrance(World world)
     /// <summary>Frames the map must stand idle before the entry: its opening moves have played.</summary>
     private const int IdleFrames = 90;
 
+    private const int NoStage = 0;
+
     private readonly CampaignClicker clicker = new(world);
 
     /// <summary>
@@ -34,6 +36,10 @@ internal sealed class LobbyEntrance(World world)
     /// <summary>Steps the game until the episode entry popup for the stage is up on the chapter map, its start not pressed.</summary>
     public bool OpenEntryPopup(HeadlessHost host, int stage) =>
         Walk(host, stage, static () => { }, pressStart: false, EntryShown);
+
+    /// <summary>Steps the game until the chapter map stands idle, nothing opened on it.</summary>
+    public bool ReachMap(HeadlessHost host) =>
+        Walk(host, NoStage, static () => { }, pressStart: false, static () => false);
 
     private static bool EntryShown() =>
         PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Lobby_EnterStage } entry && entry.Instance.IsAlive();
@@ -68,6 +74,10 @@ internal sealed class LobbyEntrance(World world)
             else if (!DialogueManager.HasInstance || !DialogueManager.Instance.IsDialogueStart)
             {
                 idle = map is { IsInitialize: true } ? idle + 1 : 0;
+            }
+            if (idle >= IdleFrames && stage == NoStage)
+            {
+                return true;
             }
             if (idle >= IdleFrames && !asked)
             {

@@ -4,12 +4,14 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Flow;
 
 namespace Mirevel.Game.Tests.Popups.Lobby;
 
-/// <summary>The booster shop reached from a fresh start: the chapter map's entry popup, a booster the newcomer has none of.</summary>
-public sealed class BoostShopPlayTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+/// <summary>What the chapter map offers a newcomer from a fresh start: the booster shop of the entry popup, the gold advert of the top bar.</summary>
+public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     private const int Stage = 1;
     private const int PopupFrames = 60;
@@ -17,12 +19,35 @@ public sealed class BoostShopPlayTests(BuiltContent content) : GameTest, IClassF
     private const int ClickFrames = 3;
 
     [Fact]
+    public void The_gold_advert_says_what_it_gives_and_its_close_button_ends_it_without_the_gold()
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
+        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
+        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
+        host.Step(PopupFrames);
+        Click(host, bar.Find("Buttons/AdGold")!);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
+        host.Step(PopupFrames);
+        var gold = StagePopupText.Gold;
+        Click(host, Current().Find("Body/Advert")!);
+
+        var card = host.World.FindFirst<AdvertCard>();
+        Assert.NotNull(card);
+        Assert.Equal(("Advert", "Watch to the end for 50 gold. × closes it without the gold."), card.Texts);
+        // The card gives its button from the top; the pointer counts from the bottom.
+        host.Click(AdvertCard.CloseButtonCentre.X, Engine.Drawing.Screen.Height - AdvertCard.CloseButtonCentre.Y);
+        host.Step(PopupFrames);
+        Assert.False(card.IsAlive());
+        Assert.Equal(gold, StagePopupText.Gold);
+    }
+
+    [Fact]
     public void Buying_a_booster_with_too_little_gold_says_so_and_the_shop_stays()
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
-        using var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        using var host = Boot(server);
         Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
         host.Step(PopupFrames);
 
@@ -38,6 +63,14 @@ public sealed class BoostShopPlayTests(BuiltContent content) : GameTest, IClassF
         host.Step(PopupFrames);
         Click(host, Current().Find("Body/Ok")!);
         Assert.True(host.StepUntil(() => Kind == PopupType.Popup_BoostShop, PopupFrames), $"the shop did not come back; {Kind} is up");
+    }
+
+    private HeadlessHost Boot(LocalServer server)
+    {
+        var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
+        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        return host;
     }
 
     private static PopupType? Kind => PopupManager.Instance.GetCurrentOpenPopup() ? PopupManager.Instance.GetPopupInfo()!.Kind : null;
