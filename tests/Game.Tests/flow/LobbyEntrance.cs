@@ -23,24 +23,43 @@ internal sealed class LobbyEntrance(World world)
     private const int IdleFrames = 90;
 
     private readonly CampaignClicker clicker = new(world);
+    private bool entryAsked;
 
     /// <summary>
     /// Steps the game until the stage scene is being entered: from the map by the entry popup, or straight from the
     /// lobby's start when a snapshot of an interrupted stage waits. False when neither happened in time.
     /// </summary>
-    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry)
+    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry) =>
+        Play(host, InStage, () =>
+        {
+            beforeEntry();
+            OpenEntry(stage);
+            entryAsked = true;
+        }, afterStep: () => { });
+
+    /// <summary>
+    /// Steps the game until the chapter map has stood idle, calling <paramref name="afterStep"/> after every
+    /// frame (to draw it, say). False when the map was not reached in time.
+    /// </summary>
+    public bool ReachIdleMap(HeadlessHost host, Action afterStep)
+    {
+        var reached = false;
+        return Play(host, () => reached, () => reached = true, afterStep);
+    }
+
+    private bool Play(HeadlessHost host, Func<bool> done, Action atIdleMap, Action afterStep)
     {
         var idle = 0;
-        var asked = false;
+        var idleSeen = false;
         for (var frame = 0; frame < StartFrames; frame++)
         {
-            if (InStage())
+            if (done())
             {
                 return true;
             }
             var popup = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null;
             var map = world.Scenes.Active?.Name == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
-            if (popup is { Kind: PopupType.Popup_Lobby_EnterStage } entry && asked)
+            if (popup is { Kind: PopupType.Popup_Lobby_EnterStage } entry && entryAsked)
             {
                 clicker.Press(entry.Instance.Find("Body/Start"));
             }
@@ -56,17 +75,17 @@ internal sealed class LobbyEntrance(World world)
             {
                 idle = map is { IsInitialize: true } ? idle + 1 : 0;
             }
-            if (idle >= IdleFrames && !asked)
+            if (idle >= IdleFrames && !idleSeen)
             {
-                beforeEntry();
-                OpenEntry(stage);
-                asked = true;
+                atIdleMap();
+                idleSeen = true;
             }
             host.Step();
+            afterStep();
             // Replies come over real sockets: frames outside a stage give them time to arrive.
             Thread.Sleep(1);
         }
-        return InStage();
+        return done();
     }
 
     private bool InStage() => world.Scenes.Active?.Name == SceneController.InGameSceneName;
