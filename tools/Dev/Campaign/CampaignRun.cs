@@ -85,7 +85,7 @@ public static class CampaignRun
         {
             watch.Begin(host.World.Scenes.Active?.Name);
             host.Step();
-            watch.End();
+            watch.End(host.World.Scenes.Active?.Name);
             frames++;
             if (host.World.Scenes.Active?.Name != SceneController.InGameSceneName)
             {

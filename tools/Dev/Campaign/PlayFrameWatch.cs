@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Mirevel.Engine;
+using Mirevel.Game.Board;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StartupData;
 
@@ -22,17 +24,21 @@ public sealed class PlayFrameWatch
 
     public long Frames { get; private set; }
 
-    /// <summary>Called before a step: frames outside a stage (the map, the story, loading) are not play.</summary>
+    /// <summary>
+    /// Called before a step: frames outside a stage (the map, the story) are not play, nor are those of the stage's
+    /// build, which its loading screen covers.
+    /// </summary>
     public void Begin(string? scene)
     {
-        onStage = scene == SceneController.InGameSceneName;
+        onStage = IsPlay(scene);
         watch.Restart();
     }
 
-    public void End()
+    /// <summary>Called after the step: a frame that left the stage for another scene is that scene's loading.</summary>
+    public void End(string? scene)
     {
         var ms = watch.Elapsed.TotalMilliseconds;
-        if (!onStage)
+        if (!onStage || !IsPlay(scene))
         {
             return;
         }
@@ -44,6 +50,9 @@ public sealed class PlayFrameWatch
             WorstStage = LobbyStageManager.Instance.SEL_STAGE_ID;
         }
     }
+
+    private static bool IsPlay(string? scene) =>
+        scene == SceneController.InGameSceneName && GameStage.Instance is { IsBuilt: true } stage && stage.IsAlive();
 
     public string Figures() => string.Create(
         CultureInfo.InvariantCulture,
