@@ -38,13 +38,19 @@ internal sealed class LobbyEntrance(World world)
         Walk(host, stage, static () => { }, pressStart: false, EntryShown);
 
     /// <summary>Steps the game until the chapter map stands idle, nothing opened on it.</summary>
-    public bool ReachMap(HeadlessHost host) =>
-        Walk(host, NoStage, static () => { }, pressStart: false, static () => false);
+    public bool ReachMap(HeadlessHost host) => ReachIdleMap(host, static () => { });
+
+    /// <summary>
+    /// Steps the game until the chapter map stands idle, calling <paramref name="afterStep"/> after every frame (to draw
+    /// it, say). False when the map was not reached in time.
+    /// </summary>
+    public bool ReachIdleMap(HeadlessHost host, Action afterStep) =>
+        Walk(host, NoStage, static () => { }, pressStart: false, static () => false, afterStep);
 
     private static bool EntryShown() =>
         PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Lobby_EnterStage } entry && entry.Instance.IsAlive();
 
-    private bool Walk(HeadlessHost host, int stage, Action beforeEntry, bool pressStart, Func<bool> arrived)
+    private bool Walk(HeadlessHost host, int stage, Action beforeEntry, bool pressStart, Func<bool> arrived, Action? afterStep = null)
     {
         var idle = 0;
         var asked = false;
@@ -86,6 +92,7 @@ internal sealed class LobbyEntrance(World world)
                 asked = true;
             }
             host.Step();
+            afterStep?.Invoke();
             // Replies come over real sockets: frames outside a stage give them time to arrive.
             Thread.Sleep(1);
         }
