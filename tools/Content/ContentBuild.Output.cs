@@ -126,7 +126,7 @@ public sealed partial class ContentBuild
             var entries = new List<PackEntry>();
             if (pictures.TryGetValue(bundle, out var art))
             {
-                var atlas = AtlasPages.Build(art, new AtlasPacker(), name => ThemeOf(name, themes));
+                var atlas = AtlasPages.Build(art, new AtlasPacker(), name => PageSetOf(name, themes));
                 entries.Add(new PackEntry(bundle + ".atlas", EntryKinds.AtlasIndex, Encoding.UTF8.GetBytes(AtlasIndex.Write(atlas.Sprites))));
                 entries.AddRange(atlas.PagePngs.Select((png, page) => new PackEntry(Atlas.PageName(bundle, page), EntryKinds.AtlasPage, png)));
                 WriteReviewPages(bundle, atlas.PagePngs);
@@ -213,13 +213,23 @@ public sealed partial class ContentBuild
         board?.Catalogue?.Themes.Select(t => Board.CatalogueTile.ThemeFolder(t.Name)).ToHashSet(StringComparer.OrdinalIgnoreCase) ?? [];
 
     /// <summary>
-    /// The theme whose own art a sprite is ("board/hearth/floor_a" is hearth's), or "" for art any stage
-    /// may draw. A stage draws one theme, so each theme's art packs onto pages of its own.
+    /// The set of pages a sprite packs onto: a board theme's own art ("board/hearth/floor_a" is hearth's)
+    /// or one chapter-map act's tableau ("lobby/tableaux/act03/far" is act03's), or "" for art shown with
+    /// any of them. A stage draws one theme and the map one act's tableau, so each packs on pages of its own.
     /// </summary>
-    private static string ThemeOf(string sprite, HashSet<string> themes)
+    private static string PageSetOf(string sprite, HashSet<string> themes)
     {
         var folders = sprite.Split('/');
-        return folders.Length > 2 && themes.Contains(folders[1]) ? folders[1].ToLowerInvariant() : "";
+        if (folders.Length <= 2)
+        {
+            return "";
+        }
+        if (themes.Contains(folders[1]))
+        {
+            return folders[1].ToLowerInvariant();
+        }
+        var tableauAct = folders.Length > 3 && string.Equals(folders[0] + "/" + folders[1], TableauxFolder, StringComparison.OrdinalIgnoreCase);
+        return tableauAct ? folders[2].ToLowerInvariant() : "";
     }
 
     /// <summary>

@@ -37,6 +37,8 @@ public sealed partial class ContentBuild(BuildOptions options)
     private const string BundlesFolder = "bundles";
     private const string CacheFolder = "cache";
     private const string AtlasReviewFolder = "atlas";
+    /// <summary>The chapter map's tableaux, one sub-folder per act, of which the map shows one at a time.</summary>
+    private const string TableauxFolder = "lobby/tableaux";
     private const string GeneratedFolder = "generated";
     private static readonly Dictionary<string, string> ExtensionOf = new()
     {

@@ -12,6 +12,8 @@ public static class WindowHost
     /// <summary>Opens the window, makes the world, calls <paramref name="boot"/> before the first frame, and returns the exit code.</summary>
     public static int Run(WindowOptions options, Action<World> boot)
     {
+        // Caught from the start, so that one sent while the window opens still ends the game cleanly.
+        using var signals = QuitSignals.Listen();
         if (!SdlVideo.TryInit(out var error))
         {
             Console.Error.WriteLine($"Mirevel needs a display: {error}");
@@ -43,7 +45,7 @@ public static class WindowHost
                 {
                     world.Log.Warning($"OpenGL is not available ({opened.FallbackReason}); drawing on the CPU");
                 }
-                return new WindowLoop(world, opened, options).Run();
+                return new WindowLoop(world, opened, options, signals).Run();
             }
         }
         finally

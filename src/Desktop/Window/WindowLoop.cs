@@ -11,7 +11,7 @@ namespace Mirevel.Desktop.Window;
 /// The window's main loop: events in, logic at a fixed 60 Hz whatever the display does, and one
 /// letterboxed draw per shown frame when something stepped.
 /// </summary>
-internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, WindowOptions options)
+internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, WindowOptions options, QuitSignals signals)
 {
     // Below this a sleep would oversleep; the loop yields instead of spinning.
     private const double MinSleepSeconds = 0.001;
@@ -37,6 +37,10 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
         {
             var frameStart = clock.Elapsed.TotalSeconds;
             PumpEvents();
+            if (signals.Received)
+            {
+                Close();
+            }
             var steps = stepper.Advance(frameStart - last);
             last = frameStart;
             if (world.Time.Frame == 0)
@@ -76,8 +80,7 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
             switch ((SDL_EventType)e.type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT or SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    closed = true;
-                    world.Quit();
+                    Close();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
                     input.SetWindow(opened.Window.Size, opened.Window.PixelSize);
@@ -95,6 +98,13 @@ internal sealed unsafe class WindowLoop(World world, OpenedWindow opened, Window
                     break;
             }
         }
+    }
+
+    // The close button and a termination signal end the game as its own quit does: the loop ends and every file is let go.
+    private void Close()
+    {
+        closed = true;
+        world.Quit();
     }
 
     private void Draw(string? screenshotPath)

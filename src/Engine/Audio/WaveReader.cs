@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Mirevel.Engine.Audio;
@@ -140,8 +141,27 @@ public static class WaveReader
         Decode(data, format, static bytes => BinaryPrimitives.ReadSingleLittleEndian(bytes));
 
     // Kept as the file's own 16-bit values: half the memory of floats, and the mixer scales them as it reads.
-    private static short[] DecodePcm(ReadOnlySpan<byte> data, WaveFormat format) =>
-        Decode(data, format, static bytes => BinaryPrimitives.ReadInt16LittleEndian(bytes));
+    // A track is decoded when it starts, within a frame, so the samples are copied whole rather than one by one.
+    private static short[] DecodePcm(ReadOnlySpan<byte> data, WaveFormat format)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            return Decode(data, format, static bytes => BinaryPrimitives.ReadInt16LittleEndian(bytes));
+        }
+        var samples = MemoryMarshal.Cast<byte, short>(data[..(FrameCount(data.Length, format) * format.Channels * format.BytesPerSample)]);
+        if (format.Channels == AudioClip.Channels)
+        {
+            return samples.ToArray();
+        }
+        // Mono feeds both sides.
+        var result = new short[samples.Length * AudioClip.Channels];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            result[2 * i] = samples[i];
+            result[(2 * i) + 1] = samples[i];
+        }
+        return result;
+    }
 
     private static T[] Decode<T>(ReadOnlySpan<byte> data, WaveFormat format, Func<ReadOnlySpan<byte>, T> read)
     {

@@ -22,19 +22,41 @@ internal sealed class LobbyEntrance(World world)
     /// <summary>Frames the map must stand idle before the entry: its opening moves have played.</summary>
     private const int IdleFrames = 90;
 
+    private const int NoStage = 0;
+
     private readonly CampaignClicker clicker = new(world);
 
     /// <summary>
     /// Steps the game until the stage scene is being entered: from the map by the entry popup, or straight from the
     /// lobby's start when a snapshot of an interrupted stage waits. False when neither happened in time.
     /// </summary>
-    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry)
+    public bool EnterStage(HeadlessHost host, int stage, Action beforeEntry) =>
+        Walk(host, stage, beforeEntry, pressStart: true, InStage) || InStage();
+
+    /// <summary>Steps the game until the episode entry popup for the stage is up on the chapter map, its start not pressed.</summary>
+    public bool OpenEntryPopup(HeadlessHost host, int stage) =>
+        Walk(host, stage, static () => { }, pressStart: false, EntryShown);
+
+    /// <summary>Steps the game until the chapter map stands idle, nothing opened on it.</summary>
+    public bool ReachMap(HeadlessHost host) => ReachIdleMap(host, static () => { });
+
+    /// <summary>
+    /// Steps the game until the chapter map stands idle, calling <paramref name="afterStep"/> after every frame (to draw
+    /// it, say). False when the map was not reached in time.
+    /// </summary>
+    public bool ReachIdleMap(HeadlessHost host, Action afterStep) =>
+        Walk(host, NoStage, static () => { }, pressStart: false, static () => false, afterStep);
+
+    private static bool EntryShown() =>
+        PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Lobby_EnterStage } entry && entry.Instance.IsAlive();
+
+    private bool Walk(HeadlessHost host, int stage, Action beforeEntry, bool pressStart, Func<bool> arrived, Action? afterStep = null)
     {
         var idle = 0;
         var asked = false;
         for (var frame = 0; frame < StartFrames; frame++)
         {
-            if (InStage())
+            if (arrived())
             {
                 return true;
             }
@@ -42,7 +64,10 @@ internal sealed class LobbyEntrance(World world)
             var map = world.Scenes.Active?.Name == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
             if (popup is { Kind: PopupType.Popup_Lobby_EnterStage } entry && asked)
             {
-                clicker.Press(entry.Instance.Find("Body/Start"));
+                if (pressStart)
+                {
+                    clicker.Press(entry.Instance.Find("Body/Start"));
+                }
             }
             else if (popup is not null && popup.Instance.IsAlive())
             {
@@ -56,6 +81,10 @@ internal sealed class LobbyEntrance(World world)
             {
                 idle = map is { IsInitialize: true } ? idle + 1 : 0;
             }
+            if (idle >= IdleFrames && stage == NoStage)
+            {
+                return true;
+            }
             if (idle >= IdleFrames && !asked)
             {
                 beforeEntry();
@@ -63,10 +92,39 @@ internal sealed class LobbyEntrance(World world)
                 asked = true;
             }
             host.Step();
+            afterStep?.Invoke();
             // Replies come over real sockets: frames outside a stage give them time to arrive.
             Thread.Sleep(1);
         }
-        return InStage();
+        return arrived();
+    }
+
+    /// <summary>
+    /// Steps a fresh start onto the chapter map as <see cref="EnterStage"/> does, answering what comes up on the way,
+    /// until the condition holds on the map; false when it never did.
+    /// </summary>
+    public bool OnMapUntil(HeadlessHost host, Func<bool> done, int frames = StartFrames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            var onMap = world.Scenes.Active?.Name == SceneController.LobbbySceneName && world.FindFirst<ChapterManager>() is { IsInitialize: true };
+            if (onMap && done())
+            {
+                return true;
+            }
+            var popup = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null;
+            if (popup is not null && popup.Instance.IsAlive())
+            {
+                PressOn(popup);
+            }
+            else if (!clicker.SkipScript() && world.Scenes.Active?.Name == SceneController.StartSceneName)
+            {
+                StartScreen();
+            }
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return false;
     }
 
     private bool InStage() => world.Scenes.Active?.Name == SceneController.InGameSceneName;

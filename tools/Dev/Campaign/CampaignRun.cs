@@ -41,6 +41,7 @@ public static class CampaignRun
         var errors = new List<string>();
         var games = 0;
         var frames = 0L;
+        var watch = new PlayFrameWatch();
         string stop;
         do
         {
@@ -49,7 +50,7 @@ public static class CampaignRun
             CampaignPlayer Start(World world) => new(world, ledger, peek, order, restart, challenges);
             var (player, played) = window
                 ? InWindow(boot, (ulong)(seed + games), profile, server, Start, errors)
-                : Headless(boot, (ulong)(seed + games), profile, server, Start, errors);
+                : Headless(boot, (ulong)(seed + games), profile, server, Start, errors, watch);
             frames += played;
             stages.AddRange(player.Stages);
             // A window closed by hand ends the run unfinished.
@@ -69,20 +70,22 @@ public static class CampaignRun
         }
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"campaign={(ok ? "done" : "failed")} games={games} stages={stages.Count} cleared={stages.Count(s => s.IsCleared)} challenges={challenges.Count} errors={errors.Count} faults={ledger.Faults.Count} frames={frames} {ledger.Figures()}"));
+            $"campaign={(ok ? "done" : "failed")} games={games} stages={stages.Count} cleared={stages.Count(s => s.IsCleared)} challenges={challenges.Count} errors={errors.Count} faults={ledger.Faults.Count} frames={frames} {ledger.Figures()}{(window ? "" : " " + watch.Figures())}"));
         return ok ? 0 : 1;
     }
 
-    /// <summary>One game without a window, stepped as fast as it goes.</summary>
+    /// <summary>One game without a window, stepped as fast as it goes; each frame on a stage is timed.</summary>
     private static (CampaignPlayer Player, long Frames) Headless(
-        BootOptions boot, ulong seed, string profile, LocalServer server, Func<World, CampaignPlayer> start, List<string> errors)
+        BootOptions boot, ulong seed, string profile, LocalServer server, Func<World, CampaignPlayer> start, List<string> errors, PlayFrameWatch watch)
     {
         using var host = new HeadlessHost(seed: seed, dataFolder: profile, failOnErrors: false, services: s => s.Register(server.Settings));
         var player = Begin(host.World, boot, start, errors);
         var frames = 0L;
         while (player.Stop is null)
         {
+            watch.Begin(host.World.Scenes.Active?.Name);
             host.Step();
+            watch.End(host.World.Scenes.Active?.Name);
             frames++;
             if (host.World.Scenes.Active?.Name != SceneController.InGameSceneName)
             {

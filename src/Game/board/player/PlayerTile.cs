@@ -36,6 +36,9 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
     {
         base.MakeUp(layer, cell, tileID, record);
         BringCamera = GetComponent<CoreBringCamera>() ?? SceneObject.AddComponent<CoreBringCamera>();
+        // The view shows much of the board: the camera waits until she comes within a cell of the edge of what is
+        // shown, so the board stays put under a resting pointer.
+        BringCamera._ViewEdgeSpacing = layer?.CellSize.Width ?? 0;
         PlayerAction(EmAction.Pc_Normal_Idle1_F);
         return this;
     }

@@ -8,7 +8,7 @@ namespace Mirevel.Game.Board;
 /// <summary>The skill layer: shows a chosen skill's zone around the heroine, takes the aim, and resolves the skill by broadcasts.</summary>
 public sealed partial class SkillLayer : BaseLayer, ISkillAim
 {
-    public const float NormalCameraSize = 2.6f;
+    /// <summary>The view the wide warp's aim opens at the least: its 9 x 9 zone shows whole.</summary>
     public const float WarpCameraSize = 3.7f;
     private const float StopWalkSeconds = 0.2f;
     private const int WideWarp = 14;
@@ -35,6 +35,9 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
     private EmAction _CurrentSkillType = EmAction.None;
     private List<TileInfo> _FxTileList = [];
     private bool _IsActivatingSkill;
+
+    /// <summary>The player's zoom, kept while an aim widens the view, and given back when the skill ends.</summary>
+    private float? _PlayerCameraSize;
 
     public bool IsCheckSkill
     {
@@ -187,7 +190,8 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
         }
         if (number == WideWarp && !IsTutorial() && CoreCameraSystem.Instance is { } cameras)
         {
-            cameras.CameraSize = WarpCameraSize;
+            _PlayerCameraSize ??= cameras.CameraSize;
+            cameras.CameraSize = MathF.Max(cameras.CameraSize, WarpCameraSize);
         }
         UpdateLayers(EmAction.BringCameraToPlayer, -1);
     }
@@ -403,10 +407,12 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
     /// <summary>Ends the aim or the resolution: markers back, effects gone, the buttons told.</summary>
     public void EndSkillProcess()
     {
-        if (CoreCameraSystem.Instance is { } cameras)
+        // The zoom is the player's: a skill's end leaves it as the player set it.
+        if (_PlayerCameraSize is { } size && CoreCameraSystem.Instance is { } cameras)
         {
-            cameras.CameraSize = NormalCameraSize;
+            cameras.CameraSize = size;
         }
+        _PlayerCameraSize = null;
         ReturnTiles();
         foreach (var fx in _FxTileList)
         {

@@ -59,6 +59,9 @@ public sealed partial class GameStage
         BaseLayer.UpdateLayers(EmAction.StartGame, -1);
         IsBuilt = true;
         OnStartGame();
+        // The build's leftovers and the board it made are collected while the loading screen still hides the
+        // pause; left young, they would all be copied by the first collection of play, a dropped frame mid-dig.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         ShowLoadingPopup(false);
         var size = TmxInfo!.GetMapSize;
         StageBackupManager.Instance.SetInitData(StageID, size.X, size.Y);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 
@@ -11,11 +12,26 @@ public sealed partial class GameStage
 {
     private static readonly Vector3 CameraStart = new(100, 100, 0);
 
-    /// <summary>Cells the camera may pan past each edge of the map: the HUD's corners cover the edge cells, and a player must be able to bring any cell clear of them.</summary>
-    private const float HudMarginCells = 2;
-
-    /// <summary>Logical pixels from the screen's top that the HUD covers: the heart gauge, the stage panel and the coins, with a little air.</summary>
+    /// <summary>Logical pixels from the screen's top that the top row of the HUD covers: the heart gauge, the stage panel and the coins, with a little air.</summary>
     private const float HudTopPixels = 100;
+
+    /// <summary>Logical pixels from the screen's bottom that the bottom row covers: the skill bar, the flag, the special gauge and the bomb panel.</summary>
+    private const float HudBottomPixels = 170;
+
+    /// <summary>Logical pixels from the screen's right edge to the zoom button's left, with a little air.</summary>
+    private const float ZoomButtonStripPixels = 115;
+
+    /// <summary>Logical pixels of pan past the map's left and right edges: past the zoom button, and enough that a board a little narrower than the view is not pinned to the screen's left edge.</summary>
+    private const float PanSidePixels = 175;
+
+    /// <summary>What the HUD covers along each screen edge: the heroine is followed only as she nears the edge of the rest.</summary>
+    private static readonly Padding HudInsets = new(left: 0, right: ZoomButtonStripPixels, top: HudTopPixels, bottom: HudBottomPixels);
+
+    /// <summary>
+    /// How far the view pans past each edge of the map at any zoom: past the HUD, so that a player can bring every
+    /// cell clear of the controls, and as far at the left as at the right, so that a narrow board stands off the edge.
+    /// </summary>
+    private static readonly Padding PanRoom = new(left: PanSidePixels, right: PanSidePixels, top: HudTopPixels, bottom: HudBottomPixels);
 
     /// <summary>How far her figure reaches above the bottom of her cell: her hood's tip rises well over the cell, higher as she breathes.</summary>
     private const float FigureReachCells = 1.75f;
@@ -31,10 +47,11 @@ public sealed partial class GameStage
     public IEnumerator MakeupCamera()
     {
         var extent = TmxInfo!.GetMapPixelSize;
-        var margin = TmxInfo.GetTileSize * HudMarginCells;
-        _MapRngePos1 = new Vector2(-margin.X, margin.Y);
-        _MapRngePos2 = new Vector2(extent.X + margin.X, -extent.Y - margin.Y);
+        _MapRngePos1 = Vector2.Zero;
+        _MapRngePos2 = new Vector2(extent.X, -extent.Y);
         var cameraSystem = GetComponent<CoreCameraSystem>() ?? SceneObject.AddComponent<CoreCameraSystem>();
+        cameraSystem.HudInsets = HudInsets;
+        cameraSystem.PanRoom = PanRoom;
         yield return Wait.Frame;
         if (Camera.Main is { } main)
         {
@@ -51,8 +68,10 @@ public sealed partial class GameStage
         if (TileUtility.PlayerLayer?.PlayerTile is { } heroine && heroine.IsAlive() && cameraSystem.Camera is { } camera)
         {
             var standing = heroine.SceneObject.Position;
-            var view = OnMap(standing, cameraSystem.CameraRadius, extent);
-            // The move's clamp keeps the lift within the pan margin above the map.
+            // Onto her as far as the pan goes: a view held on the map would leave a heroine who starts near its edge at
+            // the edge of what is shown, and her first step would pull the board along. The move's clamp keeps the
+            // lift within the pan room above the map.
+            var view = standing + new Vector3(TmxInfo.GetTileSize * 0.5f, 0);
             cameraSystem.CameraMove(BelowHud(view, standing, cameraSystem.CameraRadius, TmxInfo.GetTileSize.Y, camera.PixelsPerUnit), 0);
         }
         // As when the whole-map view is switched off: the background stands behind the camera's view.
@@ -61,17 +80,9 @@ public sealed partial class GameStage
         yield return Wait.Frame;
     }
 
-    /// <summary>A camera centre whose view stays on the map where the map is wider than the view: the margin is only for panning.</summary>
-    private static Vector3 OnMap(Vector3 at, Vector2 radius, Vector2 extent)
-    {
-        var x = extent.X > radius.X * 2 ? Math.Clamp(at.X, radius.X, extent.X - radius.X) : at.X;
-        var y = extent.Y > radius.Y * 2 ? Math.Clamp(at.Y, radius.Y - extent.Y, -radius.Y) : at.Y;
-        return new Vector3(x, y, at.Z);
-    }
-
     /// <summary>
     /// A camera centre raised just enough that her figure starts below the HUD along the screen's top: on a map whose
-    /// start is in its top rows, the view held on the map would put her under the hearts.
+    /// start is in its top row, a view onto her held by the pan room would put her hood under the hearts.
     /// </summary>
     private static Vector3 BelowHud(Vector3 view, Vector3 standing, Vector2 radius, float cell, float pixelsPerUnit)
     {
@@ -94,10 +105,7 @@ public sealed partial class GameStage
         var camera = cameraSystem.Camera;
         if (want && camera is not null)
         {
-            var extent = TmxInfo.GetMapPixelSize;
-            var tile = TmxInfo.GetTileSize;
-            var centre = new Vector3(extent.X * 0.5f, -extent.Y * 0.5f, camera.SceneObject.Position.Z);
-            var size = MathF.Max((camera.PixelHeight * 0.5f * extent.X / camera.PixelWidth) - tile.X, (0.5f * extent.Y) - tile.Y);
+            var (centre, size) = WholeBoardView(camera, TmxInfo.GetMapPixelSize);
             var scale = size / camera.orthographicSize;
             cameraSystem.CameraFullZoom(true, new CameraInfoItem(centre, size));
             PlaceBackground(new Vector2(centre.X, centre.Y), scale);
@@ -113,6 +121,20 @@ public sealed partial class GameStage
             CoreTouchSystem.Instance!.IsAuthorize = !_IsFullZoomOut;
         }
         cameraSystem.IsAuthorizeMove = !_IsFullZoomOut;
+    }
+
+    /// <summary>
+    /// The whole-board view: every cell of the map shown beside the zoom button, which alone stays on screen, and never
+    /// closer than the view it leaves: trimming a cell's width off the half height would cut whole columns off a wide
+    /// view, and zoom in on a board that already fits.
+    /// </summary>
+    private static (Vector3 Centre, float Size) WholeBoardView(Camera camera, Vector2 extent)
+    {
+        var besideButton = MathF.Max(camera.PixelHeight * 0.5f * extent.X / (camera.PixelWidth - ZoomButtonStripPixels), 0.5f * extent.Y);
+        var size = MathF.Max(besideButton, camera.orthographicSize);
+        // The map's middle stands in the middle of the screen left of the button's strip.
+        var shift = ZoomButtonStripPixels * size / camera.PixelHeight;
+        return (new Vector3((extent.X * 0.5f) + shift, -extent.Y * 0.5f, camera.SceneObject.Position.Z), size);
     }
 
     private void PlaceBackground(Vector2 at, float scale)

@@ -7,10 +7,37 @@ public sealed partial class TrapLayer
 {
     private const float SkillNumberDelay = 2f;
 
+    private static readonly EmLayerID[] CoveringLayers =
+        [EmLayerID.Layer_3_Object_Use, EmLayerID.Layer_4_Wall, EmLayerID.Layer_4_Block, EmLayerID.Layer_5_Object];
+
+    /// <summary>A number under the heroine or an item turns into a badge beside it; she moves every frame, so it is looked at every frame.</summary>
+    protected override void OnUpdate()
+    {
+        var heroine = TileUtility.PlayerLayer?.PlayerTile;
+        var items = TileUtility.LayerAt((int)EmLayerID.Layer_3_Item);
+        foreach (var number in lstNumbers)
+        {
+            var cell = number.Location;
+            number.SetBadge((heroine.IsAlive() && heroine.Location == cell) || items?.GetTileInfo(cell) is not null);
+        }
+    }
+
     public override void UpdateLayer(EmAction type, int tid, Cell[]? cells)
     {
         switch (type)
         {
+            case EmAction.StartGame:
+                foreach (var number in lstNumbers)
+                {
+                    ShowWhereBare(number);
+                }
+                break;
+            case EmAction.RemoveTile:
+                if (cells is { Length: > 0 } && GetNumberTile(cells[0]) is { } uncovered)
+                {
+                    ShowWhereBare(uncovered);
+                }
+                break;
             case EmAction.UpdateNumberTile:
                 MineNumberUpdate(cells ?? []);
                 break;
@@ -120,7 +147,23 @@ public sealed partial class TrapLayer
         number.SetPosition(theCustomLayer, CellSize.Width, CellSize.Height);
         lstNumbers.Add(number);
         numbersByCell[cell] = number;
+        ShowWhereBare(number);
         return number;
+    }
+
+    /// <summary>Numbers are drawn above the heroine, so one under a block, wall, plant or object would show through it.</summary>
+    private static void ShowWhereBare(TrapNumberTile number) => number.SetActive(!IsCovered(number.Location));
+
+    private static bool IsCovered(Cell cell)
+    {
+        foreach (var id in CoveringLayers)
+        {
+            if (TileUtility.LayerAt((int)id)?.GetTileInfo(cell) is not null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void RemoveNumberTile(Cell cell)

@@ -13,6 +13,8 @@ public sealed partial class TrapLayer : BaseLayer
     public const string FxHolderName = "FxTrapLayer";
     public const string MineMadeSound = "effect_mine_made_001";
     private const int HolderDepthOffset = -2;
+    // Between the heroine and the skill zone: a digit stays readable under her and under items.
+    private const int NumberAboveHeroineOffset = -5;
     private const int NoTileId = -1;
 
     /// <summary>An optional removal callback; nothing assigns it.</summary>
@@ -46,7 +48,7 @@ public sealed partial class TrapLayer : BaseLayer
         {
             MakeUpTiles(null);
         }
-        SetHolder(theCustomLayer, NumberHolderName, LayerDepth(EmLayerID.Layer_1_Tile) + HolderDepthOffset);
+        SetHolder(theCustomLayer, NumberHolderName, LayerDepth(EmLayerID.Player) + NumberAboveHeroineOffset);
         SetHolder(theFxCustomLayer, FxHolderName, LayerDepth(EmLayerID.Skill) + HolderDepthOffset);
         foreach (var info in GetTileList().Values.ToArray())
         {

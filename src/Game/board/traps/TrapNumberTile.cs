@@ -10,7 +10,11 @@ public sealed class TrapNumberTile : BaseTile
 {
     public const string NumberPrefabName = "Effect/Fx_Mind_Detect_Number";
     public const string DigitChild = "Mind_Detect_Nubmer";
+    public const string BadgeChild = "Badge";
     private const float Half = 0.5f;
+    // A badge in the cell's lower right leaves the heroine or the item on the cell in view.
+    private const float BadgeScale = 0.5f;
+    private const float BadgeShift = 0.27f;
     private const int ComeIndex = 1;
 
     public List<Sprite?> Sprites = [];
@@ -20,9 +24,14 @@ public sealed class TrapNumberTile : BaseTile
     public SceneObject? parent;
 
     private SceneObject? effect;
+    private Vector3 centre;
+    private Vector2 badgeShift;
 
     /// <summary>The count shown; 0 before the first.</summary>
     public int Number { get; private set; }
+
+    /// <summary>The digit sits small on a disc in the cell's corner, as something stands on the cell.</summary>
+    public bool IsBadge { get; private set; }
 
     public override BaseTile MakeUp(BaseLayer? layer, Cell cell, int tileID, TileInfo? record = null)
     {
@@ -41,8 +50,25 @@ public sealed class TrapNumberTile : BaseTile
     public void SetPosition(SceneObject? holder, float tileWidth, float tileHeight)
     {
         var p = SceneObject.LocalPosition;
-        SceneObject.LocalPosition = new Vector3(p.X + (tileWidth * Half), p.Y + (tileHeight * Half), p.Z);
+        centre = new Vector3(p.X + (tileWidth * Half), p.Y + (tileHeight * Half), p.Z);
+        badgeShift = new Vector2(tileWidth * BadgeShift, -tileHeight * BadgeShift);
+        SceneObject.LocalPosition = centre;
     }
+
+    public void SetBadge(bool badge)
+    {
+        if (badge == IsBadge)
+        {
+            return;
+        }
+        IsBadge = badge;
+        var scale = badge ? BadgeScale : 1f;
+        SceneObject.LocalScale = new Vector3(scale, scale, 1f);
+        SceneObject.LocalPosition = badge ? centre + new Vector3(badgeShift, 0f) : centre;
+        ShowBadgeDisc();
+    }
+
+    private void ShowBadgeDisc() => effect?.Find(Engine.Animation.Animator.RootName + "/" + BadgeChild)?.SetActive(IsBadge);
 
     public void SetNumber(int count)
     {
@@ -56,6 +82,7 @@ public sealed class TrapNumberTile : BaseTile
         {
             effect = BoardFx.Load(fxPrefabName);
             aniScript = InitAniController(effect, SceneObject, Vector3.Zero, Vector3.One, false);
+            ShowBadgeDisc();
         }
         PlayNumberAni(aniScript, ANITRIGGERTYPE.Come, ComeIndex, count);
     }

@@ -7,7 +7,8 @@ namespace Mirevel.Game.Framework;
 
 /// <summary>
 /// Makes the board camera follow the object it sits on: it starts once the object leaves a large
-/// zone around the view's aim and keeps on until the object is back in a small one.
+/// zone around the view's aim, or comes near the edge of what the view shows, and keeps on until
+/// the object is back in a small zone or the camera can go no further.
 /// </summary>
 public sealed class CoreBringCamera : Behaviour
 {
@@ -27,6 +28,12 @@ public sealed class CoreBringCamera : Behaviour
 
     /// <summary>The camera aims at the object plus this.</summary>
     public Vector2 _Offset = new(0.25f, 0.5f);
+
+    /// <summary>
+    /// Above zero, the resting camera waits while the aim stays this far, in world units, inside the part of the
+    /// view the HUD leaves clear, in place of the fixed zone: a wide view leaves her the room it shows.
+    /// </summary>
+    public float _ViewEdgeSpacing;
 
     public SceneObject? _MyTarget;
     public Camera? _MyCamera;
@@ -103,10 +110,8 @@ public sealed class CoreBringCamera : Behaviour
         RefreshPositions();
         while (true)
         {
-            var zone = IsMoveing ? _FixedArea2 : _FixedArea1;
             var aim = _TargetPosition - _CameraPosition + _Offset;
-            _IsXPosition = MathF.Abs(aim.X) > zone.X;
-            _IsYPosition = MathF.Abs(aim.Y) > zone.Y;
+            (_IsXPosition, _IsYPosition) = IsMoveing ? Outside(aim, _FixedArea2) : OutsideRest(aim);
             if (!_IsXPosition && !_IsYPosition)
             {
                 yield return Wait.Frame;
@@ -117,6 +122,7 @@ public sealed class CoreBringCamera : Behaviour
             IsMoveing = true;
             var step = new Vector2(_IsXPosition ? AtLeastMin(aim.X) : 0, _IsYPosition ? AtLeastMin(aim.Y) : 0);
             var cameraSystem = CoreCameraSystem.Instance;
+            var before = _CameraPosition;
             if (cameraSystem.IsAlive())
             {
                 cameraSystem!.CameraMove(_MyCamera!.SceneObject.Position + new Vector3(step, 0), 0);
@@ -127,8 +133,30 @@ public sealed class CoreBringCamera : Behaviour
                 yield break;
             }
             RefreshPositions();
+            // Held at the map's edge or barred from moving: chasing on would only fight the player's own pans.
+            if (_CameraPosition == before)
+            {
+                IsMoveing = false;
+                _FollowRoutine = null;
+                yield break;
+            }
             yield return Wait.Frame;
         }
+    }
+
+    private static (bool X, bool Y) Outside(Vector2 aim, Vector2 zone) => (MathF.Abs(aim.X) > zone.X, MathF.Abs(aim.Y) > zone.Y);
+
+    /// <summary>Whether the aim, from the camera's centre, has left the zone in which the resting camera waits.</summary>
+    private (bool X, bool Y) OutsideRest(Vector2 aim)
+    {
+        var cameraSystem = CoreCameraSystem.Instance;
+        if (_ViewEdgeSpacing <= 0 || !cameraSystem.IsAlive() || cameraSystem!.Camera is null)
+        {
+            return Outside(aim, _FixedArea1);
+        }
+        var min = cameraSystem.ClearViewMin + new Vector2(_ViewEdgeSpacing);
+        var max = cameraSystem.ClearViewMax - new Vector2(_ViewEdgeSpacing);
+        return (aim.X < min.X || aim.X > max.X, aim.Y < min.Y || aim.Y > max.Y);
     }
 
     private float AtLeastMin(float remaining)

@@ -4,6 +4,7 @@ using Mirevel.Engine;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
+using Mirevel.Engine.UI;
 
 namespace Mirevel.Game.Framework;
 
@@ -28,6 +29,15 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
 
     /// <summary>The view remembered by the last zoom to a view or whole-map switch.</summary>
     public CameraInfoItem PreCameraInfo;
+
+    /// <summary>Logical screen pixels along each edge that the HUD covers: the rest of the view is what the board shows.</summary>
+    public Padding HudInsets;
+
+    /// <summary>
+    /// Logical screen pixels by which the view may pan past each edge of the map, at any zoom; at least the HUD's
+    /// insets, so that every cell can be brought clear of the controls.
+    /// </summary>
+    public Padding PanRoom;
 
     private float _CameraNormalSize;
     private float _CameraMinSize;
@@ -61,10 +71,18 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
     public Vector2 CameraRadius => Camera is null ? Vector2.Zero : new Vector2(Camera.orthographicSize * Camera.Aspect, Camera.orthographicSize);
 
     /// <summary>The top-left-most allowed camera centre.</summary>
-    public Vector2 MoveRangePos1 => new(_CameraRangePos1.X + CameraRadius.X, _CameraRangePos1.Y - CameraRadius.Y);
+    public Vector2 MoveRangePos1 => new(
+        _CameraRangePos1.X + CameraRadius.X - InWorld(PanRoom.left), _CameraRangePos1.Y - CameraRadius.Y + InWorld(PanRoom.top));
 
     /// <summary>The bottom-right-most allowed camera centre.</summary>
-    public Vector2 MoveRangePos2 => new(_CameraRangePos2.X - CameraRadius.X, _CameraRangePos2.Y + CameraRadius.Y);
+    public Vector2 MoveRangePos2 => new(
+        _CameraRangePos2.X - CameraRadius.X + InWorld(PanRoom.right), _CameraRangePos2.Y + CameraRadius.Y - InWorld(PanRoom.bottom));
+
+    /// <summary>The bottom-left corner of the part of the view the HUD leaves clear, from the camera's centre, world units.</summary>
+    public Vector2 ClearViewMin => new(InWorld(HudInsets.left) - CameraRadius.X, InWorld(HudInsets.bottom) - CameraRadius.Y);
+
+    /// <summary>The top-right corner of the part of the view the HUD leaves clear, from the camera's centre, world units.</summary>
+    public Vector2 ClearViewMax => new(CameraRadius.X - InWorld(HudInsets.right), CameraRadius.Y - InWorld(HudInsets.top));
 
     public Vector3 CameraPosition
     {
@@ -233,6 +251,8 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
         var y = r1.Y < r2.Y || point.Y >= r1.Y ? r1.Y : point.Y < r2.Y ? r2.Y : point.Y;
         return new Vector2(x, y);
     }
+
+    private float InWorld(float pixels) => Camera is null ? 0 : pixels / Camera.PixelsPerUnit;
 
     private static float SecondsAt(float distance, float speed) =>
         speed > 0 ? distance / speed / SpeedToSeconds : 0;

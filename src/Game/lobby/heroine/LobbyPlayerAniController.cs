@@ -1,5 +1,6 @@
 using System.Collections;
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.StartupData;
@@ -38,13 +39,23 @@ public sealed class LobbyPlayerAniController : ScenePersister, IHeroineAnimator
             World.Log.Error($"LobbyPlayerAniController: no model for act {actIndex}");
             return;
         }
-        if (HasModel((int)currSecnarioAct))
-        {
-            mover[(int)currSecnarioAct].SetActive(false);
-        }
-        mover[actIndex].SetActive(true);
+        ShowAct(actIndex);
         aniController = PlayerOf(actIndex);
         currSecnarioAct = (ACTSTATE)actIndex;
+    }
+
+    /// <summary>
+    /// Shows the act's place alone; the place hidden is a view gone, so that the renderer lets its pages go
+    /// once the map has drawn a moment without it.
+    /// </summary>
+    private void ShowAct(int actIndex)
+    {
+        foreach (var model in mover.Where(m => m.IsAlive()))
+        {
+            model.SetActive(false);
+        }
+        mover[actIndex].SetActive(true);
+        World.Service<ViewChange>().Mark();
     }
 
     public void SetAni(string aniName, int track, bool loop)
@@ -147,11 +158,7 @@ public sealed class LobbyPlayerAniController : ScenePersister, IHeroineAnimator
         {
             return;
         }
-        foreach (var model in mover)
-        {
-            model.SetActive(false);
-        }
-        mover[record.ScenarioAct].SetActive(true);
+        ShowAct(record.ScenarioAct);
         // The restored animation must play on the model now shown, not one taken before the load.
         aniController = PlayerOf(record.ScenarioAct);
         aniController?.Init();

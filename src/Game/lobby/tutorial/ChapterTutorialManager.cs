@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
@@ -9,7 +10,8 @@ namespace Mirevel.Game.Lobby.Tutorial;
 
 /// <summary>
 /// Plays the chapter map's tutorial markers of the current act when its buttons or its entry popup appear, and
-/// moves one marker on with each click that a step points at.
+/// moves one marker on with each click that a step points at. A marker whose click was taken is remembered in the
+/// preferences, so that no later start of the game shows it again.
 /// </summary>
 public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManager>, IChapterTutorial, IChapterTutorialSteps
 {
@@ -17,6 +19,7 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
     private const int LongWaitAct = 3;
     private const float LongWaitSeconds = 2.5f;
     private const float ShortWaitSeconds = 1f;
+    public const string SeenKeyFormat = "chapterTutorialSeen{0}";
 
     public bool _IsTutorial;
     public List<LobbyTutorialInfo> lstTutorialInfos = [];
@@ -73,7 +76,12 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
             // A popup with fewer objects leaves the rest without a target: they show nothing but still take a click.
             group[i]._tutorialObj = first + i < objects.Count ? objects[first + i] : null;
         }
-        Begin(group);
+        // Targets go by place in the whole group, so a step already seen is left out only after they are given.
+        var unseen = Unseen(group);
+        if (unseen.Count > 0)
+        {
+            Begin(unseen);
+        }
     }
 
     public void PopupClicked() => StepOneProcess();
@@ -88,6 +96,7 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
         }
         var current = lstWorkTutorialInfos[_tutorialId];
         current.Complete();
+        MarkSeen(current);
         if (_tutorialId < lstWorkTutorialInfos.Count - 1)
         {
             _tutorialId++;
@@ -119,7 +128,7 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
 
     private void StartGroup(int act, bool popup)
     {
-        var group = GroupOf(act, popup);
+        var group = Unseen(GroupOf(act, popup));
         if (group.Count > 0)
         {
             Begin(group);
@@ -132,6 +141,20 @@ public sealed class ChapterTutorialManager : MonoSingleton<ChapterTutorialManage
         _tutorialId = 0;
         group[0].Play();
     }
+
+    /// <summary>True once the step's click has been taken, in this run or an earlier one.</summary>
+    public bool IsSeen(LobbyTutorialInfo marker) => PreferenceStore.Of(World).Has(SeenKey(marker));
+
+    private void MarkSeen(LobbyTutorialInfo marker)
+    {
+        var prefs = PreferenceStore.Of(World);
+        prefs.SetInt(SeenKey(marker), 1);
+        PreferenceStore.Save(World);
+    }
+
+    private static string SeenKey(LobbyTutorialInfo marker) => string.Format(CultureInfo.InvariantCulture, SeenKeyFormat, marker._id);
+
+    private List<LobbyTutorialInfo> Unseen(List<LobbyTutorialInfo> group) => [.. group.Where(m => !IsSeen(m))];
 
     // Markers of an unloaded scene drop out here rather than be played.
     private List<LobbyTutorialInfo> GroupOf(int act, bool popup) =>

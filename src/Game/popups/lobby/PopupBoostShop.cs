@@ -35,7 +35,10 @@ public sealed class PopupBoostShop : ItemShopPopup
         NetworkShopRequests.Of(World).BuyItem(_itemInfo.ItemType.ToString(), SuccessBuyBoost, ErrorBuyBoost);
     }
 
-    /// <summary>A result 201 sold nothing; its wallet is applied and the shop closes all the same. An unreadable wallet is a failed sale.</summary>
+    /// <summary>
+    /// A result 201 sold nothing for too little gold: the wallet is applied and the player is told, over the shop, as the
+    /// other shops do. An unreadable wallet is a failed sale.
+    /// </summary>
     public void SuccessBuyBoost(string recv, int resultCode)
     {
         requestPending = false;
@@ -45,6 +48,11 @@ public sealed class PopupBoostShop : ItemShopPopup
             return;
         }
         RefreshTopBar();
+        if (resultCode == StagePopupText.NothingSold)
+        {
+            StagePopupText.ShowNotice(StagePopupText.Localised(MushroomBoxItem.NotEnoughGold));
+            return;
+        }
         OnClickClose();
     }
 

@@ -16,6 +16,7 @@ public sealed class MushroomBoxItem : Behaviour
     private const int FullEnergy = 1;
 
     public Image? _icon;
+    public Label? _name;
     public Label? _itemCount;
     public Label? _cost;
     public SceneObject? _buyButton;
@@ -27,6 +28,11 @@ public sealed class MushroomBoxItem : Behaviour
     public void SetBoxItemInfo(MushroomLockerInfo? row, string iconPath, int owned, Action? refresh)
     {
         (_infoMushroom, _count, _callBack) = (row, owned, refresh);
+        StagePopupText.SetSprite(_icon, iconPath);
+        if (Item is { } item)
+        {
+            StagePopupText.Show(_name, StagePopupText.Localised(item.Item_Name));
+        }
         _buyButton?.SetActive(owned <= 0);
         _itemUseButton?.SetActive(owned > 0);
         if (row is not null)

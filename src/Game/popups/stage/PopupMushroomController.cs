@@ -35,7 +35,7 @@ public sealed class PopupMushroomController : BasePopup
         foreach (var row in InfoManager.Instance.InfoMushroomLocker.Rows)
         {
             var boxIndex = row.Index - 1;
-            if (boxIndex < 0 || boxIndex >= _listBoxItem.Count || InfoManager.Instance.InfoItem.GetInfoByID(row.Item_Id) is not { } item)
+            if (boxIndex < 0 || boxIndex >= _listBoxItem.Count || InfoManager.Instance.InfoItem.GetInfoByID(row.Item_Id) is not { } item || IsSkillItem(item.ItemType))
             {
                 continue;
             }
@@ -43,6 +43,10 @@ public sealed class PopupMushroomController : BasePopup
             goMushRoomIcon?.GetComponent<AniController>()?.TPlay(InteractionTrigger, false, InteractionIndex);
         }
     }
+
+    // The skill shop's packs share the table; their Index is a pack size, not a box.
+    private static bool IsSkillItem(ItemType kind) =>
+        kind is ItemType.Skillitem1 or ItemType.Skillitem2 or ItemType.Skillitem3 or ItemType.Skillitem4 or ItemType.Skillitem5;
 
     public void UpdateInfoText()
     {

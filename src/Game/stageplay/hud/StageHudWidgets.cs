@@ -156,11 +156,15 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         bomb?.SetBombState(state);
     }
 
-    /// <summary>The clear notice pops up in the middle of the HUD and stays until the scene ends.</summary>
-    public void ShowClearNotice()
+    /// <summary>
+    /// The clear notice pops up in the middle of the HUD, is held long enough to read and then fades as the result
+    /// popup comes; without its template the result follows at once.
+    /// </summary>
+    public void ShowClearNotice(Action shown)
     {
         if (clearNotice.IsAlive() || PrefabMan.Instance.RunTimeLoadPrefab(ClearNoticeTemplate, EffectBundle) is not { } notice)
         {
+            shown();
             return;
         }
         notice.Name = ClearNoticeTemplate;
@@ -173,6 +177,14 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
             notice.GetComponent<AniController>()?.TPlay(ANITRIGGERTYPE.Clear_Come, true, 1);
         }
         clearNotice = notice;
+        if (notice.GetComponent<ClearNoticeMotion>() is { } motion)
+        {
+            motion.Shown = shown;
+        }
+        else
+        {
+            shown();
+        }
     }
 
     public void ResetSkillUI()

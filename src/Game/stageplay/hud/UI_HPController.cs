@@ -34,11 +34,16 @@ public sealed class UI_HPController : UI_TopElementController
 
     public void Init(int _nHp, int _nHpmax, Canvas? _parentCanvas)
     {
-        txtHeart?.SceneObject.SetActive(false);
         PlaceRows();
         nMaxHP = lstHearts.Count;
         nCurrHP = _nHp;
         lstHearts.Reverse();
+        // The big heart carries the count, so it reads as the hearts left rather than as a heart of its own kind.
+        if (txtHeart is not null)
+        {
+            txtHeart.text = Math.Clamp(_nHp, 0, nMaxHP).ToString(CultureInfo.InvariantCulture);
+            txtHeart.SceneObject.SetActive(true);
+        }
         StartRoutine(InitAni());
     }
 

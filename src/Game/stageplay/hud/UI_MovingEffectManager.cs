@@ -29,6 +29,7 @@ public sealed class UI_MovingEffectManager : Behaviour
     public UI_TL_ElementController? itemsController;
     public UI_StarItemController? starItemController;
     public UI_TR_ElementController? coinItemController;
+    public UI_HPController? heartGauge;
 
     public void Init()
     {
@@ -38,6 +39,7 @@ public sealed class UI_MovingEffectManager : Behaviour
         itemsController = World.FindFirst<UI_TL_ElementController>(true);
         starItemController = World.FindFirst<UI_StarItemController>(true);
         coinItemController = World.FindFirst<UI_TR_ElementController>(true);
+        heartGauge = World.FindFirst<UI_HPController>(true);
         if (World.FindFirst<GameGrid>() is { } grid)
         {
             cellSize = new Vector2(grid.CellSize.X, grid.CellSize.Y);
@@ -132,10 +134,20 @@ public sealed class UI_MovingEffectManager : Behaviour
                 break;
             case DESTTYPE.ITEM_Heart:
                 var potion = InfoManager.Exists ? InfoManager.Instance.GlobalData()?.PotionHeart_Value ?? 0 : 0;
-                PlayerManager.Instance.LIFE += potion;
+                PlayerManager.Instance.LIFE = HeartsAfter(PlayerManager.Instance.LIFE, potion);
                 break;
             default:
                 break;
         }
+    }
+
+    /// <summary>
+    /// Hearts after a potion: no more than the gauge has slots, so the hearts she has are the hearts it shows and
+    /// the result reports; hearts already above that are not taken away.
+    /// </summary>
+    public int HeartsAfter(int hearts, int potion)
+    {
+        var most = heartGauge is { nMaxHP: > 0 } gauge ? gauge.nMaxHP : int.MaxValue;
+        return Math.Min(hearts + potion, Math.Max(hearts, most));
     }
 }

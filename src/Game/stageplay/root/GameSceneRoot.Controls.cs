@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
@@ -13,6 +14,7 @@ namespace Mirevel.Game.StagePlay;
 public sealed partial class GameSceneRoot
 {
     public const string SkillListPath = "Skill/Skill_List_On_Off/Bar";
+    public const string SkillListArrowPath = "Skill/Skill_List_On_Off/Toggle/Icon";
     public const string SkillListSound = "effect_skilllist_openclose_001";
     public const string FenceRemovedSound = "object_rose_attack_002";
     public const string ShopTutorialTemplate = "Shop_Tutorial";
@@ -25,6 +27,9 @@ public sealed partial class GameSceneRoot
 
     /// <summary>The skill list bar under the skill button group, or none when the HUD has no list.</summary>
     public SceneObject? goSkillList;
+
+    /// <summary>The toggle's arrow; it points the way the next press moves the bar.</summary>
+    public SceneObject? goSkillListArrow;
 
     /// <summary>Step 9 of the set-up: the fence manager, the heroine's marker, the skills' completion and the full gauge.</summary>
     private void BindControls()
@@ -48,9 +53,20 @@ public sealed partial class GameSceneRoot
             gauge.SPFullEvent -= SPFullAction;
             gauge.SPFullEvent += SPFullAction;
         }
-        goSkillList ??= World.FindFirst<StageHudWidgets>(true)?.SceneObject.Find(SkillListPath);
+        var hud = World.FindFirst<StageHudWidgets>(true)?.SceneObject;
+        goSkillList ??= hud?.Find(SkillListPath);
+        goSkillListArrow ??= hud?.Find(SkillListArrowPath);
         IsClickSkillRoll = true;
-        goSkillList?.SetActive(true);
+        ShowSkillList();
+    }
+
+    private void ShowSkillList()
+    {
+        goSkillList?.SetActive(IsClickSkillRoll);
+        if (goSkillListArrow is { } arrow)
+        {
+            arrow.LocalScale = new Vector3(IsClickSkillRoll ? 1 : -1, 1, 1);
+        }
     }
 
     private static UI_SpecialSkillGaugeController? SpecialGauge => World.Current.FindFirst<UI_SpecialSkillGaugeController>(true);
@@ -121,7 +137,7 @@ public sealed partial class GameSceneRoot
         PlaySfx(BasePopup.ClickSound);
         IsClickSkillRoll = !IsClickSkillRoll;
         PlaySfx(SkillListSound);
-        goSkillList?.SetActive(IsClickSkillRoll);
+        ShowSkillList();
     }
 
     public void OnClickSkillShop()

@@ -14,6 +14,8 @@ public sealed partial class GameSceneRoot
     private const float BonusDelaySeconds = 0.5f;
     private const float ScoreCalcDelaySeconds = 1f;
 
+    private bool _clearNoticeSeen;
+
     /// <summary>Runs the current step's handler once a frame for the life of the scene.</summary>
     public IEnumerator CoStageStepProcess()
     {
@@ -87,12 +89,17 @@ public sealed partial class GameSceneRoot
                 break;
             case STAGESTEP.GAMEENDNOTICE_START:
                 hud?.ShowZoomButton(false);
-                hud?.ShowClearNotice();
+                _clearNoticeSeen = hud is null;
+                hud?.ShowClearNotice(() => _clearNoticeSeen = true);
                 Invoke(nameof(ScoreCalcStart), ScoreCalcDelaySeconds);
                 CurrStep = STAGESTEP.GAMEENDNOTICE_END;
                 break;
             case STAGESTEP.GAMEENDNOTICE_END:
-                CurrStep = STAGESTEP.GAMECLEARNOTICE_START;
+                // The notice is read before the result popup covers it.
+                if (_clearNoticeSeen)
+                {
+                    CurrStep = STAGESTEP.GAMECLEARNOTICE_START;
+                }
                 break;
             case STAGESTEP.GAMECLEARNOTICE_START:
                 CurrStep = STAGESTEP.GAMECLEARNOTICE_END;

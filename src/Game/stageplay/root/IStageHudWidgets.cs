@@ -51,7 +51,8 @@ public interface IStageHudWidgets
 
     void SetBombState(EmAction state);
 
-    void ShowClearNotice();
+    /// <summary>Pops up the clear notice; <paramref name="shown"/> is called once it has been on screen long enough to read.</summary>
+    void ShowClearNotice(Action shown);
 
     /// <summary>Skill buttons, flag button and special gauge back to their idle state after a skill.</summary>
     void ResetSkillUI();

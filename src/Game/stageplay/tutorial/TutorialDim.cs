@@ -4,7 +4,10 @@ using Mirevel.Engine.UI;
 
 namespace Mirevel.Game.StagePlay.Tutorial;
 
-/// <summary>The world dim: four veils around a clear hole at the screen centre, where the camera has put the focus.</summary>
+/// <summary>
+/// A tutorial dim: four veils around a hole at the screen centre, where the camera has put the focus, and a spot
+/// filling the hole whose own picture gives it its shape, so that the focus is lit softly rather than cut out square.
+/// </summary>
 public sealed class TutorialDim : Behaviour
 {
     private const float Reach = 4000f;
@@ -13,6 +16,7 @@ public sealed class TutorialDim : Behaviour
     public SceneObject? Bottom;
     public SceneObject? Left;
     public SceneObject? Right;
+    public SceneObject? Spot;
 
     /// <summary>A fixed hole for the canvas dims; zero leaves the hole to <see cref="Play"/>.</summary>
     public Vector2 Size;
@@ -37,6 +41,8 @@ public sealed class TutorialDim : Behaviour
         Place(Bottom, new Vector2(0, -half.Y - Reach / 2f), new Vector2(Reach, Reach));
         Place(Left, new Vector2(-half.X - Reach / 2f, 0), new Vector2(Reach, half.Y * 2f));
         Place(Right, new Vector2(half.X + Reach / 2f, 0), new Vector2(Reach, half.Y * 2f));
+        Place(Spot, Vector2.Zero, half * 2f);
+        Spot?.SetActive(hole != Vector2.Zero);
     }
 
     private static void Place(SceneObject? veil, Vector2 at, Vector2 size)

@@ -3,13 +3,16 @@ using Mirevel.Engine;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
 using SkiaSharp;
 
 namespace Mirevel.Game.StartupData;
 
 /// <summary>
 /// The advert itself on the desktop: a card over the whole screen for three seconds, with a lantern
-/// that fills as time passes. Closing it early, by its button or the back key, earns nothing.
+/// that fills as time passes, saying what it is and what watching it gives. Closing it early, by its
+/// button or the back key, earns nothing.
 /// </summary>
 public sealed class AdvertCard : Behaviour, IOverlay
 {
@@ -21,6 +24,19 @@ public sealed class AdvertCard : Behaviour, IOverlay
     private const float Outline = 6;
     private const float CloseRadius = 30;
     private const float LanternRadius = 70;
+    private const float TextMargin = 40;
+    private const float TitleSize = 34;
+    private const float OfferSize = 24;
+    private const float TitleTop = 24;
+    private const float OfferTop = 250;
+    private const float TextHeight = 44;
+    private const float LanternDrop = 10;
+
+    public const string TitleKey = "advert_title";
+    public const string GoldOfferKey = "advert_offer_gold";
+    public const string ContinueOfferKey = "advert_offer_continue";
+    public const string TicketOfferKey = "advert_offer_ticket";
+    public const string NoOfferKey = "advert_offer_none";
 
     private static readonly SKColor Veil = new(0x2A, 0x20, 0x36, 0xC0);
     private static readonly SKColor Plum = SKColor.Parse("#3C2846");
@@ -30,9 +46,12 @@ public sealed class AdvertCard : Behaviour, IOverlay
     private static readonly SKColor Teal = SKColor.Parse("#2FA8A0");
     private static readonly SKColor Dusk = SKColor.Parse("#5B4B8A");
 
+    private readonly TextLayout layout = new();
     private CardAdvert? advert;
     private float elapsed;
     private bool done;
+    private string title = "";
+    private string offer = "";
 
     public bool IsVisible => IsActiveAndEnabled && !done;
 
@@ -48,8 +67,27 @@ public sealed class AdvertCard : Behaviour, IOverlay
     internal void Begin(CardAdvert shown)
     {
         advert = shown;
+        title = Popups.Stage.StagePopupText.Localised(TitleKey);
+        offer = string.Format(System.Globalization.CultureInfo.InvariantCulture, Popups.Stage.StagePopupText.Localised(OfferKey(shown.UnitId)), Global._lobbyReword);
         SoundPlayer.Of(World).MuteAll();
     }
+
+    /// <summary>What the slot that shows this advert pays for watching it to the end.</summary>
+    public static string OfferKey(string unitId)
+    {
+        if (!AdManager.Exists)
+        {
+            return NoOfferKey;
+        }
+        var slots = AdManager.Instance;
+        return unitId == slots.unitID_Lobby ? GoldOfferKey
+            : unitId == slots.unitID_Continue ? ContinueOfferKey
+            : unitId == slots.unitID_Ticket ? TicketOfferKey
+            : NoOfferKey;
+    }
+
+    /// <summary>The shown texts: the card's name and what watching it gives.</summary>
+    public (string Title, string Offer) Texts => (title, offer);
 
     /// <summary>Closes before the time is up: no reward.</summary>
     public void CloseEarly() => End(watched: false);
@@ -60,7 +98,9 @@ public sealed class AdvertCard : Behaviour, IOverlay
         canvas.DrawRect(0, 0, Screen.Width, Screen.Height, Paints.Fill(Veil));
         var card = SKRect.Create((Screen.Width - CardWidth) / 2, (Screen.Height - CardHeight) / 2, CardWidth, CardHeight);
         DrawRounded(canvas, card, Cream);
-        var centre = new SKPoint(card.MidX, card.MidY - 20);
+        DrawLine(canvas, title, card, TitleTop, TitleSize);
+        DrawLine(canvas, offer, card, OfferTop, OfferSize);
+        var centre = new SKPoint(card.MidX, card.MidY - LanternDrop);
         canvas.DrawCircle(centre, LanternRadius + 18, Paints.Fill(Gold.WithAlpha((byte)(60 + (120 * Progress)))));
         DrawDisc(canvas, centre, LanternRadius, Dusk);
         var fill = SKRect.Create(centre.X - LanternRadius, centre.Y + LanternRadius - (2 * LanternRadius * Progress), 2 * LanternRadius, 2 * LanternRadius * Progress);
@@ -122,6 +162,36 @@ public sealed class AdvertCard : Behaviour, IOverlay
         SoundPlayer.Of(World).RestoreMutes();
         Destroy(SceneObject);
         advert?.Finish(watched);
+    }
+
+    /// <summary>One centred line inside the card, shrunk to fit its width.</summary>
+    private void DrawLine(SKCanvas canvas, string text, SKRect card, float top, float size)
+    {
+        var settings = new TextSettings(size, card.Width - (2 * TextMargin), TextHeight, Wrap: false, Alignment: Alignment.MiddleCenter, Bold: true);
+        var parsed = RichText.Parse(text, rich: false);
+        layout.Build(parsed, settings, size);
+        while (!layout.Fits(settings) && size > OfferSize / 2)
+        {
+            size--;
+            layout.Build(parsed, settings, size);
+        }
+        using var builder = new SKTextBlobBuilder();
+        for (var start = 0; start < layout.GlyphCount;)
+        {
+            var font = layout.GlyphFont(start);
+            var end = start;
+            while (end < layout.GlyphCount && layout.GlyphFont(end) == font)
+            {
+                end++;
+            }
+            builder.AddPositionedRun(layout.Glyphs[start..end], font, layout.Positions[start..end]);
+            start = end;
+        }
+        using var blob = builder.Build();
+        if (blob is not null)
+        {
+            canvas.DrawText(blob, card.Left + TextMargin, card.Top + top, Paints.Fill(Plum));
+        }
     }
 
     private static void DrawRounded(SKCanvas canvas, SKRect rect, SKColor fill)

@@ -220,6 +220,27 @@ public sealed class CoreCameraSystemTests : GameTest
     }
 
     [Fact]
+    public void A_follow_held_at_the_maps_edge_gives_up_and_leaves_later_drags_alone()
+    {
+        cameras.CameraMove(new Vector2(100, -10), 0);
+        var held = At;
+        var heroine = new SceneObject("Heroine") { Position = new Vector3(39.5f, -10.5f, 0) };
+        var follow = heroine.AddComponent<CoreBringCamera>();
+        Step();
+
+        follow.MoveStart(true);
+        Step(2);
+        Assert.False(follow.IsFollowing);
+        AssertNear(held, At);
+        Press(PointerButton.Primary, new Vector2(600, 360));
+        MoveTo(new Vector2(660, 360));
+        MoveTo(new Vector2(760, 360));
+        Release(new Vector2(760, 360));
+        Step(10);
+        AssertNear(held - new Vector2(100 / camera.PixelsPerUnit, 0), At);
+    }
+
+    [Fact]
     public void A_look_goes_holds_and_comes_back_and_a_move_cuts_it_short()
     {
         cameras.CameraMove(new Vector2(10, -5), 0);

@@ -7,6 +7,7 @@ using Mirevel.Game.Board.Pathing;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -77,6 +78,59 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
         Assert.Equal(CryingHeroine.CryAnimation, graphic.AnimationState.CurrentName(0));
         Assert.False(heroine.GetComponent<Image>()!.Enabled, "the drawn stand-in still shows over her");
     }
+
+    [Fact]
+    public void The_energy_shop_from_the_HUD_offers_each_mushroom_with_its_name_picture_and_price()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        OpenEnergyShop(play);
+
+        var shop = Current();
+        (string Name, string Picture, string Count, string Price) Box(int n)
+        {
+            var box = shop.Find($"Body/Box{n}")!;
+            string Text(string path) => box.Find(path)!.GetComponent<Label>()!.Text;
+            return (Text("Name"), box.Find("Icon")!.GetComponent<Image>()!.sprite!.Name, Text("Count"), Text("Buy/Cost"));
+        }
+        Assert.Equal(
+            [("Mushroom", "img_Item/mushroom1", "0", "90"), ("Mushroom Basket", "img_Item/mushroom2", "0", "160"), ("Mushroom Crate", "img_Item/mushroom3", "0", "210")],
+            [Box(1), Box(2), Box(3)]);
+    }
+
+    [Fact]
+    public void A_mushroom_bought_with_too_little_gold_is_refused_with_a_notice_and_the_shop_comes_back()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        OpenEnergyShop(play);
+        var (gold, energy) = (StagePopupText.Gold, PlayerManager.Instance.SP);
+        Assert.True(gold < 90, $"a fresh player holds {gold} gold");
+
+        foreach (var box in new[] { "Box1", "Box2", "Box3" })
+        {
+            Click(play, Current().Find($"Body/{box}/Buy")!);
+            Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Notice, PopupFrames), $"{box}: no notice; {CurrentKind} is up");
+            play.Host.Step(PopupFrames);
+            Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
+            Click(play, Current().Find("Body/Ok")!);
+            Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Mushroom, PopupFrames), $"{box}: the shop did not come back; {CurrentKind} is up");
+            play.Host.Step(PopupFrames);
+            Assert.Equal("90", Current().Find("Body/Box1/Buy/Cost")!.GetComponent<Label>()!.Text);
+        }
+        Assert.Equal((gold, energy), (StagePopupText.Gold, PlayerManager.Instance.SP));
+    }
+
+    private static void OpenEnergyShop(StagePlaythrough play)
+    {
+        if (!Hud("Skill/Skill_List_On_Off/Bar").ActiveInHierarchy)
+        {
+            Click(play, Hud("Skill/Skill_List_On_Off/Toggle"));
+        }
+        Click(play, Hud("Skill/Skill_List_On_Off/Bar/Shop"));
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Mushroom, PopupFrames), $"the shop did not open; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
+    }
+
+    private static SceneObject Current() => PopupManager.Instance.GetPopupInfo()!.Instance;
 
     private static PopupType? CurrentKind => PopupManager.Instance.GetCurrentOpenPopup() ? PopupManager.Instance.GetPopupInfo()!.Kind : null;
 

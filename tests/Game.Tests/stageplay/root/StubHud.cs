@@ -79,7 +79,11 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
 
     public void SetBombState(EmAction state) => BombState = state;
 
-    public void ShowClearNotice() => ClearNotices++;
+    public void ShowClearNotice(Action shown)
+    {
+        ClearNotices++;
+        shown();
+    }
 
     public void ResetSkillUI()
     {

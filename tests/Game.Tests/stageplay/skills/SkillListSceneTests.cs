@@ -3,6 +3,7 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -38,6 +39,29 @@ public sealed class SkillListSceneTests(BuiltContent content) : GameTest, IClass
         Click(play, Hud(GameSceneRoot.SkillListPath + "/Shop"));
         play.Host.Step(PopupFrames);
         Assert.Equal(PopupType.Popup_Mushroom, PopupManager.Instance.GetPopupInfo()?.Kind);
+    }
+
+    [Fact]
+    public void Rolled_away_the_bar_takes_its_shop_and_skill_items_along_and_the_arrow_turns_to_bring_them_back()
+    {
+        using var play = new StagePlaythrough(content, 2, Seed, DataFolder);
+        var toggle = Hud("Skill/Skill_List_On_Off/Toggle");
+        var arrow = toggle.Find("Icon")!;
+        var items = World.Current.FindAll<SkillItemButton>(includeInactive: true).Select(b => b.SceneObject).ToList();
+        var shop = Hud(GameSceneRoot.SkillListPath + "/Shop");
+        Assert.Equal(3, items.Count);
+        Assert.All(items, item => Assert.True(item.ActiveInHierarchy));
+        var pointing = arrow.LocalToWorld.M11;
+
+        Click(play, toggle);
+        Assert.All(items, item => Assert.False(item.ActiveInHierarchy, $"{item.Name} stayed without its bar"));
+        Assert.False(shop.ActiveInHierarchy);
+        Assert.True(arrow.LocalToWorld.M11 * pointing < 0, "the arrow still points the way the bar went");
+
+        Click(play, toggle);
+        Assert.All(items, item => Assert.True(item.ActiveInHierarchy, $"{item.Name} did not come back"));
+        Assert.True(shop.ActiveInHierarchy);
+        Assert.True(arrow.LocalToWorld.M11 * pointing > 0);
     }
 
     [Fact]

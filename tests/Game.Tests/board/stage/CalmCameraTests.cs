@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Numerics;
+using Mirevel.Engine.Drawing;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Board;
+using Mirevel.Game.Tests.Board.Play;
+
+namespace Mirevel.Game.Tests.Board.Stage;
+
+/// <summary>The board camera of a shipped stage as a mouse player meets it: it stays put under a resting pointer.</summary>
+public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    private const int Actions = 12;
+    private const float StillPixels = 0.5f;
+    private const int WalkFrames = 600;
+
+    /// <summary>A dig's target and its surroundings lie this many cells inside what is shown: she stands next to it.</summary>
+    private const float DigRoomCells = 2;
+
+    /// <summary>A walk's target and the cells around it lie inside what is shown.</summary>
+    private const float WalkRoomCells = 1;
+
+    /// <summary>How far inside the top edge of what is shown the pan puts the cell she is sent to: she then stands under the HUD's edge.</summary>
+    private const float NearEdgePixels = 20;
+
+    private enum Act
+    {
+        Dig,
+        Walk,
+        LongTouch,
+    }
+
+    [Theory]
+    [InlineData(2, 5)] // starts in the top-left corner
+    [InlineData(3, 5)]
+    [InlineData(3, 9)]
+    [InlineData(5, 5)] // starts in the top-left corner of a wide map
+    public void Digs_walks_and_long_touches_inside_the_view_leave_the_board_where_it_lies(int stage, int seed)
+    {
+        using var play = new StagePlaythrough(content, stage, seed, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        var random = new Random(seed);
+        var done = 0;
+        for (var i = 0; i < Actions; i++)
+        {
+            var act = (Act)(i % 3);
+            // A newcomer's first click digs next to her, wherever the stage starts her.
+            var target = i == 0 ? FirstDig(play, view) : Target(play, view, act, random);
+            if (target is null)
+            {
+                continue;
+            }
+            var before = view.CameraPixels;
+            var at = view.CellCentre(target.Value);
+            if (act == Act.LongTouch)
+            {
+                play.Host.RightClick(at.X, at.Y);
+            }
+            else
+            {
+                play.Host.Click(at.X, at.Y);
+            }
+            play.Settle();
+            var shift = view.CameraPixels - before;
+            Assert.True(shift.Length() < StillPixels, string.Create(CultureInfo.InvariantCulture, $"{act} at {target}: the board moved by {shift} px"));
+            done++;
+        }
+        Assert.True(done >= Actions / 2, $"only {done} actions found a target");
+    }
+
+    [Fact]
+    public void A_pan_of_the_players_stays_while_she_is_in_view_and_the_camera_comes_once_she_nears_its_edge()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        var start = play.Heroine.Location;
+
+        view.Pan(new Vector2(-160, 90));
+        Assert.False(play.Heroine.IsMoveing(), "the drag sent her walking");
+        var panned = view.CameraPixels;
+        Assert.True(view.IsWellInside(start, view.Shown(), WalkRoomCells), "the pan took her to the edge");
+        var aside = new Cell(start.X + 1, start.Y);
+        Assert.True(play.Handle.GetTile(aside)!.IsTravelable);
+        var at = view.CellCentre(aside);
+        play.Host.Click(at.X, at.Y);
+        Assert.True(play.Host.StepUntil(() => play.Heroine.Location == aside && !play.Heroine.IsMoveing(), WalkFrames), "she did not walk");
+        play.Settle();
+        Assert.True(Vector2.Distance(panned, view.CameraPixels) < StillPixels, $"the walk undid the pan: {view.CameraPixels - panned} px");
+
+        // Sent to a cell right under the top of what is shown, she would walk under the hearts: the camera comes along.
+        var up = new Cell(aside.X, aside.Y - 1);
+        Assert.True(play.Handle.GetTile(up)!.IsTravelable);
+        view.PanCellTo(up, new Vector2(view.Shown().Center.X, view.Shown().YMax - NearEdgePixels));
+        var beforeWalk = view.CameraPixels;
+        at = view.CellCentre(up);
+        play.Host.Click(at.X, at.Y);
+        Assert.True(play.Host.StepUntil(() => play.Heroine.Location == up && !play.Heroine.IsMoveing(), WalkFrames), "she did not walk up");
+        play.Settle();
+        Assert.True(Vector2.Distance(beforeWalk, view.CameraPixels) > view.CellPixels, "the camera stayed while she walked under the HUD");
+        Assert.True(view.IsWellInside(up, view.Shown(), WalkRoomCells), $"she stands at {view.CellRect(up)}, outside {view.Shown()}");
+    }
+
+    /// <summary>The covered cell nearest to her that lies clear of the HUD.</summary>
+    private static Cell? FirstDig(StagePlaythrough play, BoardView view)
+    {
+        var here = play.Heroine.Location;
+        return play.Cells().Where(c => play.IsFrontier(c) && !play.Handle.GetTile(c)!.IsMine && view.IsClear(c))
+            .OrderBy(c => Math.Abs(c.X - here.X) + Math.Abs(c.Y - here.Y)).Cast<Cell?>().FirstOrDefault();
+    }
+
+    /// <summary>A target on screen, well inside what is shown, for the kind of action; none when the board offers none.</summary>
+    private static Cell? Target(StagePlaythrough play, BoardView view, Act act, Random random)
+    {
+        var shown = view.Shown();
+        var here = play.Heroine.Location;
+        var cells = act switch
+        {
+            Act.Dig => play.Cells().Where(c => play.IsFrontier(c) && !play.Handle.GetTile(c)!.IsMine && view.IsWellInside(c, shown, DigRoomCells)),
+            _ => play.Cells().Where(c => c != here && play.Handle.GetTile(c)!.IsTravelable && view.IsWellInside(c, shown, WalkRoomCells)),
+        };
+        var list = cells.Where(c => play.ScreenOf(c) is not null).ToList();
+        return list.Count == 0 ? null : list[random.Next(list.Count)];
+    }
+}

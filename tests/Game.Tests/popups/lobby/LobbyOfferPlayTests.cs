@@ -1,0 +1,97 @@
+using Mirevel.Desktop;
+using Mirevel.Engine;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Boot;
+using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.Tests.Flow;
+
+namespace Mirevel.Game.Tests.Popups.Lobby;
+
+/// <summary>What the chapter map offers a newcomer from a fresh start: the booster shop of the entry popup, the gold advert of the top bar.</summary>
+public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
+{
+    private const int Stage = 1;
+    private const int PopupFrames = 60;
+    private const int ReplyFrames = 600;
+    private const int ClickFrames = 3;
+
+    [Fact]
+    public void The_gold_advert_says_what_it_gives_and_its_close_button_ends_it_without_the_gold()
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
+        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
+        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
+        host.Step(PopupFrames);
+        Click(host, bar.Find("Buttons/AdGold")!);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
+        host.Step(PopupFrames);
+        var gold = StagePopupText.Gold;
+        Click(host, Current().Find("Body/Advert")!);
+
+        var card = host.World.FindFirst<AdvertCard>();
+        Assert.NotNull(card);
+        Assert.Equal(("Advert", "Watch to the end for 50 gold. × closes it without the gold."), card.Texts);
+        // The card gives its button from the top; the pointer counts from the bottom.
+        host.Click(AdvertCard.CloseButtonCentre.X, Engine.Drawing.Screen.Height - AdvertCard.CloseButtonCentre.Y);
+        host.Step(PopupFrames);
+        Assert.False(card.IsAlive());
+        Assert.Equal(gold, StagePopupText.Gold);
+    }
+
+    [Fact]
+    public void Buying_a_booster_with_too_little_gold_says_so_and_the_shop_stays()
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
+        host.Step(PopupFrames);
+
+        var booster = Current().Find("Body/Boosters")!.Children.First(c => c.ActiveSelf);
+        Click(host, booster);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_BoostShop, PopupFrames), $"the booster shop did not open; {Kind} is up");
+        host.Step(PopupFrames);
+        Click(host, Current().Find("Body/Buy")!);
+        Assert.True(StepWithReplies(host, () => Kind != PopupType.Popup_BoostShop, ReplyFrames), "the buy was never answered");
+
+        Assert.Equal(PopupType.Popup_Notice, Kind);
+        Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
+        host.Step(PopupFrames);
+        Click(host, Current().Find("Body/Ok")!);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_BoostShop, PopupFrames), $"the shop did not come back; {Kind} is up");
+    }
+
+    private HeadlessHost Boot(LocalServer server)
+    {
+        var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
+        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        return host;
+    }
+
+    private static PopupType? Kind => PopupManager.Instance.GetCurrentOpenPopup() ? PopupManager.Instance.GetPopupInfo()!.Kind : null;
+
+    private static SceneObject Current() => PopupManager.Instance.GetPopupInfo()!.Instance;
+
+    /// <summary>Replies come over real sockets: each frame leaves them a moment to arrive.</summary>
+    private static bool StepWithReplies(HeadlessHost host, Func<bool> done, int frames)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    private static void Click(HeadlessHost host, SceneObject target)
+    {
+        var rect = target.GetComponent<RectTransform>()!.ScreenRect;
+        host.Click(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        host.Step(ClickFrames);
+    }
+}
