@@ -43,6 +43,7 @@ public sealed class PopupLobbyOption : BasePopup
     public SceneObject? objResetConfirm;
 
     private bool requestPending;
+    private string languageAtOpen = "";
 
     private static DataManager.GameFileData File => DataManager.Instance.gamefileData ??= new DataManager.GameFileData();
 
@@ -51,6 +52,7 @@ public sealed class PopupLobbyOption : BasePopup
         StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
         StagePopupText.Show(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutText : SignInText);
         objResetConfirm?.SetActive(false);
+        languageAtOpen = Global.Instance.Lang;
         ShowMutes();
         ShowLanguage();
     }
@@ -92,6 +94,8 @@ public sealed class PopupLobbyOption : BasePopup
         if (index >= 0 && index < LobbyLanguage.Codes.Length)
         {
             File.Language = LobbyLanguage.Codes[index];
+            // Keyed labels, this popup's and the map's, change at once.
+            Global.Instance.Lang = File.Language;
         }
         ShowLanguage();
     }
@@ -190,7 +194,8 @@ public sealed class PopupLobbyOption : BasePopup
         }
         UI_OptionController.SaveMutes(World);
         var chosen = File.Language;
-        if (LobbyLanguage.IsKnown(chosen) && Global.Instance.Lang != chosen)
+        // Texts the code wrote are written again by a start in the new language.
+        if (LobbyLanguage.IsKnown(chosen) && (Global.Instance.Lang != chosen || languageAtOpen != chosen))
         {
             Global.Instance.Lang = chosen!;
             SceneController.TransitionToScene(SceneController.StartSceneName, false);
