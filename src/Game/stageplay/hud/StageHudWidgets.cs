@@ -21,6 +21,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private UI_MovingEffectManager? flights;
     private UI_BombStateShowController? bomb;
     private UI_ZoomButtonController? zoom;
+    private UI_MineButtonController? flagButton;
     public const string BackgroundDimName = "Background_dim";
     public const string ForegroundDimName = "Foreground_dim";
 
@@ -52,6 +53,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
         zoom = GetComponentInChildren<UI_ZoomButtonController>(true);
+        flagButton = GetComponentInChildren<UI_MineButtonController>(true);
         bonusFill = GetComponentInChildren<UI_SPFillController>(true);
         keysAndDarts = GetComponentInChildren<UI_TL_ElementController>(true);
         coins = GetComponentInChildren<UI_TR_ElementController>(true);
@@ -62,11 +64,17 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         foregroundDim?.SetActive(false);
         if (zoom is not null)
         {
+            zoom.Init();
             zoom.zoomButtonClickEvent = OnClickZoom;
         }
-        // Only the groups shown at the start are hidden and shown again; markers keep their own state. The flights'
-        // object stays, and the zoom button has its own switch, so the whole-board view can always be left.
+        // Only the groups shown at the start are hidden and shown again, and the bomb panel, which its bomb shows;
+        // markers keep their own state. The flights' object stays, and the zoom button has its own switch, so the
+        // whole-board view can always be left.
         groups = [.. SceneObject.Children.Where(child => child.ActiveSelf && child != flights?.SceneObject && child != zoom?.SceneObject)];
+        if (bomb is not null && !groups.Contains(bomb.SceneObject))
+        {
+            groups = [.. groups, bomb.SceneObject];
+        }
         World.SetService<IStageHudWidgets>(this);
     }
 
@@ -165,9 +173,17 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         clearNotice = notice;
     }
 
-    public void ResetSkillUI() => gauge?.SetResetState();
+    public void ResetSkillUI()
+    {
+        flagButton?.SetResetState();
+        gauge?.SetResetState();
+    }
 
     public void SpecialButtonReset() => gauge?.SpecialButtonReset();
+
+    public void SetSpecialGaugeSteps() => gauge?.SetEnergyStep();
+
+    public void InitSpecialGauge() => gauge?.Init();
 
     public void ChargeSpecialEnergy(int step) => gauge?.ChargeMushroomEnergy(step);
 
@@ -237,7 +253,15 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         return SceneObject.GetComponentsInChildren<SkillItemButton>(true).Take(LookedAtSkillButtons).FirstOrDefault(button => button.GetSkillType() == row.ItemType);
     }
 
-    public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
+    /// <summary>The stage's bomb brings the panel up: hidden, it would show no count and take no warning state.</summary>
+    public void SetBombInfoInit(TileInfo bomb)
+    {
+        if (this.bomb is { } panel)
+        {
+            panel.SceneObject.SetActive(true);
+            panel.Init(bomb.TID);
+        }
+    }
 
     public void AnswerChallengeHeartOut(bool continued)
     {

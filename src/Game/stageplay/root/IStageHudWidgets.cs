@@ -55,6 +55,12 @@ public interface IStageHudWidgets
 
     void SpecialButtonReset();
 
+    /// <summary>The special gauge's steps from empty to full, from the global row; before <see cref="InitSpecialGauge"/>.</summary>
+    void SetSpecialGaugeSteps();
+
+    /// <summary>The special gauge empty and its button disarmed until the gauge is full.</summary>
+    void InitSpecialGauge();
+
     void ChargeSpecialEnergy(int step);
 
     /// <summary>The special gauge's charge step, kept by the resume snapshot.</summary>

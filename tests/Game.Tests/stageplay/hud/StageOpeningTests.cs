@@ -15,6 +15,7 @@ namespace Mirevel.Game.Tests.StagePlay.Hud;
 public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     private const int Stage = 2;
+    private const int EventStage = 1001;
     private const int OpeningFrames = 60 * 40;
 
     [Fact]
@@ -59,6 +60,26 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         root.OnClickZoom();
         Assert.False(root.IsFullShot);
         Assert.True(hearts.ActiveInHierarchy);
+    }
+
+    /// <summary>The lobby hands over the kind of play; an event stage's entry hands over none and goes by its row.</summary>
+    [Theory]
+    [InlineData(Stage, "infinitymod1", eStageType.InfinityMod1)]
+    [InlineData(Stage, "Nonsense", eStageType.NormalStage)]
+    [InlineData(EventStage, "NormalStage", eStageType.EventStage)]
+    public void A_stage_entered_again_plays_the_kind_handed_over_in_any_letter_case_else_its_rows(int stage, string handedOver, eStageType expected)
+    {
+        using var play = new StagePlaythrough(content, stage, 5, DataFolder);
+        var first = GameSceneRoot.Instance!;
+        var row = InfoManager.Instance.InfoStage.GetInfoByID(stage)!.eStageType;
+        Assert.Equal(row, first.CURR_STAGETYPE);
+
+        // Entered again as a retry reloads it, with what the lobby wrote last.
+        DeliveryDataManager.Instance.data.dicItems[Lobby2Game.CurrStageTypeKey] = handedOver;
+        first.ReloadGameScene("", GameSceneRoot.NoReplyCode);
+        Assert.True(play.Host.StepUntil(() => GameSceneRoot.Instance is { CurrStep: >= MISSIONSET_START } root && root != first, OpeningFrames), "the stage was not set up again");
+
+        Assert.Equal(expected, GameSceneRoot.Instance!.CURR_STAGETYPE);
     }
 
     [Fact]

@@ -87,6 +87,14 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     {
     }
 
+    public void SetSpecialGaugeSteps()
+    {
+    }
+
+    public void InitSpecialGauge()
+    {
+    }
+
     public void ChargeSpecialEnergy(int step) => SpecialEnergyStep += step;
 
     public int SpecialEnergyStep { get; private set; }
