@@ -12,9 +12,9 @@ namespace Mirevel.Game.Popups.Lobby;
 /// <summary>One tile of the entry popup's strip: start, a stage (locked, open or cleared) or the episode's goal.</summary>
 public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
 {
-    public const string StartText = "Start";
-    public const string ClearText = "Clear";
-    public const string StagePrefix = "Stage\n";
+    public const string StartKey = "lobby_strip_start";
+    public const string ClearKey = "lobby_strip_clear";
+    public const string StageKey = "lobby_strip_stage";
     private const float ClipEnd = 1f;
 
     public PopupLobbyEnterStageScrollData? _data;
@@ -28,7 +28,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
     public SceneObject? _stageCurrentAnim;
     public Animator? _NewOpen;
 
-    private string StageLabel => StagePrefix + _ItemScrollIndex.ToString(CultureInfo.InvariantCulture);
+    private string StageLabel => StagePopupText.Localised(StageKey) + "\n" + _ItemScrollIndex.ToString(CultureInfo.InvariantCulture);
 
     public override void SetItemData(BaseScrollItemData itemData)
     {
@@ -55,7 +55,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
         }
         AllImageOff();
         IsOpen = true;
-        ShowLabel(ClearText);
+        ShowLabel(StagePopupText.Localised(ClearKey));
     }
 
     public void Open(int idx)
@@ -115,7 +115,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
                 Show(imgIcon, true);
                 break;
             case PopupLobbyEnterStageScrollData.StartRow:
-                ShowLabel(StartText);
+                ShowLabel(StagePopupText.Localised(StartKey));
                 break;
             default:
                 if (IsOpen)

@@ -21,8 +21,8 @@ public sealed class PopupLobbyOption : BasePopup
     public const string TermsKey = "LOP8";
     public const string PrivacyKey = "LOP9";
     public const string ResetError = "Option Error\ncode : 240001.";
-    public const string SignInText = "Sign in";
-    public const string SignOutText = "Sign Out";
+    public const string SignInKey = "lobby_option_signin";
+    public const string SignOutKey = "lobby_option_signout";
     public const string AchievementFileName = "achievement0814.dat";
     public const string ResetDone = "OK";
     public const string ResetAskKey = "lobby_option_reset_ask";
@@ -57,7 +57,7 @@ public sealed class PopupLobbyOption : BasePopup
     protected override void OnStart()
     {
         StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
-        StagePopupText.Show(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutText : SignInText);
+        StagePopupText.ShowKeyed(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutKey : SignInKey);
         objConfirm?.SetActive(false);
         languageAtOpen = Global.Instance.Lang;
         ShowMutes();

@@ -26,6 +26,16 @@ public static class StagePopupText
         }
     }
 
+    /// <summary>The key's text, with the key kept on the label: while it shows, it follows a change of language at once.</summary>
+    public static void ShowKeyed(Label? label, string key)
+    {
+        if (label is not null)
+        {
+            label.Text = Localised(key);
+            label.textKey = key;
+        }
+    }
+
     /// <summary>Applies the wallet of a shop reply; false, with nothing changed, when the reply cannot be read.</summary>
     public static bool ApplyWallet(string reply)
     {

@@ -34,6 +34,7 @@ public sealed partial class StartSceneRoot : Behaviour
     public const string DataInfoName = "Data_Info";
     public const string CreditText = "© Tallowpine Studio · ver. ";
     public const int ConnectProtocol = 10000;
+    public const string LoadingKey = "startup_loading";
     private const string LogoSound = "effect_CI";
     private const string TitleSound = "bgm_cutscene";
     private const string ChallengeEnd = "2020.08.30 00:00:00";
