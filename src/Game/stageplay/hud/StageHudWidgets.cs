@@ -28,7 +28,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private const string ClearNoticeTemplate = "Ui_Ingame_Clear";
     private const string EffectBundle = "prefabs";
     private const string BonusMainEffect = "Effect/Fx_Ingamestart_Mushroom";
-    private const string BonusItemEffect = "Effect/Fx_IngameItem_Mushroom";
+    private const string MushroomEffect = "Effect/Fx_IngameItem_Mushroom";
     private const string StageRecvPath = "Count_List/" + UI_TopElementController.RecvPosName;
     private const string SkillRecvPath = "Button_Energy/AnimationRoot/Original/" + UI_TopElementController.RecvPosName;
     private const int LookedAtSkillButtons = 5;
@@ -144,6 +144,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetCount(int tileId, int count) => CounterOf(tileId)?.SetCount(tileId, count);
 
+    public void AddCoins(int count) => coins?.AddDest(DESTTYPE.ITEM_COIN, count, BUTTONSTATE.Interaction);
+
     private UI_TopElementController? CounterOf(int tileId) => tileId == TileUtility.CoinID ? coins : counters;
 
     public EmAction BombState => bombState;
@@ -189,6 +191,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public int SpecialEnergyStep => gauge?.GetEnergyCount() ?? 0;
 
+    public void SetStartFill(int startEnergy) => bonusFill?.SetData(startEnergy, MushroomEffect, MushroomEffect, GetComponent<Engine.UI.Canvas>());
+
     /// <summary>The streak bonus's mushrooms come up and fly to the gauge; the call back comes once, at the show's end.</summary>
     public void PlayBonusFill(int bonus, Action ended)
     {
@@ -207,7 +211,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
             }
         };
         bonusFill.flightTarget = GetAnchor(StageHudAnchor.SkillRecv, 0);
-        bonusFill.SetBonusData(bonus, BonusMainEffect, BonusItemEffect, GetComponent<Engine.UI.Canvas>());
+        bonusFill.SetBonusData(bonus, BonusMainEffect, MushroomEffect, GetComponent<Engine.UI.Canvas>());
         bonusFill.RewardPlay();
     }
 

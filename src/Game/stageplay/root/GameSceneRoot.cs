@@ -209,7 +209,6 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
         hud?.InitCounters();
         hud?.InitStagePanel(LobbyStageManager.Instance.DISPLAY_STAGE_ID, oriClearInfo);
-        StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         if (TileUtility.PlayerLayer is { } playerLayer)
         {
             playerLayer.MoveAction = PlayerMoveAction;
@@ -217,6 +216,8 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         BindControls();
         Player.SP = 0;
         nMaxSp = currStageInfo?.Start_Energy ?? 0;
+        hud?.SetStartFill(nMaxSp);
+        StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         dicGetThisStageItems.Clear();
         removedTiles.Clear();
         Player.ResetGameItemInfo();

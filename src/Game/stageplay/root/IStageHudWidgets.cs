@@ -44,6 +44,9 @@ public interface IStageHudWidgets
 
     void SetCount(int tileId, int count);
 
+    /// <summary>Adds collected coins to the coin counter, which pops as they land.</summary>
+    void AddCoins(int count);
+
     EmAction BombState { get; }
 
     void SetBombState(EmAction state);
@@ -65,6 +68,9 @@ public interface IStageHudWidgets
 
     /// <summary>The special gauge's charge step, kept by the resume snapshot.</summary>
     int SpecialEnergyStep { get; }
+
+    /// <summary>Readies the energy fill with the stage's start energy; only a streak bonus plays it.</summary>
+    void SetStartFill(int startEnergy);
 
     /// <summary>Fills the special gauge with a streak bonus and calls back at its end.</summary>
     void PlayBonusFill(int bonus, Action ended);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Animation;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
@@ -65,18 +66,18 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         var fired = 0;
         world.TryGetService<IStageSkills>(out var skills);
         skills.SkillCompleted += skill => fired += skill == EmAction.Pc_Skill_15 ? 1 : 0;
-        var button = ClickPoint(world, gauge.SceneObject);
+        var button = play.HudPoint(gauge.SceneObject);
 
-        Click(play, button);
-        Click(play, button);
+        play.ClickAndSettle(button);
+        play.ClickAndSettle(button);
         Assert.Equal(0, fired);
         Assert.Equal(0, gauge.GetEnergyCount());
 
         // Defused mines send the gauge a unit each.
         BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(gauge.MaxStep)]);
         Assert.True(play.Host.StepUntil(() => gauge.bSpecialButtonActivate, 5 * 60), "the gauge never filled");
-        Click(play, button);
-        Click(play, button);
+        play.ClickAndSettle(button);
+        play.ClickAndSettle(button);
 
         Assert.Equal(1, fired);
         Assert.Equal(0, gauge.GetEnergyCount());
@@ -90,11 +91,11 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         var world = play.Host.World;
         var button = world.FindFirst<UI_MineButtonController>(true)!;
         var layer = (SkillLayer)TileUtility.SkillLayer!;
-        var at = ClickPoint(world, button.SceneObject);
+        var at = play.HudPoint(button.SceneObject);
         var covered = play.Cells().First(c => play.IsFrontier(c) && play.ScreenOf(c) is not null);
         var open = play.Cells().First(c => play.Handle.GetTile(c) is { IsBlock: false, IsTravelable: true } && c != play.Heroine.Location && play.ScreenOf(c) is not null);
 
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
         var spot = play.ScreenOf(covered)!.Value;
         play.Host.Click(spot.X, spot.Y);
@@ -104,14 +105,14 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         play.Settle();
         AssertArmed(false);
         // A flag aimed at open ground is refused, and the aim ends all the same.
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
-        Click(play, play.ScreenOf(open)!.Value);
+        play.ClickAndSettle(play.ScreenOf(open)!.Value);
         Assert.False(play.Handle.GetTile(open)!.IsMineFlag);
         AssertArmed(false);
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(true);
-        Click(play, at);
+        play.ClickAndSettle(at);
         AssertArmed(false);
 
         void AssertArmed(bool armed)
@@ -141,19 +142,42 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
         Assert.Same(result, hits[0].Canvas.RootCanvas.SceneObject);
     }
 
-    /// <summary>The centre of a HUD button, where a click lands on that button and nothing above it.</summary>
-    private static Vector2 ClickPoint(World world, SceneObject target)
+    [Fact]
+    public void Each_coin_she_collects_lands_on_the_counter_with_a_pop()
     {
-        var at = target.GetComponent<RectTransform>()!.ScreenRect.Center;
-        var hits = new List<RaycastResult>();
-        EventSystem.For(world).Raycast(at, hits);
-        Assert.True(hits.Count > 0 && (hits[0].SceneObject == target || hits[0].SceneObject.IsDescendantOf(target)), $"{target.Name} is not the first under its centre");
-        return at;
-    }
+        const string Pop = "Ui_Ingame_Coin_Interaction";
+        const int Digs = 30;
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var slot = world.FindFirst<UI_TR_ElementController>(true)!.lstItems[0];
+        var small = ((CoinPiecesLayer)TileUtility.LayerAt((int)EmLayerID.CoinPieces)!).SmallCoinValue;
+        var (pops, landings, pieces, shown) = (0, 0, 0, slot.GetCount());
+        slot.GetComponent<Animator>()!.OnStateStart += state => pops += state == Pop ? 1 : 0;
+        world.AddSystem(FramePhase.AfterLateUpdate, () =>
+        {
+            var now = slot.GetCount();
+            if (now > shown)
+            {
+                landings++;
+                pieces += now - shown == small ? 1 : 0;
+            }
+            shown = now;
+        });
 
-    private static void Click(StagePlaythrough play, Vector2 at)
-    {
-        play.Host.Click(at.X, at.Y);
-        play.Settle();
+        // She digs at the edge of the open ground until a few blocks have spilled small coins that reached her.
+        var random = new Random(3);
+        for (var i = 0; i < Digs && pieces < 3; i++)
+        {
+            var frontier = play.Cells().Where(play.IsFrontier).Select(play.ScreenOf).OfType<Vector2>().ToList();
+            if (frontier.Count == 0)
+            {
+                break;
+            }
+            play.ClickAndSettle(frontier[random.Next(frontier.Count)]);
+        }
+        play.Host.StepSeconds(3);
+
+        Assert.True(pieces > 0, "no small coin reached the counter");
+        Assert.True(pops >= landings, $"{landings} landings, {pops} pops");
     }
 }
