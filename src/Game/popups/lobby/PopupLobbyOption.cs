@@ -21,6 +21,8 @@ public sealed class PopupLobbyOption : BasePopup
     public const string TermsKey = "LOP8";
     public const string PrivacyKey = "LOP9";
     public const string ResetError = "Option Error\ncode : 240001.";
+    public const string SignInText = "Sign in";
+    public const string SignOutText = "Sign Out";
     public const string SignInKey = "lobby_option_signin";
     public const string SignOutKey = "lobby_option_signout";
     public const string AchievementFileName = "achievement0814.dat";
@@ -57,7 +59,8 @@ public sealed class PopupLobbyOption : BasePopup
     protected override void OnStart()
     {
         StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
-        StagePopupText.ShowKeyed(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutKey : SignInKey);
+        var signedIn = (SocialState)File.Social == SocialState.Login;
+        StagePopupText.ShowKeyed(txtSignIn, signedIn ? SignOutKey : SignInKey, signedIn ? SignOutText : SignInText);
         objConfirm?.SetActive(false);
         languageAtOpen = Global.Instance.Lang;
         ShowMutes();

@@ -21,6 +21,8 @@ public sealed class UI_StageController : Behaviour
     private const string ChallengeTitleFormat = "{0}\n<size=16><color=#ae595a>{1}</color></size>";
     public const string StageKey = "hud_stage";
     public const string ChallengeKey = "hud_challenge";
+    private const string StageText = "Stage";
+    private const string ChallengeText = "Challenge";
     private const string GoldKey = "Gold";
     private const double LeadSeconds = 4;
     private const float EndDelaySeconds = 1f;
@@ -258,7 +260,7 @@ public sealed class UI_StageController : Behaviour
     private void InitChallenge(StageclearInfo row)
     {
         InfinityGOs?.SetActive(true);
-        SetTitle(ChallengeTitleFormat, StagePopupText.Localised(ChallengeKey));
+        SetTitle(ChallengeTitleFormat, StagePopupText.Localised(ChallengeKey, ChallengeText));
         MakeupTimer(row.Task_1, row.TaskValue_1);
         MakeupMineCount(row.Task_2, row.TaskValue_2);
         _TaskName = row.Task_1;
@@ -331,7 +333,7 @@ public sealed class UI_StageController : Behaviour
     {
         if (txtStageNumber is not null)
         {
-            txtStageNumber.text = string.Format(CultureInfo.InvariantCulture, format, StagePopupText.Localised(StageKey), value);
+            txtStageNumber.text = string.Format(CultureInfo.InvariantCulture, format, StagePopupText.Localised(StageKey, StageText), value);
         }
     }
 }
