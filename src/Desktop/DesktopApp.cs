@@ -94,12 +94,12 @@ public static class DesktopApp
         }
     }
 
-    /// <summary>Reads --content DIR, --scene NAME and --lang CODE; other arguments belong to the window and the server.</summary>
+    /// <summary>Reads --content DIR, --scene NAME and --lang CODE (else the system's language); other arguments belong to the window and the server.</summary>
     public static BootOptions ReadBootOptions(IReadOnlyList<string> args) => new()
     {
         ContentFolder = ValueOf(args, "--content") ?? BootOptions.DefaultContentFolder(),
         FirstScene = ValueOf(args, "--scene") ?? BootOptions.DefaultScene,
-        Language = ValueOf(args, "--lang") ?? "en",
+        Language = ValueOf(args, "--lang") ?? SystemLanguage.CodeOfLanguageName(SystemInfo.LanguageName) ?? "en",
     };
 
     private static string? ValueOf(IReadOnlyList<string> args, string name)

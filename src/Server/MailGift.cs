@@ -1,6 +1,6 @@
 namespace Mirevel.Server;
 
-/// <summary>A letter that carries items; each account can claim it once, after which it leaves that account's mailbox.</summary>
+/// <summary>A letter that carries items; each account can claim it once, after which it leaves that account's mailbox. Its texts are keys, as a notice's.</summary>
 public sealed record MailGift(long No, string Title, string Message, IReadOnlyList<MailGift.Item> Items, int DaysShown = MailNotice.DefaultDaysShown)
 {
     /// <summary>The five item slots of a letter.</summary>
@@ -8,7 +8,7 @@ public sealed record MailGift(long No, string Title, string Message, IReadOnlyLi
 
     public static IReadOnlyList<MailGift> Standard { get; } =
     [
-        new(2, "A gift for the road", "A pouch of coins and a heart charm to help you through the fog. Take care out there!",
+        new(2, "mail_gift_title", "mail_gift_message",
             [new(ItemIds.Gold, 300), new(ItemIds.Booster1, 1)]),
     ];
 

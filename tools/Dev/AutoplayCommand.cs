@@ -39,7 +39,8 @@ public static class AutoplayCommand
         var twice = new Option<bool>("--double-click") { Description = "click every popup button twice at once" };
         var gold = new Option<int>("--gold") { Description = "gold the local server grants the account before the stage" };
         var record = new Option<string>("--record") { Description = "record the headless play's sound, music and effects mixed as the game mixes them, to this WAVE file" };
-        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice, record };
+        var language = new Option<string>("--lang") { Description = "with --campaign: the system's language a fresh install starts in, en, kr or jp", DefaultValueFactory = _ => "en" };
+        var command = new Command("autoplay", "Play stages by pointer input alone") { stage, campaign, restart, order, seed, seeds, peek, window, frames, ending, then, gold, twice, record, language };
         command.SetAction(parse =>
         {
             var recordTo = parse.GetValue(record);
@@ -55,7 +56,7 @@ public static class AutoplayCommand
                     Console.Error.WriteLine("unknown --order");
                     return 2;
                 }
-                return CampaignRun.Play(new BootOptions(), parse.GetValue(seed), parse.GetValue(peek), taken, parse.GetValue(restart), parse.GetValue(window));
+                return CampaignRun.Play(new BootOptions { Language = parse.GetValue(language)! }, parse.GetValue(seed), parse.GetValue(peek), taken, parse.GetValue(restart), parse.GetValue(window));
             }
             if (parse.GetValue(stage) is not { } id)
             {

@@ -97,7 +97,7 @@ internal sealed partial class FileBuild
             }
             else if (links.Texts is { } texts)
             {
-                var key = text[1..];
+                var key = TextKeyOf(node)!;
                 if (texts(key) is not { } found)
                 {
                     Error(node, $"unknown text key '{key}'");
@@ -114,6 +114,10 @@ internal sealed partial class FileBuild
         value = text;
         return true;
     }
+
+    /// <summary>The key of a "$key" text, none for a plain text or a "$$" dollar.</summary>
+    private static string? TextKeyOf(YamlNode node) =>
+        node is YamlScalarNode { Value: { Length: > 1 } text } && text[0] == TextKeyMark && text[1] != TextKeyMark ? text[1..] : null;
 
     private bool ReadPrimitive(Type type, YamlNode node, out object? value)
     {

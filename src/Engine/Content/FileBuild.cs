@@ -371,6 +371,16 @@ internal sealed partial class FileBuild(ContentLoader loader, string path)
         if (TryRead(field.FieldType, value, context, field.GetCustomAttribute<AssetNameAttribute>()?.Kind, current, out var read))
         {
             field.SetValue(target, read);
+            KeepTextKey(target, type, field, value);
+        }
+    }
+
+    /// <summary>A text set from a key keeps the key, and a plain text set over it drops the key its template gave.</summary>
+    private static void KeepTextKey(object target, Type type, FieldInfo field, YamlNode value)
+    {
+        if (field.GetCustomAttribute<TextKeyFieldAttribute>() is { } keyed && Array.Find(Instantiator.CopiedFields(type), f => f.Name == keyed.KeyField) is { } keyField)
+        {
+            keyField.SetValue(target, TextKeyOf(value) ?? "");
         }
     }
 

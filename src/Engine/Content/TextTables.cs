@@ -7,8 +7,24 @@ public sealed class TextTables
 
     private readonly Dictionary<string, Dictionary<string, string>> byLanguage = new(StringComparer.Ordinal);
 
+    private string language = "en";
+
     /// <summary>"en", "kr" or "jp"; falls back to English for a missing cell.</summary>
-    public string Language { get; set; } = "en";
+    public string Language
+    {
+        get => language;
+        set
+        {
+            if (value != language)
+            {
+                language = value;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Counts the changes of language, so that keyed labels know when to look their text up again.</summary>
+    public int Version { get; private set; }
 
     public IEnumerable<string> Keys => byLanguage.TryGetValue("en", out var english) ? english.Keys : [];
 
@@ -37,6 +53,19 @@ public sealed class TextTables
                 texts[row[0].Text] = row[i + 1].Text;
             }
         }
+    }
+
+    /// <summary>Whether the text is the key's text in any language: a label showing it still shows the key.</summary>
+    public bool IsTextOf(string key, string text)
+    {
+        foreach (var texts in byLanguage.Values)
+        {
+            if (texts.TryGetValue(key, out var known) && known == text)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public string? Text(string key)

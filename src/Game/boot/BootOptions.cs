@@ -12,6 +12,7 @@ public sealed class BootOptions
     /// <summary>The scene to open first.</summary>
     public string FirstScene { get; init; } = DefaultScene;
 
+    /// <summary>The system's language code ("en", "kr" or "jp"): what a fresh game speaks.</summary>
     public string Language { get; init; } = "en";
 
     /// <summary>The environment's folder when set, else "content" beside the program.</summary>

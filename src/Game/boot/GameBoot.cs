@@ -35,6 +35,7 @@ public static class GameBoot
     public static void Boot(World world, BootOptions options, ContentRead content)
     {
         ContentMount.Mount(world, content);
+        world.SetService(new SystemLanguage(options.Language));
         GameServices.Register(world);
         StagePlayServices.Register(world);
         SceneMusic.Register(world);

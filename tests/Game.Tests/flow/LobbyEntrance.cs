@@ -61,7 +61,6 @@ internal sealed class LobbyEntrance(World world)
                 return true;
             }
             var popup = PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null;
-            var map = world.Scenes.Active?.Name == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
             if (popup is { Kind: PopupType.Popup_Lobby_EnterStage } entry && asked)
             {
                 if (pressStart)
@@ -69,17 +68,9 @@ internal sealed class LobbyEntrance(World world)
                     clicker.Press(entry.Instance.Find("Body/Start"));
                 }
             }
-            else if (popup is not null && popup.Instance.IsAlive())
+            else
             {
-                PressOn(popup);
-            }
-            else if (!clicker.SkipScript() && world.Scenes.Active?.Name == SceneController.StartSceneName)
-            {
-                StartScreen();
-            }
-            else if (!DialogueManager.HasInstance || !DialogueManager.Instance.IsDialogueStart)
-            {
-                idle = map is { IsInitialize: true } ? idle + 1 : 0;
+                idle = Advance(popup, idle);
             }
             if (idle >= IdleFrames && stage == NoStage)
             {
@@ -91,10 +82,8 @@ internal sealed class LobbyEntrance(World world)
                 OpenEntry(stage);
                 asked = true;
             }
-            host.Step();
+            StepWithReplies(host);
             afterStep?.Invoke();
-            // Replies come over real sockets: frames outside a stage give them time to arrive.
-            Thread.Sleep(1);
         }
         return arrived();
     }
@@ -125,6 +114,44 @@ internal sealed class LobbyEntrance(World world)
             Thread.Sleep(1);
         }
         return false;
+    }
+
+    /// <summary>Steps the game until the chapter map stands idle with no popup over it; false when it never did in time.</summary>
+    public bool ReachMap(HeadlessHost host)
+    {
+        var idle = 0;
+        for (var frame = 0; frame < StartFrames && idle < IdleFrames; frame++)
+        {
+            idle = Advance(PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null, idle);
+            StepWithReplies(host);
+        }
+        return idle >= IdleFrames;
+    }
+
+    /// <summary>One frame's answer to what shows: a popup's button, the start screen, or a count of idle map frames.</summary>
+    private int Advance(PopupInfo? popup, int idle)
+    {
+        var map = world.Scenes.Active?.Name == SceneController.LobbbySceneName ? world.FindFirst<ChapterManager>() : null;
+        if (popup is not null && popup.Instance.IsAlive())
+        {
+            PressOn(popup);
+        }
+        else if (!clicker.SkipScript() && world.Scenes.Active?.Name == SceneController.StartSceneName)
+        {
+            StartScreen();
+        }
+        else if (!DialogueManager.HasInstance || !DialogueManager.Instance.IsDialogueStart)
+        {
+            return map is { IsInitialize: true } ? idle + 1 : 0;
+        }
+        return idle;
+    }
+
+    private static void StepWithReplies(HeadlessHost host)
+    {
+        host.Step();
+        // Replies come over real sockets: frames outside a stage give them time to arrive.
+        Thread.Sleep(1);
     }
 
     private bool InStage() => world.Scenes.Active?.Name == SceneController.InGameSceneName;

@@ -12,7 +12,12 @@ public sealed class Label : Graphic
 {
     private const float Unbounded = 100000f;
 
+    [Content.TextKeyField(nameof(textKey))]
     public string text = "";
+
+    /// <summary>The text-table key the text came from; the text follows the table's language while it still shows that key.</summary>
+    public string textKey = "";
+
     public float fontSize = 28f;
     public Alignment alignment = Alignment.UpperLeft;
     public bool wrap = true;
@@ -49,11 +54,16 @@ public sealed class Label : Graphic
     private int blobsLimit = -2;
     private TextSettings measured;
     private bool hasMeasure;
+    private int keyedVersion = -1;
 
     /// <summary>The stored text, tags included, exactly as it was set.</summary>
     public string Text
     {
-        get => text;
+        get
+        {
+            FollowLanguage();
+            return text;
+        }
         set => text = value ?? "";
     }
 
@@ -85,6 +95,7 @@ public sealed class Label : Graphic
     {
         get
         {
+            FollowLanguage();
             if (parsed is null || !ReferenceEquals(parsedSource, text) || parsedRich != richText)
             {
                 parsed = RichText.Parse(text ?? "", richText);
@@ -95,6 +106,25 @@ public sealed class Label : Graphic
             }
             return parsed;
         }
+    }
+
+    /// <summary>
+    /// Looks the keyed text up again after a change of language. A text the code has written over is its own, so the
+    /// key is dropped then; comparing with every language's text keeps this true for copies of a template too.
+    /// </summary>
+    private void FollowLanguage()
+    {
+        if (textKey.Length == 0 || !IsAttached || SceneObject.World is not { } world || !world.TryGetService<Content.TextTables>(out var texts) || texts.Version == keyedVersion)
+        {
+            return;
+        }
+        keyedVersion = texts.Version;
+        if (!texts.IsTextOf(textKey, text))
+        {
+            textKey = "";
+            return;
+        }
+        text = texts.Text(textKey) ?? text;
     }
 
     public override Vector2 PreferredSize => new(GetPreferredSize(Axis.Horizontal), GetPreferredSize(Axis.Vertical));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Content;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 
@@ -48,8 +49,26 @@ public sealed class Global : MonoSingleton<Global>
     private const float MatchByWidth = 0f;
     private const float MatchByHeight = 1f;
 
-    /// <summary>Current language code: "en", "kr" or "jp".</summary>
-    public string Lang = "en";
+    private string lang = "en";
+
+    /// <summary>
+    /// Current language code: "en", "kr" or "jp". It is the content texts' language too, so that code-made and
+    /// content-made labels never disagree and keyed labels change at once.
+    /// </summary>
+    public string Lang
+    {
+        get => Texts?.Language ?? lang;
+        set
+        {
+            lang = value;
+            if (Texts is { } texts)
+            {
+                texts.Language = value;
+            }
+        }
+    }
+
+    private TextTables? Texts => SceneObject.World is { } world && world.TryGetService<TextTables>(out var texts) ? texts : null;
 
     /// <summary>The player has reset the game; start-up consumes it.</summary>
     public bool ReSet;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mirevel.Game.Framework;
+using Mirevel.Game.Popups.Stage;
 
 namespace Mirevel.Game.Lobby.Letterbox;
 
@@ -21,15 +22,18 @@ public sealed class LetterData : BaseScrollItemData
     public int[] GiftIDs = [1, 100, 2001, 2002, 1];
     public int[] GiftCounts = [11, 12, 13, 14, 15];
 
-    /// <summary>A letter from one element of the list reply; an end time that cannot be read has passed.</summary>
+    /// <summary>
+    /// A letter from one element of the list reply; an end time that cannot be read has passed. A title or message
+    /// that is a text key reads in the player's language; any other is shown as the server wrote it.
+    /// </summary>
     public static LetterData FromReply(Data data, int index, IScrollEventReceiver receiver) => new()
     {
         Receiver = receiver,
         Index = index,
         ItemID = unchecked((int)data.no),
         Type = data.type == GiftTypeOnWire ? LetterItemTYPE.Gift : LetterItemTYPE.Notice,
-        Title = data.title,
-        Message = data.message,
+        Title = StagePopupText.Localised(data.title),
+        Message = StagePopupText.Localised(data.message),
         ShelfLife = DateTime.TryParse(data.endtime, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end) ? end.Ticks : 0,
         GiftIDs = [data.itemcodeno1, data.itemcodeno2, data.itemcodeno3, data.itemcodeno4, data.itemcodeno5],
         GiftCounts = [data.itemcodecount1, data.itemcodecount2, data.itemcodecount3, data.itemcodecount4, data.itemcodecount5],

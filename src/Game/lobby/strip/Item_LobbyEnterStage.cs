@@ -2,12 +2,16 @@ using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups.Lobby;
+using Mirevel.Game.Popups.Stage;
 
 namespace Mirevel.Game.Lobby.Strip;
 
 /// <summary>A plain strip tile: "Start", a numbered stage, or the goal with its icon.</summary>
 public sealed class Item_LobbyEnterStage : BaseScrollItem
 {
+    public const string CompleteText = "Complete";
+    public const string CompleteKey = "lobby_strip_complete";
+
     public Label txtContent = null!;
     public Image imgClear = null!;
     public Image imgLock = null!;
@@ -20,14 +24,14 @@ public sealed class Item_LobbyEnterStage : BaseScrollItem
         switch (index)
         {
             case PopupLobbyEnterStageScrollData.StartRow:
-                txtContent.text = "Start";
+                txtContent.text = StagePopupText.Localised(Item_PopupLobbyEnterStage.StartKey, Item_PopupLobbyEnterStage.StartText);
                 break;
             case PopupLobbyEnterStageScrollData.EndRow:
-                txtContent.text = "Complete";
+                txtContent.text = StagePopupText.Localised(CompleteKey, CompleteText);
                 imgIcon.SceneObject.SetActive(true);
                 break;
             default:
-                txtContent.text = "Stage\n" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                txtContent.text = StagePopupText.Localised(Item_PopupLobbyEnterStage.StageKey, Item_PopupLobbyEnterStage.StageText) + "\n" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 break;
         }
     }

@@ -16,7 +16,14 @@ public sealed class TicketCounter(Label? count, SceneObject? chargeTime, Label? 
     public void Init(int tickets)
     {
         chargeTime?.SetActive(false);
-        StagePopupText.Show(count, tickets < FullTickets ? tickets.ToString(CultureInfo.InvariantCulture) : StagePopupText.Localised(FullKey));
+        if (tickets < FullTickets)
+        {
+            StagePopupText.Show(count, tickets);
+        }
+        else
+        {
+            StagePopupText.ShowKeyed(count, FullKey);
+        }
     }
 
     /// <summary>One recharge tick: the count and the time left, passed on to an open ticket popup.</summary>
@@ -32,7 +39,7 @@ public sealed class TicketCounter(Label? count, SceneObject? chargeTime, Label? 
         chargeTime?.SetActive(!full);
         if (full)
         {
-            StagePopupText.Show(count, StagePopupText.Localised(FullKey));
+            StagePopupText.ShowKeyed(count, FullKey);
         }
     }
 }

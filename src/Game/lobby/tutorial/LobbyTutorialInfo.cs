@@ -29,8 +29,13 @@ public sealed class LobbyTutorialInfo : Behaviour
 
     private SceneObject? shownHolder;
     private bool showing;
+    private string messageKey = "";
 
-    protected override void OnWake() => _message = StagePopupText.Localised(_message);
+    protected override void OnWake()
+    {
+        messageKey = _message;
+        _message = StagePopupText.Localised(messageKey);
+    }
 
     /// <summary>
     /// Shows the step with its box and arrow placed. A target without its own message box (a popup's button) is
@@ -48,7 +53,7 @@ public sealed class LobbyTutorialInfo : Behaviour
         if (holder.Find(DialogueChild) is { } box)
         {
             Place(box, _popupPos);
-            ShowMessage(box, _message);
+            ShowMessage(box);
         }
         if (holder.Find(ArrowChild) is { } arrow)
         {
@@ -75,6 +80,10 @@ public sealed class LobbyTutorialInfo : Behaviour
         if (shownHolder.IsAlive() && covered == showing)
         {
             SetShown(!covered);
+            if (!covered && shownHolder!.Find(DialogueChild) is { } box)
+            {
+                ShowMessage(box);
+            }
         }
     }
 
@@ -104,15 +113,17 @@ public sealed class LobbyTutorialInfo : Behaviour
 
     private static bool HasPieces(SceneObject target) => target.Find(DialogueChild) is not null;
 
-    private static void ShowMessage(SceneObject box, string text)
+    /// <summary>The message in the language of the moment: the options popup may have changed it since the map woke.</summary>
+    private void ShowMessage(SceneObject box)
     {
+        _message = StagePopupText.Localised(messageKey);
         if (box.GetComponent<TutorialDialogue>() is { } dialogue)
         {
-            dialogue.SetText(text);
+            dialogue.SetText(_message);
         }
         else if (box.GetComponentInChildren<Label>() is { } label)
         {
-            label.Text = text;
+            label.Text = _message;
         }
     }
 }

@@ -14,7 +14,10 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
 {
     public const string StartText = "Start";
     public const string ClearText = "Clear";
-    public const string StagePrefix = "Stage\n";
+    public const string StageText = "Stage";
+    public const string StartKey = "lobby_strip_start";
+    public const string ClearKey = "lobby_strip_clear";
+    public const string StageKey = "lobby_strip_stage";
     private const float ClipEnd = 1f;
 
     public PopupLobbyEnterStageScrollData? _data;
@@ -28,7 +31,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
     public SceneObject? _stageCurrentAnim;
     public Animator? _NewOpen;
 
-    private string StageLabel => StagePrefix + _ItemScrollIndex.ToString(CultureInfo.InvariantCulture);
+    private string StageLabel => StagePopupText.Localised(StageKey, StageText) + "\n" + _ItemScrollIndex.ToString(CultureInfo.InvariantCulture);
 
     public override void SetItemData(BaseScrollItemData itemData)
     {
@@ -55,7 +58,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
         }
         AllImageOff();
         IsOpen = true;
-        ShowLabel(ClearText);
+        ShowLabel(StagePopupText.Localised(ClearKey, ClearText));
     }
 
     public void Open(int idx)
@@ -115,7 +118,7 @@ public sealed class Item_PopupLobbyEnterStage : BaseScrollItem, IEnterStageTile
                 Show(imgIcon, true);
                 break;
             case PopupLobbyEnterStageScrollData.StartRow:
-                ShowLabel(StartText);
+                ShowLabel(StagePopupText.Localised(StartKey, StartText));
                 break;
             default:
                 if (IsOpen)

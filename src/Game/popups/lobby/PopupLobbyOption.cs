@@ -23,6 +23,8 @@ public sealed class PopupLobbyOption : BasePopup
     public const string ResetError = "Option Error\ncode : 240001.";
     public const string SignInText = "Sign in";
     public const string SignOutText = "Sign Out";
+    public const string SignInKey = "lobby_option_signin";
+    public const string SignOutKey = "lobby_option_signout";
     public const string AchievementFileName = "achievement0814.dat";
     public const string ResetDone = "OK";
     public const string ResetAskKey = "lobby_option_reset_ask";
@@ -50,14 +52,17 @@ public sealed class PopupLobbyOption : BasePopup
 
     private bool requestPending;
     private Action? confirmed;
+    private string languageAtOpen = "";
 
     private static DataManager.GameFileData File => DataManager.Instance.gamefileData ??= new DataManager.GameFileData();
 
     protected override void OnStart()
     {
         StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
-        StagePopupText.Show(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutText : SignInText);
+        var signedIn = (SocialState)File.Social == SocialState.Login;
+        StagePopupText.ShowKeyed(txtSignIn, signedIn ? SignOutKey : SignInKey, signedIn ? SignOutText : SignInText);
         objConfirm?.SetActive(false);
+        languageAtOpen = Global.Instance.Lang;
         ShowMutes();
         ShowLanguage();
     }
@@ -100,6 +105,8 @@ public sealed class PopupLobbyOption : BasePopup
         if (index >= 0 && index < LobbyLanguage.Codes.Length)
         {
             File.Language = LobbyLanguage.Codes[index];
+            // Keyed labels, this popup's and the map's, change at once.
+            Global.Instance.Lang = File.Language;
         }
         ShowLanguage();
     }
@@ -196,7 +203,8 @@ public sealed class PopupLobbyOption : BasePopup
         }
         UI_OptionController.SaveMutes(World);
         var chosen = File.Language;
-        if (LobbyLanguage.IsKnown(chosen) && Global.Instance.Lang != chosen)
+        // Texts the code wrote are written again by a start in the new language.
+        if (LobbyLanguage.IsKnown(chosen) && (Global.Instance.Lang != chosen || languageAtOpen != chosen))
         {
             Global.Instance.Lang = chosen!;
             SceneController.TransitionToScene(SceneController.StartSceneName, false);

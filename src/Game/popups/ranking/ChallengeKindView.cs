@@ -37,9 +37,14 @@ public sealed class ChallengeKindView
         StagePopupText.Show(desc, kindDesc!);
     }
 
-    /// <summary>Writes the time left until the end given in ticks, as the challenge entry popup does.</summary>
+    /// <summary>Writes the time left until the end given in ticks, as the challenge entry popup does; before an end is given, nothing.</summary>
     public void ShowRemainTime(Label? text, long endTicks)
     {
+        if (endTicks <= 0)
+        {
+            // Counting down to the year 1 would show a time long past.
+            return;
+        }
         var left = endTicks - Engine.Time.UtcNow.Ticks;
         var seconds = left / TimeSpan.TicksPerSecond;
         if (seconds != shownSeconds)

@@ -26,6 +26,16 @@ public static class StagePopupText
         }
     }
 
+    /// <summary>The key's text, with the key kept on the label: while it shows, it follows a change of language at once.</summary>
+    public static void ShowKeyed(Label? label, string key, string? fallback = null)
+    {
+        if (label is not null)
+        {
+            label.Text = fallback is null ? Localised(key) : Localised(key, fallback);
+            label.textKey = key;
+        }
+    }
+
     /// <summary>Applies the wallet of a shop reply; false, with nothing changed, when the reply cannot be read.</summary>
     public static bool ApplyWallet(string reply)
     {
@@ -57,6 +67,13 @@ public static class StagePopupText
             return text;
         }
         return World.Current.TryGetService<TextTables>(out var texts) && texts.Text(key) is { } content ? content : key;
+    }
+
+    /// <summary>The key's text in the player's language; the English given where no table has the key.</summary>
+    public static string Localised(string key, string fallback)
+    {
+        var text = Localised(key);
+        return text == key ? fallback : text;
     }
 
     /// <summary>The error popup over the current one, which comes back after it; the action runs once it has closed.</summary>

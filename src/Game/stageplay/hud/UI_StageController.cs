@@ -4,6 +4,7 @@ using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 
@@ -16,9 +17,12 @@ namespace Mirevel.Game.StagePlay.Hud;
 public sealed class UI_StageController : Behaviour
 {
     public const string ChallengeRule = "InfinityMod";
-    private const string TitleFormat = "Stage\n<size=23><color=#ae595a>{0}</color></size>";
-    private const string ChallengeTitleFormat = "Stage\n<size=16><color=#ae595a>{0}</color></size>";
-    private const string ChallengeName = "Challenge";
+    private const string TitleFormat = "{0}\n<size=23><color=#ae595a>{1}</color></size>";
+    private const string ChallengeTitleFormat = "{0}\n<size=16><color=#ae595a>{1}</color></size>";
+    public const string StageKey = "hud_stage";
+    public const string ChallengeKey = "hud_challenge";
+    private const string StageText = "Stage";
+    private const string ChallengeText = "Challenge";
     private const string GoldKey = "Gold";
     private const double LeadSeconds = 4;
     private const float EndDelaySeconds = 1f;
@@ -256,7 +260,7 @@ public sealed class UI_StageController : Behaviour
     private void InitChallenge(StageclearInfo row)
     {
         InfinityGOs?.SetActive(true);
-        SetTitle(ChallengeTitleFormat, ChallengeName);
+        SetTitle(ChallengeTitleFormat, StagePopupText.Localised(ChallengeKey, ChallengeText));
         MakeupTimer(row.Task_1, row.TaskValue_1);
         MakeupMineCount(row.Task_2, row.TaskValue_2);
         _TaskName = row.Task_1;
@@ -329,7 +333,7 @@ public sealed class UI_StageController : Behaviour
     {
         if (txtStageNumber is not null)
         {
-            txtStageNumber.text = string.Format(CultureInfo.InvariantCulture, format, value);
+            txtStageNumber.text = string.Format(CultureInfo.InvariantCulture, format, StagePopupText.Localised(StageKey, StageText), value);
         }
     }
 }

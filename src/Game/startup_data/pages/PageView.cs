@@ -25,7 +25,10 @@ public sealed class PageView : Behaviour
     /// <summary>Asked to open a local page that a link names.</summary>
     public event Action<string>? LocalLink;
 
-    /// <summary>Fills this object with the page's blocks, replacing nothing: each page gets a new view.</summary>
+    /// <summary>
+    /// Fills this object with the page's blocks, replacing nothing: each page gets a new view. A first heading that
+    /// only repeats the page's title is left out, since the viewer's frame names the page.
+    /// </summary>
     public void Load(LocalPage page)
     {
         var frame = SceneObject.GetOrAddComponent<RectTransform>();
@@ -45,7 +48,9 @@ public sealed class PageView : Behaviour
         column.controlChildHeight = true;
         column.childForceExpandWidth = true;
         Content.SceneObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        foreach (var block in page.Blocks)
+        var blocks = page.Blocks;
+        var skipped = blocks.Count > 0 && blocks[0] is { Kind: PageBlockKind.Heading, Link: null } first && first.Text == page.Title ? 1 : 0;
+        foreach (var block in blocks.Skip(skipped))
         {
             AddBlock(block);
         }

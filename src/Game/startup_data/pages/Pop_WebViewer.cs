@@ -1,5 +1,7 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
@@ -10,8 +12,18 @@ public sealed class Pop_WebViewer : Behaviour, IPageViewer
     public const string PageFolder = "htm/";
     private const string MissingText = "…";
 
+    /// <summary>A page shorter than its view by less than this needs no scroll bar.</summary>
+    private const float ScrollSlack = 1f;
+
     public PageView? webView;
     public SceneObject? Body;
+
+    /// <summary>The frame's title: it names the page shown, one reached by a link too.</summary>
+    public Label? Title;
+
+    /// <summary>The scroll bar's track, shown while the page is longer than its view, and the thumb that moves in it.</summary>
+    public RectTransform? ScrollBar;
+    public RectTransform? ScrollThumb;
 
     /// <summary>The terms page of a language ("kr", "en" or "jp").</summary>
     public static string TermsPath(string language) => PageFolder + "TermsOfService_" + language + ".htm";
@@ -31,7 +43,13 @@ public sealed class Pop_WebViewer : Behaviour, IPageViewer
         {
             World.Log.Error($"Page {url} is missing");
         }
-        webView.Load(LocalPage.Parse(html ?? $"<p>{MissingText}</p>"));
+        var page = LocalPage.Parse(html ?? $"<p>{MissingText}</p>");
+        if (Title is not null && page.Title.Length > 0)
+        {
+            Title.Text = page.Title;
+        }
+        webView.Load(page);
+        ShowScrollBar();
     }
 
     public void onClickClose()
@@ -46,6 +64,31 @@ public sealed class Pop_WebViewer : Behaviour, IPageViewer
         {
             onClickClose();
         }
+    }
+
+    protected override void OnLateUpdate() => ShowScrollBar();
+
+    /// <summary>The thumb's length is the share of the page in view, its place how far down the page is read.</summary>
+    private void ShowScrollBar()
+    {
+        if (ScrollBar is null)
+        {
+            return;
+        }
+        var scroll = webView.IsAlive() ? webView!.Scroll : null;
+        var view = scroll?.viewport?.Size.Y ?? 0f;
+        var page = scroll?.content?.Size.Y ?? 0f;
+        var needed = page > view + ScrollSlack;
+        ScrollBar.SceneObject.SetActive(needed);
+        if (!needed || ScrollThumb is null)
+        {
+            return;
+        }
+        var track = ScrollBar.Size.Y;
+        var thumb = track * view / page;
+        var read = 1f - Math.Clamp(scroll!.VerticalNormalizedPosition, 0f, 1f);
+        ScrollThumb.sizeDelta = new Vector2(ScrollThumb.sizeDelta.X, thumb);
+        ScrollThumb.AnchoredPosition = new Vector2(ScrollThumb.AnchoredPosition.X, -read * (track - thumb));
     }
 
     private void CloseView()

@@ -130,7 +130,8 @@ public sealed partial class StartSceneRoot
         }
         if (textToo && goProgressText is not null)
         {
-            goProgressText.Text = "Loading " + string.Format(CultureInfo.InvariantCulture, "{0:F0}%", value * 100f);
+            var percent = (value * 100f).ToString("F0", CultureInfo.InvariantCulture);
+            goProgressText.Text = string.Format(CultureInfo.InvariantCulture, Popups.Stage.StagePopupText.Localised(LoadingKey), percent);
         }
     }
 

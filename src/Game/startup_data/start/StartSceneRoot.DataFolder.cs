@@ -27,10 +27,6 @@ public sealed partial class StartSceneRoot
     private IEnumerator CoDataFolderNotice(DataFolderStatus status)
     {
         Global.Instance.Lang = LanguageOfSystem() ?? Global.Instance.Lang;
-        if (World.TryGetService<TextTables>(out var texts))
-        {
-            texts.Language = Global.Instance.Lang;
-        }
         // The message box comes from the start-up bundles.
         yield return BundleManager.Instance.InitBundles();
         // No logo: the start goes no further, so the message comes first.

@@ -34,6 +34,7 @@ public sealed partial class StartSceneRoot : Behaviour
     public const string DataInfoName = "Data_Info";
     public const string CreditText = "© Tallowpine Studio · ver. ";
     public const int ConnectProtocol = 10000;
+    public const string LoadingKey = "startup_loading";
     private const string LogoSound = "effect_CI";
     private const string TitleSound = "bgm_cutscene";
     private const string ChallengeEnd = "2020.08.30 00:00:00";
@@ -119,14 +120,9 @@ public sealed partial class StartSceneRoot : Behaviour
         StartRoutine(StartSequence());
     }
 
-    /// <summary>English, Korean and Japanese systems pick their language; others keep the current one.</summary>
-    public static string? LanguageOfSystem() => SystemInfo.LanguageName switch
-    {
-        "English" => "en",
-        "Korean" => "kr",
-        "Japanese" => "jp",
-        _ => null,
-    };
+    /// <summary>The language the host gave the game at boot; none when it gave none, and the current one stays.</summary>
+    public static string? LanguageOfSystem() =>
+        World.Current.TryGetService<Boot.SystemLanguage>(out var system) ? system.Code : null;
 
     private void SettleLanguage(DataManager data)
     {
@@ -139,11 +135,6 @@ public sealed partial class StartSceneRoot : Behaviour
         else
         {
             file.Language = Global.Instance.Lang;
-        }
-        // Labels of everything made from here on follow the game's language.
-        if (World.TryGetService<TextTables>(out var texts))
-        {
-            texts.Language = Global.Instance.Lang;
         }
     }
 

@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Assets;
+using Mirevel.Engine.Content;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
@@ -138,6 +139,22 @@ public sealed class LetterboxTests : ServerClientTest, IClassFixture<BuiltConten
         Press(row.SceneObject, "Open");
 
         Assert.Equal(PopupType.Popup_Mailbox, manager.GetPopupInfo()!.Kind);
+    }
+
+    [Theory]
+    [InlineData("kr", "미레벨에 어서 오세요", "여행길 선물")]
+    [InlineData("jp", "ミレベルへようこそ", "旅のおくりもの")]
+    public void The_server_s_letters_read_in_the_player_s_language_in_the_list_and_opened(string language, string notice, string gift)
+    {
+        Assert.True(World.TryGetService<TextTables>(out var texts));
+        texts.Language = language;
+        OpenMailbox();
+
+        Assert.Equal([notice, gift], Rows().Select(r => r.MainContent));
+        Press(Rows()[0].SceneObject, "Open");
+        var opened = manager.GetCurrentPopup<PopupMessageController>()!;
+        Assert.Equal(notice, opened._title!.Text);
+        Assert.DoesNotMatch("[A-Za-z]{2,}", opened._message!.Text);
     }
 
     [Fact]

@@ -250,4 +250,18 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         var popup = manager.GetCurrentPopup<PopupChallengeStage>()!;
         Assert.Equal((BombStage, ChapterManager.EndTicks("2032-01-01 00:00:00")), (popup.infinityStageIndex, popup._RemainTime));
     }
+
+    [Theory]
+    [InlineData(PopupType.Popup_Ranking)]
+    [InlineData(PopupType.Popup_Ranking_Reward)]
+    public void A_ranking_popup_counts_down_once_given_its_seasons_end_and_before_that_shows_no_time_long_past(PopupType kind)
+    {
+        var popup = manager.CreatePopup(kind, true)!.GetComponent<RankingListPopup>()!;
+        Step(2);
+        Assert.Equal("", popup._TxtRemainTime!.Text);
+
+        popup.SetData(null, BombStage, World.Time.Clock.UtcNow.AddMinutes(3).Ticks);
+        Step(2);
+        Assert.Matches("^0[23]m [0-5][0-9]s$", popup._TxtRemainTime.Text);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mirevel.Engine;
 using Mirevel.Engine.Assets;
 using Mirevel.Engine.UI;
@@ -22,6 +23,10 @@ public sealed class PageViewerTests : GameTest
         popup.SetParent(canvas, keepWorld: false);
         popup.AddComponent<RectTransform>();
         viewer = popup.AddComponent<Pop_WebViewer>();
+        var title = new SceneObject("Title");
+        title.SetParent(popup, keepWorld: false);
+        title.AddComponent<RectTransform>();
+        viewer.Title = title.AddComponent<Label>();
     }
 
     [Theory]
@@ -50,7 +55,10 @@ public sealed class PageViewerTests : GameTest
         viewer.Show(Pop_WebViewer.TermsPath("jp"));
         var first = viewer.webView!;
         Step();
-        Assert.Contains(first.Content!.SceneObject.GetComponentsInChildren<Label>(), l => l.text == "利用規約");
+        // The frame names the page; its heading is not repeated above the text.
+        Assert.Equal("利用規約", viewer.Title!.Text);
+        Assert.DoesNotContain(first.Content!.SceneObject.GetComponentsInChildren<Label>(), l => l.text == "利用規約");
+        Assert.Equal(nameof(PageBlockKind.Paragraph), first.Content.SceneObject.Children[0].Name);
         Assert.NotNull(first.Scroll);
 
         viewer.onClickClose();
@@ -92,6 +100,39 @@ public sealed class PageViewerTests : GameTest
         viewer.webView!.Follow("PrivacyPolice_en.htm");
         Step();
 
-        Assert.Contains(viewer.webView!.Content!.SceneObject.GetComponentsInChildren<Label>(), l => l.text == "Privacy Policy");
+        Assert.Equal("Privacy Policy", viewer.Title!.Text);
+        Assert.Contains(viewer.webView!.Content!.SceneObject.GetComponentsInChildren<Label>(), l => l.text == "What is stored");
+    }
+
+    [Fact]
+    public void A_page_longer_than_its_view_shows_a_scroll_bar_whose_thumb_follows_the_reading_and_one_that_fits_shows_none()
+    {
+        const float Track = 300;
+        viewer.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(700, Track);
+        var bar = new SceneObject("ScrollBar");
+        bar.SetParent(viewer.SceneObject, keepWorld: false);
+        viewer.ScrollBar = bar.AddComponent<RectTransform>();
+        viewer.ScrollBar.sizeDelta = new Vector2(16, Track);
+        var thumb = new SceneObject("Thumb");
+        thumb.SetParent(bar, keepWorld: false);
+        viewer.ScrollThumb = thumb.AddComponent<RectTransform>();
+        viewer.ScrollThumb.anchorMin = new Vector2(0, 1);
+        viewer.ScrollThumb.anchorMax = Vector2.One;
+        viewer.ScrollThumb.pivot = new Vector2(0.5f, 1);
+
+        viewer.Show(Pop_WebViewer.TermsPath("en"));
+        Step(2);
+        var length = viewer.ScrollThumb.sizeDelta.Y;
+        Assert.True(bar.ActiveSelf);
+        Assert.InRange(length, 1, Track - 1);
+        Assert.Equal(0, viewer.ScrollThumb.AnchoredPosition.Y, 1);
+
+        viewer.webView!.Scroll!.VerticalNormalizedPosition = 0;
+        Step();
+        Assert.Equal(length - Track, viewer.ScrollThumb.AnchoredPosition.Y, 1);
+
+        viewer.SceneObject.GetComponent<RectTransform>()!.sizeDelta = new Vector2(700, 10 * Track);
+        Step(2);
+        Assert.False(bar.ActiveSelf);
     }
 }

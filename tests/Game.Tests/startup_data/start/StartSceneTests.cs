@@ -52,6 +52,9 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
         using (var server = new ServerScope(StartServer()))
         using (var second = Launch(server.Address, server.Key, server.Vector))
         {
+            Until(second, () => Part(second, "Title/Progress")?.ActiveInHierarchy == true);
+            // The loading bar runs beside the heroine, not across her.
+            Assert.False(ScreenRect(second, "Title/TitleAnimation").IntersectsWith(ScreenRect(second, "Title/Progress/Frame")));
             Until(second, () => Active(second, "Title") && Button(second, "Title/TouchToStart").interactable);
             Assert.False(Popup(second, "Popup_PrivacyPolicyTermsOfService"));
             second.Click(640, 360);
@@ -154,6 +157,24 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
         public string Vector => server.Vector;
 
         public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>An object below a root of the scene, by its path from the root's name.</summary>
+    private static SceneObject? Part(HeadlessHost host, string path)
+    {
+        var names = path.Split('/', 2);
+        return host.World.Scenes.Active.Roots.FirstOrDefault(r => r.Name == names[0])?.Find(names[1]);
+    }
+
+    /// <summary>The object's rectangle in the world, as drawn.</summary>
+    private static System.Drawing.RectangleF ScreenRect(HeadlessHost host, string path)
+    {
+        var rect = Part(host, path)!.GetComponent<Engine.UI.RectTransform>()!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = System.Numerics.Vector3.Min(corners[0], corners[2]);
+        var max = System.Numerics.Vector3.Max(corners[0], corners[2]);
+        return new System.Drawing.RectangleF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private static bool Active(HeadlessHost host, string root) =>
