@@ -116,18 +116,6 @@ internal sealed class LobbyEntrance(World world)
         return false;
     }
 
-    /// <summary>Steps the game until the chapter map stands idle with no popup over it; false when it never did in time.</summary>
-    public bool ReachMap(HeadlessHost host)
-    {
-        var idle = 0;
-        for (var frame = 0; frame < StartFrames && idle < IdleFrames; frame++)
-        {
-            idle = Advance(PopupManager.Exists ? PopupManager.Instance.GetPopupInfo() : null, idle);
-            StepWithReplies(host);
-        }
-        return idle >= IdleFrames;
-    }
-
     /// <summary>One frame's answer to what shows: a popup's button, the start screen, or a count of idle map frames.</summary>
     private int Advance(PopupInfo? popup, int idle)
     {
