@@ -15,6 +15,8 @@ public sealed class AudioMixer
     private const float DeclickSeconds = 0.005f;
     private const float MuteRampSeconds = 0.02f;
     private const float DefaultCrossfadeSeconds = 1.2f;
+    // Copies of one group beyond this many share the loudness of this many, so a shower of coins is not a wall.
+    private const int CrowdFree = 2;
 
     private static readonly float DeclickStep = StepFor(DeclickSeconds);
     private static readonly float MuteRampStep = StepFor(MuteRampSeconds);
@@ -213,6 +215,7 @@ public sealed class AudioMixer
         var music = musicMix.AsSpan(0, frames * Channels);
         effects.Clear();
         music.Clear();
+        ShareCrowds();
         foreach (var voice in voices)
         {
             if (voice.Active)
@@ -235,6 +238,22 @@ public sealed class AudioMixer
             output[i + 1] = (effects[i + 1] * effectsGain) + (music[i + 1] * musicGain);
         }
         limiter.Process(output);
+    }
+
+    /// <summary>
+    /// Gives each playing effect its share among the copies of its group: their summed power stays that of
+    /// <see cref="CrowdFree"/> copies however many play.
+    /// </summary>
+    private void ShareCrowds()
+    {
+        foreach (var voice in voices)
+        {
+            if (voice.IsPlaying && voice.Bus == AudioBus.Effects)
+            {
+                var copies = CountGroup(voice.Group!);
+                voice.ShareWithCrowd(copies <= CrowdFree ? 1f : MathF.Sqrt(CrowdFree / (float)copies));
+            }
+        }
     }
 
     private SoundHandle Start(AudioClip clip, string group, int max, CapPolicy policy, float volume, float pitch, bool looping)

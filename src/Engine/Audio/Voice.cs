@@ -4,6 +4,9 @@ namespace Mirevel.Engine.Audio;
 internal sealed class Voice
 {
     private const float HalfPi = MathF.PI / 2f;
+    private const float CrowdRampSeconds = 0.01f;
+
+    private static readonly float CrowdStep = 1f / (CrowdRampSeconds * AudioMixer.SampleRate);
 
     public AudioClip? Clip { get; private set; }
 
@@ -30,6 +33,9 @@ internal sealed class Voice
     private float fade;
     private float fadeTarget;
     private float fadeStep;
+    private float crowd = 1f;
+    private float crowdTarget = 1f;
+    private bool unheard;
 
     public bool IsPlaying => Active && !Leaving;
 
@@ -49,6 +55,18 @@ internal sealed class Voice
         fade = fadeInStep >= 1f ? 1f : 0f;
         fadeTarget = 1f;
         fadeStep = fadeInStep;
+        crowd = crowdTarget = 1f;
+        unheard = true;
+    }
+
+    /// <summary>The share of loudness this voice keeps among copies of its group; a voice not yet heard takes it at once.</summary>
+    public void ShareWithCrowd(float share)
+    {
+        crowdTarget = share;
+        if (unheard)
+        {
+            crowd = share;
+        }
     }
 
     /// <summary>Fades out over the given per-sample step, then frees the slot.</summary>
@@ -83,6 +101,7 @@ internal sealed class Voice
         var pcm = data as short[];
         var count = Clip.FrameCount;
         float At(int sample) => pcm is null ? floats![sample] : pcm[sample] * AudioClip.Pcm16Scale;
+        unheard = false;
         for (var frame = 0; frame < frames; frame++)
         {
             if (position >= count)
@@ -97,7 +116,8 @@ internal sealed class Voice
             var index = (int)position;
             var next = index + 1 < count ? index + 1 : (Looping ? 0 : index);
             var weight = (float)(position - index);
-            var gain = Volume * Shaped(fade);
+            crowd = crowd < crowdTarget ? MathF.Min(crowdTarget, crowd + CrowdStep) : MathF.Max(crowdTarget, crowd - CrowdStep);
+            var gain = Volume * Shaped(fade) * crowd;
             var left = Between(At(index * 2), At(next * 2), weight);
             var right = Between(At((index * 2) + 1), At((next * 2) + 1), weight);
             bus[frame * 2] += left * gain;

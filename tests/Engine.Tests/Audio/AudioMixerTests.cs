@@ -203,6 +203,66 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void ShowerOfOneClipStaysNearTwoCopiesAndUnderTheLimiterOverMusic()
+    {
+        const double landEvery = 0.023;
+        const int coins = 60;
+        var coin = Chime("coin", 0.9, 0.3f);
+        var bed = AudioFixtures.Constant("bed", 3, 0.1f);
+        var single = new AudioMixer { CrossfadeSeconds = 0 };
+        single.PlayMusic(bed);
+        single.Play(coin);
+        var one = Loudest(single.Render(1.0));
+
+        var mixer = new AudioMixer { CrossfadeSeconds = 0 };
+        mixer.PlayMusic(bed);
+        var shower = new List<float>();
+        for (var i = 0; i < coins; i++)
+        {
+            mixer.Play(coin);
+            shower.AddRange(mixer.Render(landEvery));
+        }
+        shower.AddRange(mixer.Render(1.0));
+
+        // Two copies in power are 3 dB over one.
+        Assert.InRange(Loudest([.. shower]) - one, 0, 4.5);
+        Assert.True(AudioFixtures.Peak([.. shower], 0) < 0.9f, "the shower reached the limiter");
+    }
+
+    /// <summary>Decaying noise: copies started a few milliseconds apart add in power, as a real shower's do.</summary>
+    private static AudioClip Chime(string name, double seconds, float level)
+    {
+        const double decaySeconds = 0.25;
+        var noise = new Random(7);
+        var frames = (int)(seconds * AudioMixer.SampleRate);
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (double)AudioMixer.SampleRate;
+            samples[i * 2] = samples[(i * 2) + 1] = (float)(level * ((noise.NextDouble() * 2) - 1) * Math.Exp(-t / decaySeconds));
+        }
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>RMS in dB of the loudest 400 ms of a left channel.</summary>
+    private static double Loudest(float[] interleaved)
+    {
+        var window = (int)(0.4 * AudioMixer.SampleRate);
+        var sum = 0.0;
+        var loudest = 0.0;
+        for (var frame = 0; frame < interleaved.Length / 2; frame++)
+        {
+            sum += interleaved[frame * 2] * (double)interleaved[frame * 2];
+            if (frame >= window)
+            {
+                sum -= interleaved[(frame - window) * 2] * (double)interleaved[(frame - window) * 2];
+            }
+            loudest = Math.Max(loudest, sum);
+        }
+        return 10 * Math.Log10(loudest / window);
+    }
+
+    [Fact]
     public void MixingAllocatesNothing()
     {
         var mixer = new AudioMixer();
