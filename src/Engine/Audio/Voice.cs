@@ -28,6 +28,12 @@ internal sealed class Voice
 
     public float Volume { get; set; }
 
+    /// <summary>The mixer's frame count when this voice was first mixed, or -1 before that.</summary>
+    public long HeardAt { get; set; } = -1;
+
+    /// <summary>Playing voices, this one included, that sound the very same samples as this one.</summary>
+    public int Twins { get; set; } = 1;
+
     private double position;
     private double rate;
     private float fade;
@@ -38,6 +44,10 @@ internal sealed class Voice
     private bool unheard;
 
     public bool IsPlaying => Active && !Leaving;
+
+    /// <summary>Same group, clip and pitch, first heard in the same chunk: the two add up in step, sample for sample.</summary>
+    public bool IsTwinOf(Voice other) =>
+        HeardAt == other.HeardAt && Clip == other.Clip && rate == other.rate && string.Equals(Group, other.Group, StringComparison.Ordinal);
 
     public void Start(AudioClip clip, AudioBus bus, string? group, long order, float volume, float pitch, bool looping, float fadeInStep)
     {
@@ -57,6 +67,7 @@ internal sealed class Voice
         fadeStep = fadeInStep;
         crowd = crowdTarget = 1f;
         unheard = true;
+        HeardAt = -1;
     }
 
     /// <summary>The share of loudness this voice keeps among copies of its group; a voice not yet heard takes it at once.</summary>

@@ -190,10 +190,10 @@ public class AudioMixerTests
     public void LoudPileUpIsLimitedBelowFullScale()
     {
         var mixer = new AudioMixer();
-        var blast = AudioFixtures.Constant("blast", 0.5, 0.7f, -0.7f);
+        // Forty different blasts: copies of one would be one waveform, and sound as one.
         for (var i = 0; i < 40; i++)
         {
-            mixer.Play(blast);
+            mixer.Play(AudioFixtures.Constant($"blast{i}", 0.5, 0.7f, -0.7f));
         }
         var output = mixer.Render(0.3);
         Assert.True(AudioFixtures.Peak(output, 0) < 1f);
@@ -202,16 +202,42 @@ public class AudioMixerTests
         Assert.True(AudioFixtures.Last(output, 0) > 0.8f);
     }
 
-    [Fact]
-    public void ShowerOfOneClipStaysNearTwoCopiesAndUnderTheLimiterOverMusic()
+    [Theory]
+    // A ring of four blocks in one frame: one waveform four times over, heard as one copy.
+    [InlineData(new[] { "tap", "tap", "tap", "tap" }, 0.2f)]
+    // Different clips sharing a group are not one waveform, but they are one crowd: each keeps half its power.
+    [InlineData(new[] { "tap", "knock" }, 0.3f * 0.7071f)]
+    public void CopiesStartedTogetherSoundAsOneWaveform(string[] names, float level)
     {
-        const double landEvery = 0.023;
-        const int coins = 60;
-        var coin = Chime("coin", 0.9, 0.3f);
-        var bed = AudioFixtures.Constant("bed", 3, 0.1f);
+        var clips = new Dictionary<string, AudioClip>
+        {
+            ["tap"] = AudioFixtures.Constant("tap", 1, 0.2f),
+            ["knock"] = AudioFixtures.Constant("knock", 1, 0.1f),
+        };
+        var mixer = new AudioMixer();
+        foreach (var name in names)
+        {
+            mixer.PlayCapped(clips[name], "board", 4, CapPolicy.StealOldest);
+        }
+
+        var output = mixer.Render(0.1);
+
+        Assert.Equal(level, output[0], 3);
+        Assert.Equal(level, AudioFixtures.Last(output, 0), 3);
+    }
+
+    [Theory]
+    // Every coin keeps a voice.
+    [InlineData(0.023, 60, int.MaxValue, 0.25)]
+    // The game's effects hold four voices of a name and the newest coin takes the oldest one's; its coin is a short ping.
+    [InlineData(0.05, 50, 4, 0.08)]
+    public void ShowerOfOneClipStaysNearOneCopyAndUnderTheLimiterOverMusic(double landEvery, int coins, int voices, double decaySeconds)
+    {
+        var coin = Chime("coin", 0.9, 0.3f, decaySeconds);
+        var bed = AudioFixtures.Constant("bed", 4, 0.03f);
         var single = new AudioMixer { CrossfadeSeconds = 0 };
         single.PlayMusic(bed);
-        single.Play(coin);
+        single.PlayCapped(coin, "coin", voices, CapPolicy.StealOldest);
         var one = Loudest(single.Render(1.0));
 
         var mixer = new AudioMixer { CrossfadeSeconds = 0 };
@@ -219,20 +245,19 @@ public class AudioMixerTests
         var shower = new List<float>();
         for (var i = 0; i < coins; i++)
         {
-            mixer.Play(coin);
+            mixer.PlayCapped(coin, "coin", voices, CapPolicy.StealOldest);
             shower.AddRange(mixer.Render(landEvery));
         }
         shower.AddRange(mixer.Render(1.0));
 
-        // Two copies in power are 3 dB over one.
-        Assert.InRange(Loudest([.. shower]) - one, 0, 4.5);
+        // The first coins are heard before the crowd has gathered: the shower may open up to 4 dB over one coin.
+        Assert.InRange(Loudest([.. shower]) - one, 0, 4);
         Assert.True(AudioFixtures.Peak([.. shower], 0) < 0.9f, "the shower reached the limiter");
     }
 
     /// <summary>Decaying noise: copies started a few milliseconds apart add in power, as a real shower's do.</summary>
-    private static AudioClip Chime(string name, double seconds, float level)
+    private static AudioClip Chime(string name, double seconds, float level, double decaySeconds)
     {
-        const double decaySeconds = 0.25;
         var noise = new Random(7);
         var frames = (int)(seconds * AudioMixer.SampleRate);
         var samples = new float[frames * 2];
