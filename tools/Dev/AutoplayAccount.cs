@@ -1,8 +1,9 @@
+using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.Storage;
-using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Server;
@@ -65,7 +66,10 @@ public sealed class AutoplayAccount
         DevSignIn.Connect(Connected, error => Failure = "connect: " + error);
     }
 
-    /// <summary>The clear credits the HUD's coin count as its popup opens; the count is read once, then.</summary>
+    /// <summary>
+    /// The clear credits the coins its popup shows, read once as it opens. The HUD's count is no measure: a coin that
+    /// lands later in the same frame is counted there but was not credited.
+    /// </summary>
     private void WatchClear()
     {
         if (counted || !PopupManager.Exists || PopupManager.Instance.GetPopupInfo() is not { Kind: PopupType.Popup_Result_Clear })
@@ -73,7 +77,8 @@ public sealed class AutoplayAccount
             return;
         }
         counted = true;
-        UnsentCoins = world.TryGetService<IStageHudWidgets>(out var hud) ? Math.Max(0, hud.GetCount(TileUtility.CoinID)) : 0;
+        var shown = PopupManager.Instance.GetCurrentPopup<PopupResultClear>()?.txtReward?.Text;
+        UnsentCoins = int.TryParse(shown, NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins) ? Math.Max(0, coins) : 0;
     }
 
     private void Connected()

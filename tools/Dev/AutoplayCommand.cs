@@ -30,7 +30,7 @@ public static class AutoplayCommand
         var seeds = new Option<int>("--seeds") { Description = "play the stage once for each of this many seeds from --seed on and sum up", DefaultValueFactory = _ => 1 };
         var peek = new Option<bool>("--peek") { Description = "know where the mines are" };
         var window = new Option<bool>("--window") { Description = "play in the real window to watch" };
-        var frames = new Option<int>("--frames") { Description = "give up after this many frames per stage", DefaultValueFactory = _ => DefaultFrames };
+        var frames = new Option<int>("--frames") { Description = "give up after this many frames per stage; a board larger than the chapter's gets more in proportion", DefaultValueFactory = _ => DefaultFrames };
         var ending = new Option<string>("--ending")
         {
             Description = "steer to one ending: clear|goal|hearts|timebomb|turnbomb|giveup|challenge; signs in to the local server and compares the wallets",
@@ -223,6 +223,10 @@ public static class AutoplayCommand
         {
             Console.Error.WriteLine($"stage {stage}: {account.Failure}");
             return result with { Result = AutoplayResult.Stuck };
+        }
+        if (player.Popups.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"stage {stage}: {failure}");
         }
         if (!steered)
         {

@@ -15,6 +15,8 @@ public sealed class AutoplayPopups
     /// <summary>Frames after a click before the same popup is clicked again: a click in the opening motion may be ignored.</summary>
     public const int RetryClickFrames = 120;
 
+    private const string AdvertButton = "Body/Advert";
+
     private readonly World world;
     private readonly AutoplayAnswer then;
     private readonly bool doubleClick;
@@ -83,9 +85,15 @@ public sealed class AutoplayPopups
         {
             return true;
         }
-        if (then == AutoplayAnswer.Escape && info.Kind is PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn
-            or PopupType.Popup_End or PopupType.Popup_Result_Clear or PopupType.Popup_Exit)
+        // The back key on the exit popup hands play back, as its X does; asked again, she gives up, so the run ends.
+        var escapes = info.Kind is PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn
+            or PopupType.Popup_End or PopupType.Popup_Result_Clear || (info.Kind == PopupType.Popup_Exit && !PlayedOn);
+        if (then == AutoplayAnswer.Escape && escapes)
         {
+            if (info.Kind == PopupType.Popup_Exit)
+            {
+                playOnClicked = info.Instance;
+            }
             LastClick = $"{info.Kind}/Escape";
             world.Input.Enqueue(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
             world.Input.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
@@ -101,7 +109,7 @@ public sealed class AutoplayPopups
             playOnClicked = null;
             Refused = true;
         }
-        if (ButtonFor(info.Kind) is not { } path)
+        if (ButtonFor(info.Kind, info.Instance) is not { } path)
         {
             return true;
         }
@@ -124,7 +132,7 @@ public sealed class AutoplayPopups
     }
 
     /// <summary>The button the answer presses in this popup; none where the popup closes itself.</summary>
-    private string? ButtonFor(PopupType kind) => kind switch
+    private string? ButtonFor(PopupType kind, SceneObject popup) => kind switch
     {
         // One continue shows that play goes on; the next failure is given up, so the run ends.
         PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn when PlayedOn || Refused => "Body/GiveUp",
@@ -132,7 +140,7 @@ public sealed class AutoplayPopups
         PopupType.Popup_Outoflives or PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn => then switch
         {
             AutoplayAnswer.ContinueGold => "Body/PlayOn",
-            AutoplayAnswer.ContinueAdvert => "Body/Advert",
+            AutoplayAnswer.ContinueAdvert => AdvertOrPlayOn(popup),
             _ => "Body/GiveUp",
         },
         PopupType.Popup_Exit => then is AutoplayAnswer.ContinueGold or AutoplayAnswer.ContinueAdvert ? "Body/PlayOn" : "Body/GiveUp",
@@ -141,6 +149,12 @@ public sealed class AutoplayPopups
         PopupType.Popup_Ticket => "Body/Close",
         _ => null,
     };
+
+    /// <summary>
+    /// The advert where the popup offers one; the fuse and clock popups offer none, so a player who would watch one
+    /// takes their plain continue, which only needs the gold to cover its price.
+    /// </summary>
+    private static string AdvertOrPlayOn(SceneObject popup) => popup.Find(AdvertButton) is { ActiveInHierarchy: true } ? AdvertButton : "Body/PlayOn";
 
     private void Click(System.Numerics.Vector2 at)
     {

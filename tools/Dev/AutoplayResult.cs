@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mirevel.Game.Popups;
 
 namespace Mirevel.Dev;
 
@@ -13,6 +14,15 @@ public sealed record AutoplayResult(int Stage, string Result, int Digs, int Flag
     public const string Retried = "retried";
 
     public bool IsCleared => Result == Cleared;
+
+    /// <summary>How a stage has ended by the popup it shows: a clear, the hearts gone, a fuse or clock run out, or given up; none for any other popup.</summary>
+    public static string? EndedBy(PopupType kind) => kind switch
+    {
+        PopupType.Popup_Result_Clear => Cleared,
+        PopupType.Popup_Outoflives => Dead,
+        PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn or PopupType.Popup_End => Timeout,
+        _ => null,
+    };
 
     /// <summary>The result popups in the order they opened, and the last button clicked.</summary>
     public string Trail { get; init; } = "";

@@ -4,6 +4,7 @@ using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
@@ -31,6 +32,12 @@ public sealed class Autoplayer
 
     private const int MaxZoomIn = 4;
 
+    /// <summary>The chapter's largest board, 30 by 16: the frame limit is meant for a board up to this size.</summary>
+    private const int ChapterBoardCells = 30 * 16;
+
+    /// <summary>Frames with nothing left to do before the run counts as stuck: a challenge ends a second after its last mine is found.</summary>
+    private const int IdleGraceFrames = 180;
+
     /// <summary>Frames she may stand still with an action pending before it counts as one that will never run.</summary>
     private const int StalledFrames = 240;
 
@@ -48,9 +55,11 @@ public sealed class Autoplayer
     private readonly HashSet<(char Kind, Cell Cell)> tried = [];
     private readonly HashSet<Cell> switched = [];
     private int frames;
+    private int limit;
     private int builtAt = -1;
     private int rest;
     private int stalled;
+    private int idleSince = -1;
     private int fingerprint;
     private Move? chasing;
     private int chaseSteps;
@@ -68,6 +77,7 @@ public sealed class Autoplayer
         this.stage = stage;
         this.peek = peek;
         this.maxFrames = maxFrames;
+        limit = maxFrames;
         this.ending = ending;
         this.then = then;
         popups = new AutoplayPopups(world, then, doubleClick);
@@ -105,7 +115,7 @@ public sealed class Autoplayer
         }
         frames++;
         CountHeartsLost();
-        if (frames > maxFrames)
+        if (frames > limit)
         {
             End(AutoplayResult.Timeout);
             return;
@@ -130,6 +140,7 @@ public sealed class Autoplayer
         if (builtAt < 0)
         {
             builtAt = frames;
+            limit = FrameLimit(board);
             ZoomOut();
         }
         if (ending == AutoplayEnding.Any && Judge(board) is { } verdict)
@@ -151,16 +162,43 @@ public sealed class Autoplayer
         }
     }
 
+    /// <summary>A board larger than the chapter's takes longer to dig out: it gets frames in proportion to its cells.</summary>
+    private int FrameLimit(AutoplayBoard board) =>
+        (int)Math.Min(int.MaxValue, maxFrames * Math.Max(1.0, board.Width * board.Height / (double)ChapterBoardCells));
+
     /// <summary>
-    /// The stage's end as play stands now: no hearts is death; where the stage-play controller runs only its clear
-    /// counts, since the goal reached with a task still open is no win; on a bare board the goal reached, or on a
-    /// stage without a goal nothing safe left to dig, is a clear.
+    /// The stage's end as play stands now. Where the stage-play controller runs, its clear counts, or the ending
+    /// popup it shows: a challenge ends on its clock or when its mines are all found, with its clear popup and no
+    /// clear of the board. No hearts is death, except on a challenge, whose heart-out its own popup answers. A test
+    /// board has no win: with no goal and nothing safe left to dig it is as done as digging makes it, as is a bare board.
     /// </summary>
-    private static string? Judge(AutoplayBoard board) =>
-        AutoplayBoard.Lives() <= 0 && GameSceneRoot.Instance is not { IsCleared: true } ? AutoplayResult.Dead
-        : GameSceneRoot.Instance is { } root ? (root.IsCleared ? AutoplayResult.Cleared : null)
-        : board.OnGoal() || (!board.Cells().Any(board.IsGoal) && board.NoSafeBlockLeft()) ? AutoplayResult.Cleared
-        : null;
+    private string? Judge(AutoplayBoard board)
+    {
+        var root = GameSceneRoot.Instance;
+        if (root is { IsCleared: true })
+        {
+            return AutoplayResult.Cleared;
+        }
+        if (root is not null && ShownEnding() is { } shown)
+        {
+            return shown;
+        }
+        var kind = InfoManager.Instance.InfoStage.GetInfoByID(stage)?.eStageType;
+        if (AutoplayBoard.Lives() <= 0 && kind is not (eStageType.InfinityMod1 or eStageType.InfinityMod2))
+        {
+            return AutoplayResult.Dead;
+        }
+        var dugOut = !board.Cells().Any(board.IsGoal) && board.NoSafeBlockLeft();
+        if (root is not null)
+        {
+            return kind == eStageType.Test && dugOut ? AutoplayResult.Cleared : null;
+        }
+        return board.OnGoal() || dugOut ? AutoplayResult.Cleared : null;
+    }
+
+    /// <summary>The ending the popup on top shows, if it shows one.</summary>
+    private static string? ShownEnding() =>
+        PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { } info && info.Instance.IsAlive() ? AutoplayResult.EndedBy(info.Kind) : null;
 
     /// <summary>
     /// A steered run ends where the answer leads: in the lobby, or in the stage reloaded for a retry; a popup
@@ -233,11 +271,22 @@ public sealed class Autoplayer
         }
         if ((Walk(board) ?? Flag(board) ?? Spin(board) ?? Dig(board, target) ?? Guess(board, target)) is not { } action)
         {
+            idleSince = idleSince < 0 ? frames : idleSince;
+            if (frames - idleSince < IdleGraceFrames || ClockEndsIt())
+            {
+                return;
+            }
             End(AutoplayResult.Stuck);
             return;
         }
+        idleSince = -1;
         Act(board, action);
     }
+
+    /// <summary>A challenge whose clock counts down ends on it as cleared: with nothing left to do, a player waits for it.</summary>
+    private bool ClockEndsIt() =>
+        InfoManager.Instance.InfoStage.GetInfoByID(stage) is { eStageType: eStageType.InfinityMod1 or eStageType.InfinityMod2 } row
+        && InfoManager.Instance.InfoStageclear.GetInfoByID(row.Clear_id) is { Task_1: nameof(EnTask.TimeLimit) };
 
     /// <summary>
     /// The move that leads to the chosen ending instead of a win: into a known mine, to the option panel's exit, digs

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Mirevel.Dev;
 using Mirevel.Dev.Faults;
+using Mirevel.Dev.Reach;
 
 var root = new RootCommand("Mirevel developer commands; each ends with one line of key=value figures.")
 {
@@ -13,5 +14,6 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     CrashCommand.CreateChild(),
     CrashCommand.CreateDamage(),
     FaultsCommand.Create(),
+    ReachCommand.Create(),
 };
 return root.Parse(args).Invoke();

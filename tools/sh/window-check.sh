@@ -50,9 +50,19 @@ wait_for() {
 
 fail() { echo "window-check: $1"; finish; exit 1; }
 
+# Waits up to N seconds for the window's first frame: a loaded machine can take a while to draw it.
+wait_drawn() {
+    for _ in $(seq $(($1 * 4))); do
+        [ "$(pixel 640 430)" != "#000000" ] && return 0
+        sleep 0.25
+    done
+    echo "window-check: the window stayed black"; tail -20 "$PROFILE/game.log"; return 1
+}
+
 # The sample: Open shows a cream popup where the sky was.
 launch --scene Sample || exit 1
-sleep 2
+wait_drawn 60 || fail "the sample never drew"
+sleep 1
 is_cream "$(pixel 640 430)" && fail "the sample shows a popup before any click"
 xdotool mousemove --window "$WINDOW" 220 450 click 1
 wait_for cream 640 430 5 || fail "the sample's Open button did not open its popup"

@@ -13,6 +13,8 @@ public sealed class World : IDisposable
 
     private readonly Dictionary<FramePhase, List<Action>> systems = [];
     private readonly Dictionary<Type, object> singletons = [];
+    private bool stepping;
+    private bool quitPending;
 
     public World(HostServices host)
     {
@@ -95,25 +97,37 @@ public sealed class World : IDisposable
         return found;
     }
 
-    /// <summary>Steps one logic frame.</summary>
+    /// <summary>Steps one logic frame; a quit asked for during it reaches the components once it is over.</summary>
     public void Step()
     {
         current = this;
-        Time.Advance();
-        Input.BeginFrame(Time.Frame);
-        RunSystems(FramePhase.Input);
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
-        RunSystems(FramePhase.AfterUpdate);
-        DelayedCalls.Run();
-        Routines.StepAll();
-        RunSystems(FramePhase.Animation);
-        Lifecycle.RunLateUpdates();
-        RunSystems(FramePhase.AfterLateUpdate);
-        Routines.StepEndOfFrame();
-        Lifecycle.RunDestructions();
-        Scenes.ProcessPending();
-        Lifecycle.RunDestructions();
+        stepping = true;
+        try
+        {
+            Time.Advance();
+            Input.BeginFrame(Time.Frame);
+            RunSystems(FramePhase.Input);
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            RunSystems(FramePhase.AfterUpdate);
+            DelayedCalls.Run();
+            Routines.StepAll();
+            RunSystems(FramePhase.Animation);
+            Lifecycle.RunLateUpdates();
+            RunSystems(FramePhase.AfterLateUpdate);
+            Routines.StepEndOfFrame();
+            Lifecycle.RunDestructions();
+            Scenes.ProcessPending();
+            Lifecycle.RunDestructions();
+        }
+        finally
+        {
+            stepping = false;
+        }
+        if (quitPending)
+        {
+            TellQuit();
+        }
     }
 
     private void RunSystems(FramePhase phase)
@@ -207,6 +221,11 @@ public sealed class World : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// Asks the game to end. Asked for during a frame (a press on a quit button), the rest of that frame still runs
+    /// with everything in place: its updates and routines find the managers they use. The components hear of the quit
+    /// when the frame is over, or at once between frames.
+    /// </summary>
     public void Quit()
     {
         if (QuitRequested)
@@ -214,6 +233,17 @@ public sealed class World : IDisposable
             return;
         }
         QuitRequested = true;
+        if (stepping)
+        {
+            quitPending = true;
+            return;
+        }
+        TellQuit();
+    }
+
+    private void TellQuit()
+    {
+        quitPending = false;
         Lifecycle.ForEachLive(static c => c.OnQuit());
     }
 

@@ -17,6 +17,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_quit_pressed_during_a_frame_lets_the_frame_run_on_and_is_heard_at_its_end()
+    {
+        using var test = new TestWorld();
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        test.Step();
+        probe.journal.Clear();
+
+        // As a quit button's press does, from the frame's input.
+        test.World.AddSystem(FramePhase.Input, test.World.Quit);
+        test.Step();
+
+        Assert.Equal(["p:update@2", "p:late@2", "p:quit@2"], probe.journal);
+    }
+
+    [Fact]
+    public void A_quit_asked_for_between_frames_is_heard_at_once()
+    {
+        using var test = new TestWorld();
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        test.Step();
+
+        test.World.Quit();
+
+        Assert.Equal("p:quit@1", probe.journal[^1]);
+    }
+
+    [Fact]
     public void Find_by_type_sees_a_component_inside_its_own_wake()
     {
         using var test = new TestWorld();

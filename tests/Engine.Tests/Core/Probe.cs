@@ -27,6 +27,8 @@ public class Probe : Behaviour
 
     protected internal override void OnDestroy() => Note("destroy");
 
+    protected internal override void OnQuit() => Note("quit");
+
     public void Note(string what) => journal.Add($"{label}:{what}@{World.Time.Frame}");
 
     public void Ping() => Note("ping");

@@ -28,16 +28,19 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
 
     /// <summary>
     /// A continue plays on to a second ending or a clear. The heart continue is bought from the server; the bomb
-    /// continues only need the gold to cover their price; the advert continue costs nothing.
+    /// continues only need the gold to cover their price; the advert continue costs nothing. The fuse and clock
+    /// popups offer no advert: a player who would watch one takes their plain continue.
     /// </summary>
     [Theory]
-    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 300)]
-    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueAdvert, 0)]
-    [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.ContinueGold, 500)]
-    [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 500)]
-    public void A_continue_plays_on_past_the_first_ending_and_charges_only_what_the_server_took(int stage, AutoplayEnding ending, AutoplayAnswer then, int goldAfter)
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, GrantedGold, 300)]
+    [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueAdvert, 0, 0)]
+    [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.ContinueGold, GrantedGold, 500)]
+    [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, GrantedGold, 500)]
+    [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.ContinueAdvert, GrantedGold, 500)]
+    [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueAdvert, GrantedGold, 500)]
+    public void A_continue_plays_on_past_the_first_ending_and_charges_only_what_the_server_took(
+        int stage, AutoplayEnding ending, AutoplayAnswer then, int granted, int goldAfter)
     {
-        var granted = then == AutoplayAnswer.ContinueGold ? GrantedGold : 0;
         var result = Play(stage, ending, then, granted);
 
         var popups = result.Trail.Split(';')[0].Split(',');
@@ -57,9 +60,11 @@ public sealed class AutoplayEndingTests(BuiltContent content) : GameTest, IClass
     [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTime,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.Escape, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
     [InlineData(2, AutoplayEnding.Goal, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Result_Clear")]
+    [InlineData(2, AutoplayEnding.GiveUp, AutoplayAnswer.Escape, 0, false, AutoplayResult.Cleared, 0, "Popup_Exit,Popup_Result_Clear")]
     [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 500, true, AutoplayResult.Cleared, 300, "Popup_Outoflives,Popup_Result_Clear")]
     [InlineData(2, AutoplayEnding.Hearts, AutoplayAnswer.ContinueGold, 100, false, AutoplayResult.Left, 100, "Popup_Outoflives,Popup_Notice,Popup_Outoflives,Popup_End")]
     [InlineData(90003, AutoplayEnding.TurnBomb, AutoplayAnswer.ContinueGold, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTurn,Popup_End")]
+    [InlineData(90002, AutoplayEnding.TimeBomb, AutoplayAnswer.ContinueAdvert, 0, false, AutoplayResult.Left, 0, "Popup_OutOfTime,Popup_End")]
     public void Every_result_popup_leaves_a_way_on_and_charges_once_at_most(
         int stage, AutoplayEnding ending, AutoplayAnswer then, int gold, bool doubleClick, string expected, int goldAfter, string popups)
     {

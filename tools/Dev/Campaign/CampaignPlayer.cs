@@ -163,7 +163,7 @@ public sealed class CampaignPlayer
         {
             return false;
         }
-        if (stage is { Result: null } playing && Outcome(info.Kind) is { } outcome)
+        if (stage is { Result: null } playing && AutoplayResult.EndedBy(info.Kind) is { } outcome)
         {
             // A timed challenge clears on its clock, and a fuse or the clock can end a stage the player was still on.
             playing.Settle(outcome);
@@ -179,15 +179,6 @@ public sealed class CampaignPlayer
         // A popup with nothing to press closes itself, or is waiting for the server.
         return true;
     }
-
-    /// <summary>How a stage ended by the popup it shows; none for a popup that is not an ending.</summary>
-    private static string? Outcome(PopupType kind) => kind switch
-    {
-        PopupType.Popup_Result_Clear => AutoplayResult.Cleared,
-        PopupType.Popup_Outoflives => AutoplayResult.Dead,
-        PopupType.Popup_OutOfTime or PopupType.Popup_OutOfTurn or PopupType.Popup_End => AutoplayResult.Timeout,
-        _ => null,
-    };
 
     /// <summary>The buttons that lead on, in the order a player who wants to get on would try them.</summary>
     private static string[] ButtonsFor(PopupType kind) => kind switch

@@ -30,7 +30,7 @@ public static class FaultScenarios
         new("setLobbyAdGetGold", "the advert-gold popup", MonkeyStart.Map,
             d => d.Open(PopupType.Popup_AdGold) ?? d.Press("OnClickShowAD"), GoldKept),
         new("setReset", "the options popup resets the account", MonkeyStart.Map,
-            d => d.Open(PopupType.Popup_Option) ?? d.Press("OnResetAskClick") ?? d.Press("OnResetClick"), UnlessDone(NotIn(SceneController.StartSceneName))),
+            d => d.Open(PopupType.Popup_Option) ?? d.Press("OnResetAskClick") ?? d.Press("OnConfirmClick"), UnlessDone(NotIn(SceneController.StartSceneName))),
         new("getMailBoxList", "the map's letterbox lists its letters", MonkeyStart.Map, d => d.Press("OnClickMailPopup")),
         new("getMailItem", "a gift letter is claimed", MonkeyStart.Map,
             d => d.Press("OnClickMailPopup") ?? d.PressLetter(LetterItemTYPE.Gift) ?? d.Press("OnClickOK"), GoldKept),

@@ -8,7 +8,7 @@ using Mirevel.Game.Framework;
 namespace Mirevel.Game.Board;
 
 /// <summary>The root of the stage board: builds the selected stage's board and serves its layers, map and grid.</summary>
-public sealed partial class GameStage : CoreSingletonMono<GameStage>, IStageMapInfo
+public sealed partial class GameStage : CoreSingletonMono<GameStage>, IStageMapInfo, IBoardBroadcast
 {
     private static readonly Vector3 CameraWakeOffset = new(-100, -100, -100);
 
@@ -54,12 +54,17 @@ public sealed partial class GameStage : CoreSingletonMono<GameStage>, IStageMapI
     {
         base.OnWake();
         World.SetService<IStageMapInfo>(this);
+        World.SetService<IBoardBroadcast>(this);
         DropStrayChildren();
         if (Camera.Main is { } main)
         {
             main.SceneObject.LocalPosition += CameraWakeOffset;
         }
     }
+
+    protected override void OnDestroy() => World.RemoveService<IBoardBroadcast>(this);
+
+    void IBoardBroadcast.StopMovingPlayer() => BaseLayer.UpdateLayers(EmAction.StopMovingPlayer, -1);
 
     protected override void OnStart() => StartRoutine(Initialize());
 

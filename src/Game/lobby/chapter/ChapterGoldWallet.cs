@@ -11,7 +11,7 @@ public sealed class ChapterGoldWallet(World world) : IRewardWallet
 
     public void AddGold(int count)
     {
-        // A coin that lands in the quitting frame finds no game file; its gold was never saved anyway.
+        // A coin that lands once the game is leaving is not credited: its gold would never be saved.
         if (!world.QuitRequested)
         {
             DataManager.AddGold(count);

@@ -165,7 +165,7 @@ public sealed partial class ChapterManager
         dicActInfo = GatherObjectInfosState();
         yield return Engine.Wait.EndOfFrame;
         yield return Engine.Wait.Until(() => nRemainTutorialCount == 0);
-        // The managers are gone in the quitting frame.
+        // A game that is leaving shows no more buttons.
         if (World.QuitRequested)
         {
             yield break;

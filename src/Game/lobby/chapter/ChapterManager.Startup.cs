@@ -44,10 +44,11 @@ public sealed partial class ChapterManager
         LoadFileDataProcess();
         yield return StartRoutine(WaitForEpisodeStates());
 
-        var resumeStage = StageBackupManager.Instance.StageID;
-        if (resumeStage > 0)
+        // A snapshot named for a stage but holding no map (a stage left before its first save) is dropped
+        // here: going into the stage would only send the player back.
+        if (StageBackupManager.Instance.HasUsableSnapshot())
         {
-            yield return StartRoutine(ResumeStage(resumeStage));
+            yield return StartRoutine(ResumeStage(StageBackupManager.Instance.StageID));
             yield break;
         }
         if (IsInfinityMode)

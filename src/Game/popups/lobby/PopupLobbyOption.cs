@@ -14,7 +14,7 @@ namespace Mirevel.Game.Popups.Lobby;
 
 /// <summary>
 /// The chapter map's options: the user key, sign-in, the sound switches, the language, the local pages and the account
-/// reset, which asks first and then forgets everything this device kept of the account.
+/// reset; the reset and the sign-out ask first and then forget everything this device kept of the account.
 /// </summary>
 public sealed class PopupLobbyOption : BasePopup
 {
@@ -25,6 +25,10 @@ public sealed class PopupLobbyOption : BasePopup
     public const string SignOutText = "Sign Out";
     public const string AchievementFileName = "achievement0814.dat";
     public const string ResetDone = "OK";
+    public const string ResetAskKey = "lobby_option_reset_ask";
+    public const string ResetYesKey = "lobby_option_reset_yes";
+    public const string SignOutAskKey = "lobby_option_signout_ask";
+    public const string SignOutYesKey = "lobby_option_signout_yes";
 
     public Label? txtID;
     public Label? txtSignIn;
@@ -39,10 +43,13 @@ public sealed class PopupLobbyOption : BasePopup
     public Label? txtBgmMuteTitle;
     public Label? txtFxMuteTitle;
 
-    /// <summary>The question shown before an account reset is sent.</summary>
-    public SceneObject? objResetConfirm;
+    /// <summary>The question shown before the account reset or the sign-out wipes anything.</summary>
+    public SceneObject? objConfirm;
+    public Label? txtConfirmQuestion;
+    public Label? txtConfirmYes;
 
     private bool requestPending;
+    private Action? confirmed;
 
     private static DataManager.GameFileData File => DataManager.Instance.gamefileData ??= new DataManager.GameFileData();
 
@@ -50,7 +57,7 @@ public sealed class PopupLobbyOption : BasePopup
     {
         StagePopupText.Show(txtID, "ID : " + DataManager.GetUserData().userkey);
         StagePopupText.Show(txtSignIn, (SocialState)File.Social == SocialState.Login ? SignOutText : SignInText);
-        objResetConfirm?.SetActive(false);
+        objConfirm?.SetActive(false);
         ShowMutes();
         ShowLanguage();
     }
@@ -60,7 +67,8 @@ public sealed class PopupLobbyOption : BasePopup
         switch ((SocialState)File.Social)
         {
             case SocialState.Login:
-                SuccessReLoadSignOut(string.Empty, 0);
+                PlayClick();
+                Ask(SignOutAskKey, SignOutYesKey, () => SuccessReLoadSignOut(string.Empty, 0));
                 break;
             default:
                 File.Social = (int)SocialState.None;
@@ -100,22 +108,20 @@ public sealed class PopupLobbyOption : BasePopup
 
     public void onClickPrivacyPolicy() => OpenPage(Popup_PrivacyPolicyTermsOfService.PrivacyPagePrefix, PrivacyKey);
 
-    /// <summary>The reset button: asks first; without the question in the asset the reset is sent at once.</summary>
     public void OnResetAskClick()
     {
         PlayClick();
-        if (objResetConfirm is null)
-        {
-            OnResetClick();
-            return;
-        }
-        objResetConfirm.SetActive(true);
+        Ask(ResetAskKey, ResetYesKey, OnResetClick);
     }
 
-    public void OnResetCancelClick()
+    /// <summary>The question's yes: whatever it asked about goes ahead.</summary>
+    public void OnConfirmClick() => confirmed?.Invoke();
+
+    public void OnConfirmCancelClick()
     {
         PlayClick();
-        objResetConfirm?.SetActive(false);
+        confirmed = null;
+        objConfirm?.SetActive(false);
     }
 
     public void OnResetClick()
@@ -198,6 +204,20 @@ public sealed class PopupLobbyOption : BasePopup
         // A failed reply may already have opened the server's own message above this popup.
         PlayClick();
         PopupManager.Instance.ClosePopup(this);
+    }
+
+    /// <summary>Puts the question up with its yes bound; without the question in the asset the action goes ahead at once.</summary>
+    private void Ask(string questionKey, string yesKey, Action onYes)
+    {
+        if (objConfirm is null)
+        {
+            onYes();
+            return;
+        }
+        StagePopupText.Show(txtConfirmQuestion, StagePopupText.Localised(questionKey));
+        StagePopupText.Show(txtConfirmYes, StagePopupText.Localised(yesKey));
+        confirmed = onYes;
+        objConfirm.SetActive(true);
     }
 
     private void ShowMutes()

@@ -4,7 +4,7 @@ namespace Mirevel.Game.Popups.Stage;
 /// <summary>Asks whether to leave the game.</summary>
 public sealed class PopupQuitController : BasePopup
 {
-    // Once the game quits the managers are let go, and presses still queued for this frame would meet none.
+    // Once the game is leaving, presses still queued behind the quit change nothing.
     public void OnClickEndGame()
     {
         if (World.QuitRequested)

@@ -13,7 +13,7 @@ namespace Mirevel.Game.Popups.StageList;
 
 /// <summary>
 /// Reveals a list of rewards under an opening hat and, on leaving, flies them to the lobby's counters. A reward is
-/// the player's, credited and saved, once leaving starts: the flight only shows it.
+/// the player's, credited and saved, once the reveal is left or closed: the flight only shows it.
 /// </summary>
 public sealed class PopupStarRewardResultController : BasePopup
 {
@@ -75,6 +75,34 @@ public sealed class PopupStarRewardResultController : BasePopup
     /// <summary>Pays and saves every filled icon, then flies those that have a counter to land on; then hides without closing.</summary>
     public void OnClickLeave()
     {
+        PayRewards();
+        SceneObject.SetActive(false);
+        Complete();
+    }
+
+    /// <summary>Another roll for ten more stars, only while the player has them.</summary>
+    public void OnClickContinue()
+    {
+        if (!PopupStarRewardController.CanTrade(PlayerManager.Instance.STAR))
+        {
+            return;
+        }
+        PlayerManager.Instance.AddStar(-Global._starReward);
+        Global.UpdateLobbySceneUI();
+        TableRewardRollSource.Of(World);
+        ShowRewardResult(Util.GetRewardDatasByGroupID(Global._StarRewardSpawnID), false);
+    }
+
+    /// <summary>Closing pays as leaving does: the stars or the claim behind the reveal are already spent, and the opener may be waiting.</summary>
+    public override void OnClickClose()
+    {
+        PayRewards();
+        base.OnClickClose();
+        Complete();
+    }
+
+    private void PayRewards()
+    {
         var effects = EffectManager.Instance;
         var canvas = LobbyEffectCanvas();
         var flying = false;
@@ -97,24 +125,15 @@ public sealed class PopupStarRewardResultController : BasePopup
         }
         _activeIcon.Clear();
         Global.UpdateLobbySceneUI();
-        SceneObject.SetActive(false);
-        CompleteCallBack?.Invoke();
     }
 
-    /// <summary>Another roll for ten more stars, only while the player has them.</summary>
-    public void OnClickContinue()
+    // Once: a reveal left and then closed must not hand the opener its answer twice.
+    private void Complete()
     {
-        if (!PopupStarRewardController.CanTrade(PlayerManager.Instance.STAR))
-        {
-            return;
-        }
-        PlayerManager.Instance.AddStar(-Global._starReward);
-        Global.UpdateLobbySceneUI();
-        TableRewardRollSource.Of(World);
-        ShowRewardResult(Util.GetRewardDatasByGroupID(Global._StarRewardSpawnID), false);
+        var callback = CompleteCallBack;
+        CompleteCallBack = null;
+        callback?.Invoke();
     }
-
-    public override void OnClickClose() => base.OnClickClose();
 
     private void PlaceRewards(List<RewardData> datas)
     {

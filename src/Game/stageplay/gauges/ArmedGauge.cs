@@ -20,6 +20,8 @@ public abstract class ArmedGauge : SteppedGauge
     public bool bSpecialButtonActivate;
     public UI_MushroomButtonController? mushroomButtonController;
 
+    private int _unitsToCome;
+
     /// <summary>The step the gauge shows now.</summary>
     protected abstract int CurrentStep { get; set; }
 
@@ -72,10 +74,29 @@ public abstract class ArmedGauge : SteppedGauge
         }
     }
 
+    /// <summary>
+    /// Adds the units 0.04 s apart, the first at once. Hiding the gauge stops its runs, as the start sequence does
+    /// right after a resumed stage's charge: the units still to come wait and follow once it shows again.
+    /// </summary>
     public IEnumerator ZeroToCurrMushroomEnergy(int _energy)
     {
-        for (var i = 0; i < _energy; i++)
+        _unitsToCome += Math.Max(_energy, 0);
+        return RunUnits();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_unitsToCome > 0)
         {
+            StartRoutine(RunUnits());
+        }
+    }
+
+    private IEnumerator RunUnits()
+    {
+        while (_unitsToCome > 0)
+        {
+            _unitsToCome--;
             UpdateMushroomEnergy();
             yield return Wait.Seconds(UnitGapSeconds);
         }

@@ -21,13 +21,14 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
     private UI_MovingEffectManager? flights;
     private UI_BombStateShowController? bomb;
     private UI_ZoomButtonController? zoom;
+    private UI_MineButtonController? flagButton;
     public const string BackgroundDimName = "Background_dim";
     public const string ForegroundDimName = "Foreground_dim";
 
     private const string ClearNoticeTemplate = "Ui_Ingame_Clear";
     private const string EffectBundle = "prefabs";
     private const string BonusMainEffect = "Effect/Fx_Ingamestart_Mushroom";
-    private const string BonusItemEffect = "Effect/Fx_IngameItem_Mushroom";
+    private const string MushroomEffect = "Effect/Fx_IngameItem_Mushroom";
     private const string StageRecvPath = "Count_List/" + UI_TopElementController.RecvPosName;
     private const string SkillRecvPath = "Button_Energy/AnimationRoot/Original/" + UI_TopElementController.RecvPosName;
     private const int LookedAtSkillButtons = 5;
@@ -52,6 +53,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         flights = GetComponentInChildren<UI_MovingEffectManager>(true);
         bomb = GetComponentInChildren<UI_BombStateShowController>(true);
         zoom = GetComponentInChildren<UI_ZoomButtonController>(true);
+        flagButton = GetComponentInChildren<UI_MineButtonController>(true);
         bonusFill = GetComponentInChildren<UI_SPFillController>(true);
         keysAndDarts = GetComponentInChildren<UI_TL_ElementController>(true);
         coins = GetComponentInChildren<UI_TR_ElementController>(true);
@@ -62,11 +64,17 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         foregroundDim?.SetActive(false);
         if (zoom is not null)
         {
+            zoom.Init();
             zoom.zoomButtonClickEvent = OnClickZoom;
         }
-        // Only the groups shown at the start are hidden and shown again; markers keep their own state. The flights'
-        // object stays, and the zoom button has its own switch, so the whole-board view can always be left.
+        // Only the groups shown at the start are hidden and shown again, and the bomb panel, which its bomb shows;
+        // markers keep their own state. The flights' object stays, and the zoom button has its own switch, so the
+        // whole-board view can always be left.
         groups = [.. SceneObject.Children.Where(child => child.ActiveSelf && child != flights?.SceneObject && child != zoom?.SceneObject)];
+        if (bomb is not null && !groups.Contains(bomb.SceneObject))
+        {
+            groups = [.. groups, bomb.SceneObject];
+        }
         World.SetService<IStageHudWidgets>(this);
     }
 
@@ -136,6 +144,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void SetCount(int tileId, int count) => CounterOf(tileId)?.SetCount(tileId, count);
 
+    public void AddCoins(int count) => coins?.AddDest(DESTTYPE.ITEM_COIN, count, BUTTONSTATE.Interaction);
+
     private UI_TopElementController? CounterOf(int tileId) => tileId == TileUtility.CoinID ? coins : counters;
 
     public EmAction BombState => bombState;
@@ -165,13 +175,23 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         clearNotice = notice;
     }
 
-    public void ResetSkillUI() => gauge?.SetResetState();
+    public void ResetSkillUI()
+    {
+        flagButton?.SetResetState();
+        gauge?.SetResetState();
+    }
 
     public void SpecialButtonReset() => gauge?.SpecialButtonReset();
+
+    public void SetSpecialGaugeSteps() => gauge?.SetEnergyStep();
+
+    public void InitSpecialGauge() => gauge?.Init();
 
     public void ChargeSpecialEnergy(int step) => gauge?.ChargeMushroomEnergy(step);
 
     public int SpecialEnergyStep => gauge?.GetEnergyCount() ?? 0;
+
+    public void SetStartFill(int startEnergy) => bonusFill?.SetData(startEnergy, MushroomEffect, MushroomEffect, GetComponent<Engine.UI.Canvas>());
 
     /// <summary>The streak bonus's mushrooms come up and fly to the gauge; the call back comes once, at the show's end.</summary>
     public void PlayBonusFill(int bonus, Action ended)
@@ -191,7 +211,7 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
             }
         };
         bonusFill.flightTarget = GetAnchor(StageHudAnchor.SkillRecv, 0);
-        bonusFill.SetBonusData(bonus, BonusMainEffect, BonusItemEffect, GetComponent<Engine.UI.Canvas>());
+        bonusFill.SetBonusData(bonus, BonusMainEffect, MushroomEffect, GetComponent<Engine.UI.Canvas>());
         bonusFill.RewardPlay();
     }
 
@@ -237,7 +257,15 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
         return SceneObject.GetComponentsInChildren<SkillItemButton>(true).Take(LookedAtSkillButtons).FirstOrDefault(button => button.GetSkillType() == row.ItemType);
     }
 
-    public void SetBombInfoInit(TileInfo bomb) => this.bomb?.Init(bomb.TID);
+    /// <summary>The stage's bomb brings the panel up: hidden, it would show no count and take no warning state.</summary>
+    public void SetBombInfoInit(TileInfo bomb)
+    {
+        if (this.bomb is { } panel)
+        {
+            panel.SceneObject.SetActive(true);
+            panel.Init(bomb.TID);
+        }
+    }
 
     public void AnswerChallengeHeartOut(bool continued)
     {

@@ -1,11 +1,12 @@
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay.Skills;
 
 namespace Mirevel.Game.StagePlay.Hud;
 
 /// <summary>The mine-flag button: a release arms the flag mode, the next release disarms it.</summary>
-public sealed class UI_MineButtonController : Behaviour, IPointerDownHandler, IPointerUpHandler
+public sealed class UI_MineButtonController : Behaviour, IPointerDownHandler, IPointerUpHandler, IMineFlagButton
 {
     private const int FlagSkill = 6;
 
@@ -59,6 +60,11 @@ public sealed class UI_MineButtonController : Behaviour, IPointerDownHandler, IP
         LastState = state;
         HudStates.Play(aniScript, state);
     }
+
+    // The skills tell the button when a flag has been placed.
+    protected override void OnWake() => World.SetService<IMineFlagButton>(this);
+
+    protected override void OnDestroy() => World.RemoveService<IMineFlagButton>(this);
 
     protected override void OnStart()
     {

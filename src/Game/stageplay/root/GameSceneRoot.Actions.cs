@@ -427,14 +427,7 @@ public sealed partial class GameSceneRoot
         }
     }
 
-    public void AddCoins(int count)
-    {
-        if (Hud is { } hud)
-        {
-            var coin = TileUtility.CoinID;
-            hud.SetCount(coin, Math.Max(0, hud.GetCount(coin)) + count);
-        }
-    }
+    public void AddCoins(int count) => Hud?.AddCoins(count);
 
     public void SetBombInfoInit(TileInfo bomb) => Hud?.SetBombInfoInit(bomb);
 

@@ -190,8 +190,11 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         var stageId = LobbyStageManager.Instance.SEL_STAGE_ID;
         var tables = InfoManager.Instance;
         currStageInfo = tables.InfoStage.GetInfoByID(stageId);
-        // An event stage hands over no type, and a stale one would send its retry down the ticket path.
-        CURR_STAGETYPE = currStageInfo?.eStageType ?? eStageType.NormalStage;
+        CURR_STAGETYPE = HandedOverStageType();
+        if (World.TryGetService<IStageDialogue>(out var dialogue))
+        {
+            dialogue.SetUpdateCamera();
+        }
         if (currStageInfo is not null)
         {
             oriClearInfo ??= tables.InfoStageclear.GetInfoByID(currStageInfo.Clear_id);
@@ -200,12 +203,12 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         clearsInfoList = oriClearInfo?.GetClearInfoList() ?? [];
         CurrStep = STAGESTEP.LOADING_END;
         SetUpPlayer();
+        Hud?.SetSpecialGaugeSteps();
         Skills?.InitSkillButtons();
         var hud = Hud;
         hud?.InitHearts(Player.LIFE, Player.MAXLIFE);
         hud?.InitCounters();
         hud?.InitStagePanel(LobbyStageManager.Instance.DISPLAY_STAGE_ID, oriClearInfo);
-        StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         if (TileUtility.PlayerLayer is { } playerLayer)
         {
             playerLayer.MoveAction = PlayerMoveAction;
@@ -213,10 +216,13 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         BindControls();
         Player.SP = 0;
         nMaxSp = currStageInfo?.Start_Energy ?? 0;
+        hud?.SetStartFill(nMaxSp);
+        StartSequence?.SetData(StartEffectName, GetComponent<Engine.UI.Canvas>());
         dicGetThisStageItems.Clear();
         removedTiles.Clear();
         Player.ResetGameItemInfo();
         ContinueClearRewardCount = CURR_STAGETYPE == eStageType.NormalStage ? ContinueClearRewardManager.Instance.RewardCount : 0;
+        Hud?.InitSpecialGauge();
         Player.INGAME_EVENTGOLD = [];
         if (Player.FIRSTSTART == 1)
         {
@@ -243,6 +249,25 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
         DevTools.InGameDeveloper.GetIntData("Turn", Player, "MAXTURN");
         DevTools.InGameDeveloper.GetIntData("Live_Timecost", this, "Live_Timecost");
         DevTools.InGameDeveloper.GetIntData("Live_Turncost", this, "Live_Turncost");
+    }
+
+    /// <summary>
+    /// The kind of play the lobby handed over, in whatever letter case. An event stage's entry hands over none, so
+    /// what it would find is another stage's, and a stale kind would send its retry down the ticket path: it goes by
+    /// its row, as does a stage entered with no kind or an unknown one.
+    /// </summary>
+    private eStageType HandedOverStageType()
+    {
+        var row = RowStageType;
+        if (row == eStageType.EventStage)
+        {
+            return row;
+        }
+        // Not through GetItem, whose error line is for a key that must be there: a stage opened with no lobby before
+        // it has none.
+        var text = DeliveryDataManager.Instance.data.dicItems.GetValueOrDefault(Lobby2Game.CurrStageTypeKey, "");
+        var name = Array.Find(Enum.GetNames<eStageType>(), member => member.Equals(text, StringComparison.OrdinalIgnoreCase));
+        return name is null ? row : Enum.Parse<eStageType>(name);
     }
 
     private void SetUpPlayer()

@@ -5,6 +5,9 @@ public interface IStageDialogue
 {
     bool IsDialogueStart { get; }
 
+    /// <summary>Points the dialogue layer at the scene's camera.</summary>
+    void SetUpdateCamera();
+
     /// <summary>Starts the stage's opening or closing script when it has one; false when none was started.</summary>
     bool StartStageScript(int stageId, bool opening);
 

@@ -44,6 +44,9 @@ public interface IStageHudWidgets
 
     void SetCount(int tileId, int count);
 
+    /// <summary>Adds collected coins to the coin counter, which pops as they land.</summary>
+    void AddCoins(int count);
+
     EmAction BombState { get; }
 
     void SetBombState(EmAction state);
@@ -55,10 +58,19 @@ public interface IStageHudWidgets
 
     void SpecialButtonReset();
 
+    /// <summary>The special gauge's steps from empty to full, from the global row; before <see cref="InitSpecialGauge"/>.</summary>
+    void SetSpecialGaugeSteps();
+
+    /// <summary>The special gauge empty and its button disarmed until the gauge is full.</summary>
+    void InitSpecialGauge();
+
     void ChargeSpecialEnergy(int step);
 
     /// <summary>The special gauge's charge step, kept by the resume snapshot.</summary>
     int SpecialEnergyStep { get; }
+
+    /// <summary>Readies the energy fill with the stage's start energy; only a streak bonus plays it.</summary>
+    void SetStartFill(int startEnergy);
 
     /// <summary>Fills the special gauge with a streak bonus and calls back at its end.</summary>
     void PlayBonusFill(int bonus, Action ended);

@@ -12,7 +12,7 @@ namespace Mirevel.Game.StagePlay.Tutorial;
 /// Runs a tutorial stage's scripted steps: it dims the screen but for a focus, explains in a message box,
 /// and carries out the player's tap on the focus itself while the board's real touches stay blocked.
 /// </summary>
-public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorialManager>, IStageTutorial
+public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorialManager>, IStageTutorial, ISkillTutorial
 {
     private const float CellCanvasUnits = 89f;
     private const float FullScale = 100f;
@@ -92,6 +92,14 @@ public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorial
     {
         base.OnWake();
         World.SetService<IStageTutorial>(this);
+        // The skill layer keeps the camera where a lesson has put it.
+        World.SetService<ISkillTutorial>(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        World.RemoveService<IStageTutorial>(this);
+        World.RemoveService<ISkillTutorial>(this);
     }
 
     protected override void OnStart()

@@ -103,7 +103,7 @@ public sealed partial class StageBackupManager : CoreSingleton<StageBackupManage
         {
             return true;
         }
-        World.Current.Log.Error($"The resume snapshot of stage {StageID} holds no map; it is deleted");
+        World.Current.Log.Warning($"The resume snapshot of stage {StageID} holds no map; it is deleted");
         ResetData();
         return false;
     }

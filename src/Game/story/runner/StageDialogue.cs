@@ -13,6 +13,14 @@ public sealed class StageDialogue : Behaviour, IStageDialogue
 
     protected override void OnWake() => World.SetService<IStageDialogue>(this);
 
+    public void SetUpdateCamera()
+    {
+        if (DialogueManager.Exists)
+        {
+            DialogueManager.Instance.SetUpdateCamera();
+        }
+    }
+
     /// <summary>The first "Stage" item of the list for that stage in the stage scene, at its opening or completion.</summary>
     public bool StartStageScript(int stageId, bool opening)
     {

@@ -90,6 +90,23 @@ internal sealed class StagePlaythrough : IDisposable
         return onScreen && !Mirevel.Engine.UI.EventSystem.For(Host.World).IsPointerOverUI(at) ? at : null;
     }
 
+    /// <summary>The centre of a HUD object, where a click lands on that object and nothing above it.</summary>
+    public Vector2 HudPoint(SceneObject target)
+    {
+        var at = target.GetComponent<Mirevel.Engine.UI.RectTransform>()!.ScreenRect.Center;
+        var hits = new List<Mirevel.Engine.UI.RaycastResult>();
+        Mirevel.Engine.UI.EventSystem.For(Host.World).Raycast(at, hits);
+        Assert.True(hits.Count > 0 && (hits[0].SceneObject == target || hits[0].SceneObject.IsDescendantOf(target)), $"{target.Name} is not the first under its centre");
+        return at;
+    }
+
+    /// <summary>A click as the player makes it, and the board settles after it.</summary>
+    public void ClickAndSettle(Vector2 at)
+    {
+        Host.Click(at.X, at.Y);
+        Settle();
+    }
+
     /// <summary>A covered cell next to open ground she may walk on.</summary>
     public bool IsFrontier(Cell cell) =>
         Handle.GetTile(cell) is { IsBlock: true } && TileUtility.GetNearbylist(cell, false).Any(near => Handle.GetTile(near) is { IsTravelable: true });

@@ -58,7 +58,7 @@ public sealed class ChapterActFlowTests : ChapterMapTest
     public void AnInterruptedStageResumesAsANormalStageShownAtItsPlaceInItsEpisode()
     {
         StoredAt(2);
-        StageBackupManager.Instance.BackupData.StageID = 202;
+        HoldSnapshot(202);
         BuildMap();
 
         StepUntil(() => SceneController.Transitioning);
@@ -68,6 +68,27 @@ public sealed class ChapterActFlowTests : ChapterMapTest
         Assert.Equal(nameof(eStageType.NormalStage), DeliveryDataManager.Instance.GetItem(Lobby2Game.CurrStageTypeKey));
         Assert.False(Map.IsInitialize);
         Assert.Empty(BarButtons);
+    }
+
+    [Fact]
+    public void ASnapshotOfAStageLeftBeforeItsFirstSaveIsDroppedAndTheMapShows()
+    {
+        // Named for its stage at the build, its map comes only with the first save.
+        StoredAt(2);
+        StageBackupManager.Instance.SetInitData(202, 8, 8);
+        BuildMap();
+        StepUntil(() => Map.IsInitialize);
+
+        Assert.False(SceneController.Transitioning);
+        Assert.Equal(0, StageBackupManager.Instance.StageID);
+        Assert.DoesNotContain(Log.At(Engine.LogLevel.Error), m => m.Contains("holds no map", StringComparison.Ordinal));
+    }
+
+    /// <summary>A snapshot as a stage's first save leaves it: its stage and its layers' tiles.</summary>
+    internal static void HoldSnapshot(int stageId)
+    {
+        StageBackupManager.Instance.SetInitData(stageId, 8, 8);
+        StageBackupManager.Instance.BackupData.PushMapData("Layer_1_Tile", new int[64]);
     }
 
     [Theory]

@@ -86,7 +86,7 @@ public sealed class ChapterRewardTests : ChapterMapTest
         // A quit in the episode's last stage: the restart resumes it, and the map it returns to is the run's first.
         StoredAt(2);
         File.dicEpisodeState = new() { [2] = [new EpisodeStateInfo { nID = 2, IsPopupFirstShow = true, nCurrStageId = 103 }, new EpisodeStateInfo { nID = 3, nCurrStageId = 201 }] };
-        StageBackupManager.Instance.BackupData.StageID = 103;
+        ChapterActFlowTests.HoldSnapshot(103);
         BuildMap();
         StepUntil(() => SceneController.Transitioning);
         StageBackupManager.Instance.ResetData();

@@ -1,4 +1,6 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Chapter;
@@ -8,6 +10,7 @@ using Mirevel.Game.Lobby.Inventory;
 using Mirevel.Game.Lobby.Letterbox;
 using Mirevel.Game.Lobby.StageList;
 using Mirevel.Game.Lobby.TopBar;
+using Mirevel.Game.Popups;
 using Mirevel.Game.StartupData;
 using ObjectInfo = Mirevel.Game.Lobby.Chapter.ObjectInfo;
 
@@ -102,6 +105,35 @@ public sealed class ChapterSceneTests(BuiltContent content) : IClassFixture<Buil
 
         host.World.Quit();
         host.Step(2 * GameTime.FrameRate);
+    }
+
+    /// <summary>
+    /// The back key as the map opens asks to quit. Leaving on any frame of the map's start lets that frame run to its
+    /// end with the game file and the tables still there: no step of the start meets a let-go manager.
+    /// </summary>
+    [Fact]
+    public void LeavingTheGameOnAnyFrameOfTheMapsStartEndsItQuietly()
+    {
+        const int MaxStartFrames = 600;
+        var started = false;
+        for (var frame = 0; !started; frame++)
+        {
+            Assert.True(frame < MaxStartFrames, "the map never finished its start");
+            using var host = ShippedMap.Boot(content, profile, act: 3);
+            host.Step();
+            host.Key(Key.Escape);
+            host.Step();
+            var leave = PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Quit } asked ? asked.Instance.Find("Body/Leave") : null;
+            Assert.NotNull(leave);
+            host.Step(frame);
+            started = ChapterManager.Instance.IsInitialize;
+
+            var rect = leave.GetComponent<RectTransform>()!.ScreenRect;
+            host.Click(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+            host.Step(2);
+
+            Assert.True(host.World.QuitRequested, $"leave, pressed {frame} frames into the map's start, did not quit");
+        }
     }
 
     [Fact]

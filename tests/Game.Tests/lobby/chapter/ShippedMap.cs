@@ -16,6 +16,14 @@ public static class ShippedMap
     /// </summary>
     public static HeadlessHost Open(BuiltContent content, string profile, int act, RecordedServer? server = null, bool restart = false)
     {
+        var host = Boot(content, profile, act, server, restart);
+        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
+        return host;
+    }
+
+    /// <summary>The game booted into the map, before its first frame: the map's start-up is still to run.</summary>
+    public static HeadlessHost Boot(BuiltContent content, string profile, int act, RecordedServer? server = null, bool restart = false)
+    {
         Mirevel.Game.Framework.GameStatics.Reset();
         // The mail button checks the account record at once, which needs the cipher settings; no server answers here.
         var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: true,
@@ -31,7 +39,6 @@ public static class ShippedMap
         var file = DataManager.Instance.gamefileData!;
         file.currChapterIdx = file.oldChapterIdx = 1;
         file.currSeqIdx = act;
-        Assert.True(host.StepUntil(() => ChapterManager.Instance.IsInitialize, StartFrames), "the map never finished its start");
         return host;
     }
 }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Mirevel.Engine;
+using Mirevel.Engine.Storage;
+using Mirevel.Engine.UI;
+using Mirevel.Game.Board.Grid;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
@@ -15,7 +18,11 @@ namespace Mirevel.Game.Tests.StagePlay.Hud;
 public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     private const int Stage = 2;
+    private const int EventStage = 1001;
     private const int OpeningFrames = 60 * 40;
+    private const int Streak = 1;
+    private const int ChargeFrames = 60 * 5;
+    private const string Mushroom = "Fx_IngameItem_Mushroom";
 
     [Fact]
     public void The_stage_opens_on_the_whole_board_under_the_paper_and_plays_with_its_boosters_and_the_hud_back()
@@ -59,6 +66,26 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         root.OnClickZoom();
         Assert.False(root.IsFullShot);
         Assert.True(hearts.ActiveInHierarchy);
+    }
+
+    /// <summary>The lobby hands over the kind of play; an event stage's entry hands over none and goes by its row.</summary>
+    [Theory]
+    [InlineData(Stage, "infinitymod1", eStageType.InfinityMod1)]
+    [InlineData(Stage, "Nonsense", eStageType.NormalStage)]
+    [InlineData(EventStage, "NormalStage", eStageType.EventStage)]
+    public void A_stage_entered_again_plays_the_kind_handed_over_in_any_letter_case_else_its_rows(int stage, string handedOver, eStageType expected)
+    {
+        using var play = new StagePlaythrough(content, stage, 5, DataFolder);
+        var first = GameSceneRoot.Instance!;
+        var row = InfoManager.Instance.InfoStage.GetInfoByID(stage)!.eStageType;
+        Assert.Equal(row, first.CURR_STAGETYPE);
+
+        // Entered again as a retry reloads it, with what the lobby wrote last.
+        DeliveryDataManager.Instance.data.dicItems[Lobby2Game.CurrStageTypeKey] = handedOver;
+        first.ReloadGameScene("", GameSceneRoot.NoReplyCode);
+        Assert.True(play.Host.StepUntil(() => GameSceneRoot.Instance is { CurrStep: >= MISSIONSET_START } root && root != first, OpeningFrames), "the stage was not set up again");
+
+        Assert.Equal(expected, GameSceneRoot.Instance!.CURR_STAGETYPE);
     }
 
     [Fact]
@@ -121,5 +148,41 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.Equal(1, calls);
         Assert.Null(canvas.FindDeep(Main));
         Assert.Null(canvas.FindDeep(Item));
+    }
+
+    [Fact]
+    public void A_saved_clear_streak_flies_its_bonus_mushrooms_into_the_gauge_before_play_on_a_fill_set_up_for_the_stage()
+    {
+        // A returning player's streak, as the clears of an earlier run saved it.
+        var saved = Preferences.InFolder(DataFolder, new Log());
+        saved.SetInt(StartSceneRoot.FirstRunKey, 1);
+        saved.SetInt(PlayerManager.ContinueClearRewardKey, Streak);
+        saved.Save();
+        using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
+        var world = play.Host.World;
+        var fill = world.FindFirst<UI_SPFillController>(true)!;
+        var canvas = world.FindFirst<StageHudWidgets>(true)!.SceneObject;
+        var gauge = world.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        var bonus = InfoManager.Instance.InfoContinueReward.GetInfoByID(Streak)!.Value;
+
+        // The set-up readies the fill with the stage's own start energy, on the HUD and the board's cells.
+        Assert.Equal(InfoManager.Instance.InfoStage.GetInfoByID(Stage)!.Start_Energy, fill.nStartEnergy);
+        Assert.Equal(["Effect/" + Mushroom, "Effect/" + Mushroom], new[] { fill.fxMainPrefab, fill.fxMovePrefab });
+        Assert.Same(canvas.GetComponent<Canvas>(), fill.canvas);
+        Assert.Equal(world.FindFirst<GameGrid>()!.CellSize, fill.cellSize);
+
+        var flown = new HashSet<SceneObject>();
+        var root = GameSceneRoot.Instance!;
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            StagePlaythrough.SkipScript();
+            flown.UnionWith(canvas.Children.Where(c => c.Name == Mushroom && c.ActiveInHierarchy));
+            return root.CurrStep == GAMING;
+        }, OpeningFrames), $"stuck at {root.CurrStep}");
+
+        Assert.Equal(bonus, flown.Count);
+        // The gauge fills step by step with what arrived, up to full.
+        var charged = Math.Min(bonus, gauge.MaxStep);
+        Assert.True(play.Host.StepUntil(() => gauge.GetEnergyCount() == charged, ChargeFrames), $"the gauge holds {gauge.GetEnergyCount()}");
     }
 }

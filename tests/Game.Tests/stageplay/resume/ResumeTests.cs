@@ -2,6 +2,7 @@ using Mirevel.Dev;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
@@ -54,6 +55,29 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
         Assert.True(resumed.Host.StepUntil(() => finish.Result is not null, Frames + 1));
         Assert.True(finish.Result!.IsCleared && finish.Result.AtGoal, finish.Result.Figures());
         Assert.True(GameSceneRoot.Instance is { IsCleared: true });
+    }
+
+    [Fact]
+    public void A_resumed_stage_shows_its_saved_energy_step_with_the_special_skill_unarmed()
+    {
+        const int SavedSteps = 7;
+        using (var play = new StagePlaythrough(content, 2, 3, DataFolder))
+        {
+            // The start of play writes the snapshot; it is kept as if the gauge had stood at seven steps.
+            var file = Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
+            Assert.True(play.Host.StepUntil(() => File.Exists(file), SettleFrames), "no snapshot at the start of play");
+            StageBackupManager.Instance.BackupData.SEnergyCount = SavedSteps;
+            Assert.True(StageBackupManager.Instance.SaveData());
+        }
+
+        using var resumed = new StagePlaythrough(content, 2, 4, DataFolder);
+        var gauge = resumed.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        resumed.Settle();
+
+        Assert.Equal(SavedSteps, gauge.GetEnergyCount());
+        Assert.Equal(SpecialGaugeSteps.Build(gauge.MaxStep).MaskHeights[SavedSteps], gauge.MaskHeight, 2);
+        Assert.False(gauge.bSpecialButtonActivate);
+        Assert.False(gauge.mushroomButtonController!.Enabled);
     }
 
     /// <summary>What a player sees of a stage in play: the board, her place, hearts, coins, keys, the gauge and the conditions.</summary>

@@ -412,6 +412,10 @@ public sealed class StageEndingTests : StageRootTest
 
         public bool IsDialogueStart { get; set; }
 
+        public void SetUpdateCamera()
+        {
+        }
+
         public bool StartStageScript(int stageId, bool opening)
         {
             if (opening)

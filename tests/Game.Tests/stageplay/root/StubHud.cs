@@ -73,6 +73,8 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
 
     public void SetCount(int tileId, int count) => counts[tileId] = count;
 
+    public void AddCoins(int count) => counts[TileUtility.CoinID] = GetCount(TileUtility.CoinID) + count;
+
     public EmAction BombState { get; private set; } = EmAction.None;
 
     public void SetBombState(EmAction state) => BombState = state;
@@ -87,9 +89,21 @@ internal sealed class StubHud : IStageHudWidgets, IStageStartSequence
     {
     }
 
+    public void SetSpecialGaugeSteps()
+    {
+    }
+
+    public void InitSpecialGauge()
+    {
+    }
+
     public void ChargeSpecialEnergy(int step) => SpecialEnergyStep += step;
 
     public int SpecialEnergyStep { get; private set; }
+
+    public void SetStartFill(int startEnergy)
+    {
+    }
 
     public void PlayBonusFill(int bonus, Action ended) => ended();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mirevel.Engine.Drawing;
 using Mirevel.Game.Board;
+using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StagePlay.Tutorial;
@@ -56,6 +57,24 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance is { IsPlaying: true }; }, StepFrames));
         Assert.Equal(hearts, PlayerManager.Instance.LIFE);
         play.AssertBoardIsTrue("after the lesson");
+    }
+
+    [Fact]
+    public void The_long_burrow_aimed_in_a_lesson_leaves_the_camera_where_the_lesson_put_it()
+    {
+        using var play = new StagePlaythrough(content, LessonStage, seed: 2, DataFolder, skipOpening: false);
+        play.Host.World.SetService<IUseItemSender>(this);
+        var tutorial = GameTutorialManager.Instance!;
+        Assert.True(play.Host.StepUntil(() => WaitsForClick(tutorial), StepFrames), "the lesson never asked for a click");
+        var cameras = CoreCameraSystem.Instance!;
+        var size = cameras.CameraSize;
+
+        // A lesson row whose action uses the third skill button, the long burrow.
+        tutorial.GetAction("14", false, Vector2.Zero)!();
+        play.Host.Step(30);
+
+        Assert.Equal(EmAction.Pc_Skill_14, ((SkillLayer)TileUtility.SkillLayer!).CurrentSkill);
+        Assert.Equal(size, cameras.CameraSize);
     }
 
     string IUseItemSender.TokenId => "";
