@@ -12,8 +12,12 @@ public class ContentSoundsTests
     private const double CommonLoudness = -22;
     private const double MusicSpread = 1.5;
     private const double LoudestAbove = 1.5;
-    // Footsteps, hover ticks and the blocks, flags and traps that sound in rings sit this far under, no further.
-    private const double QuietestBelow = 8;
+    // Sounds heard with others (a spin's blocks, flags and traps; the clear's three fanfares; a shower's coins)
+    // and the sharp clicks sit a little under.
+    private const double QuietestBelow = 5;
+    // Footsteps and the hover tick, heard over and over, sit further under, no further than this.
+    private const double SoftBelow = 8;
+    private static readonly string[] SoftSounds = ["chr_basic_run_001.score", "ui_hover.score"];
     private const double WindowSeconds = 0.4;
     // Headroom, so that a sound over the music leaves the output limiter alone.
     private const double PeakLimit = -3;
@@ -61,7 +65,8 @@ public class ContentSoundsTests
         }
         else
         {
-            Assert.InRange(loudness, CommonLoudness - QuietestBelow, CommonLoudness + LoudestAbove);
+            var below = SoftSounds.Contains(file) ? SoftBelow : QuietestBelow;
+            Assert.InRange(loudness, CommonLoudness - below, CommonLoudness + LoudestAbove);
         }
         Assert.InRange(Decibels(sound.Peak), double.NegativeInfinity, PeakLimit);
     }
