@@ -15,6 +15,12 @@ public sealed class AudioMixer
     private const float DeclickSeconds = 0.005f;
     private const float MuteRampSeconds = 0.02f;
     private const float DefaultCrossfadeSeconds = 1.2f;
+    // The copies of one group heard within this span, the one a listener judges loudness over, share one copy's
+    // loudness, so a shower of coins is not a wall. A capped shower keeps only its newest copies playing, but
+    // each of the others was heard too.
+    private const int CrowdWindowFrames = SampleRate * 2 / 5;
+    // Starts heard within one window; past this many, the oldest of them are no longer counted.
+    private const int HeardStartsKept = 128;
 
     private static readonly float DeclickStep = StepFor(DeclickSeconds);
     private static readonly float MuteRampStep = StepFor(MuteRampSeconds);
@@ -24,6 +30,11 @@ public sealed class AudioMixer
     private readonly float[] effectsMix = new float[ChunkFrames * Channels];
     private readonly float[] musicMix = new float[ChunkFrames * Channels];
     private readonly Limiter limiter = new();
+    private readonly string?[] heardGroups = new string?[HeardStartsKept];
+    private readonly long[] heardAt = new long[HeardStartsKept];
+    private readonly float[] heardWeights = new float[HeardStartsKept];
+    private int heardNext;
+    private long mixedFrames;
     private long started;
     private long effectsStarted;
     private float effectsGain = 1f;
@@ -213,6 +224,7 @@ public sealed class AudioMixer
         var music = musicMix.AsSpan(0, frames * Channels);
         effects.Clear();
         music.Clear();
+        ShareCrowds();
         foreach (var voice in voices)
         {
             if (voice.Active)
@@ -235,6 +247,88 @@ public sealed class AudioMixer
             output[i + 1] = (effects[i + 1] * effectsGain) + (music[i + 1] * musicGain);
         }
         limiter.Process(output);
+        mixedFrames += frames;
+    }
+
+    /// <summary>
+    /// Gives each playing effect its share of its group's loudness. Twins, copies started together, are one
+    /// waveform and share one copy's level; the copies heard in the last window keep the summed power of one
+    /// copy however many there are.
+    /// </summary>
+    private void ShareCrowds()
+    {
+        foreach (var voice in voices)
+        {
+            if (IsEffect(voice) && voice.HeardAt < 0)
+            {
+                voice.HeardAt = mixedFrames;
+            }
+        }
+        foreach (var voice in voices)
+        {
+            if (IsEffect(voice))
+            {
+                voice.Twins = CountTwins(voice);
+            }
+        }
+        foreach (var voice in voices)
+        {
+            if (IsEffect(voice) && voice.HeardAt == mixedFrames)
+            {
+                heardGroups[heardNext] = voice.Group;
+                heardAt[heardNext] = mixedFrames;
+                heardWeights[heardNext] = 1f / voice.Twins;
+                heardNext = (heardNext + 1) % HeardStartsKept;
+            }
+        }
+        foreach (var voice in voices)
+        {
+            if (IsEffect(voice))
+            {
+                var share = MathF.Sqrt(1f / MathF.Max(1f, CrowdOf(voice.Group!)));
+                voice.ShareWithCrowd(share / voice.Twins);
+            }
+        }
+    }
+
+    private static bool IsEffect(Voice voice) => voice.IsPlaying && voice.Bus == AudioBus.Effects;
+
+    private int CountTwins(Voice voice)
+    {
+        var twins = 0;
+        foreach (var other in voices)
+        {
+            if (IsEffect(other) && other.IsTwinOf(voice))
+            {
+                twins++;
+            }
+        }
+        return twins;
+    }
+
+    /// <summary>
+    /// Copies of a group heard starting within the window, cut short or not, and those still playing from before
+    /// it; twins count as one copy.
+    /// </summary>
+    private float CrowdOf(string group)
+    {
+        var since = mixedFrames - CrowdWindowFrames;
+        var copies = 0f;
+        for (var i = 0; i < HeardStartsKept; i++)
+        {
+            if (heardAt[i] > since && string.Equals(heardGroups[i], group, StringComparison.Ordinal))
+            {
+                copies += heardWeights[i];
+            }
+        }
+        foreach (var voice in voices)
+        {
+            if (InGroup(voice, group) && voice.HeardAt <= since)
+            {
+                copies += 1f / voice.Twins;
+            }
+        }
+        return copies;
     }
 
     private SoundHandle Start(AudioClip clip, string group, int max, CapPolicy policy, float volume, float pitch, bool looping)

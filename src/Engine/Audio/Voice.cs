@@ -4,6 +4,9 @@ namespace Mirevel.Engine.Audio;
 internal sealed class Voice
 {
     private const float HalfPi = MathF.PI / 2f;
+    private const float CrowdRampSeconds = 0.01f;
+
+    private static readonly float CrowdStep = 1f / (CrowdRampSeconds * AudioMixer.SampleRate);
 
     public AudioClip? Clip { get; private set; }
 
@@ -25,13 +28,26 @@ internal sealed class Voice
 
     public float Volume { get; set; }
 
+    /// <summary>The mixer's frame count when this voice was first mixed, or -1 before that.</summary>
+    public long HeardAt { get; set; } = -1;
+
+    /// <summary>Playing voices, this one included, that sound the very same samples as this one.</summary>
+    public int Twins { get; set; } = 1;
+
     private double position;
     private double rate;
     private float fade;
     private float fadeTarget;
     private float fadeStep;
+    private float crowd = 1f;
+    private float crowdTarget = 1f;
+    private bool unheard;
 
     public bool IsPlaying => Active && !Leaving;
+
+    /// <summary>Same group, clip and pitch, first heard in the same chunk: the two add up in step, sample for sample.</summary>
+    public bool IsTwinOf(Voice other) =>
+        HeardAt == other.HeardAt && Clip == other.Clip && rate == other.rate && string.Equals(Group, other.Group, StringComparison.Ordinal);
 
     public void Start(AudioClip clip, AudioBus bus, string? group, long order, float volume, float pitch, bool looping, float fadeInStep)
     {
@@ -49,6 +65,19 @@ internal sealed class Voice
         fade = fadeInStep >= 1f ? 1f : 0f;
         fadeTarget = 1f;
         fadeStep = fadeInStep;
+        crowd = crowdTarget = 1f;
+        unheard = true;
+        HeardAt = -1;
+    }
+
+    /// <summary>The share of loudness this voice keeps among copies of its group; a voice not yet heard takes it at once.</summary>
+    public void ShareWithCrowd(float share)
+    {
+        crowdTarget = share;
+        if (unheard)
+        {
+            crowd = share;
+        }
     }
 
     /// <summary>Fades out over the given per-sample step, then frees the slot.</summary>
@@ -83,6 +112,7 @@ internal sealed class Voice
         var pcm = data as short[];
         var count = Clip.FrameCount;
         float At(int sample) => pcm is null ? floats![sample] : pcm[sample] * AudioClip.Pcm16Scale;
+        unheard = false;
         for (var frame = 0; frame < frames; frame++)
         {
             if (position >= count)
@@ -97,7 +127,8 @@ internal sealed class Voice
             var index = (int)position;
             var next = index + 1 < count ? index + 1 : (Looping ? 0 : index);
             var weight = (float)(position - index);
-            var gain = Volume * Shaped(fade);
+            crowd = crowd < crowdTarget ? MathF.Min(crowdTarget, crowd + CrowdStep) : MathF.Max(crowdTarget, crowd - CrowdStep);
+            var gain = Volume * Shaped(fade) * crowd;
             var left = Between(At(index * 2), At(next * 2), weight);
             var right = Between(At((index * 2) + 1), At((next * 2) + 1), weight);
             bus[frame * 2] += left * gain;

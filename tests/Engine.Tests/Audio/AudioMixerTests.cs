@@ -190,16 +190,101 @@ public class AudioMixerTests
     public void LoudPileUpIsLimitedBelowFullScale()
     {
         var mixer = new AudioMixer();
-        var blast = AudioFixtures.Constant("blast", 0.5, 0.7f, -0.7f);
+        // Forty different blasts: copies of one would be one waveform, and sound as one.
         for (var i = 0; i < 40; i++)
         {
-            mixer.Play(blast);
+            mixer.Play(AudioFixtures.Constant($"blast{i}", 0.5, 0.7f, -0.7f));
         }
         var output = mixer.Render(0.3);
         Assert.True(AudioFixtures.Peak(output, 0) < 1f);
         Assert.True(AudioFixtures.Peak(output, 1) < 1f);
         // Limited, not silenced.
         Assert.True(AudioFixtures.Last(output, 0) > 0.8f);
+    }
+
+    [Theory]
+    // A ring of four blocks in one frame: one waveform four times over, heard as one copy.
+    [InlineData(new[] { "tap", "tap", "tap", "tap" }, 0.2f)]
+    // Different clips sharing a group are not one waveform, but they are one crowd: each keeps half its power.
+    [InlineData(new[] { "tap", "knock" }, 0.3f * 0.7071f)]
+    public void CopiesStartedTogetherSoundAsOneWaveform(string[] names, float level)
+    {
+        var clips = new Dictionary<string, AudioClip>
+        {
+            ["tap"] = AudioFixtures.Constant("tap", 1, 0.2f),
+            ["knock"] = AudioFixtures.Constant("knock", 1, 0.1f),
+        };
+        var mixer = new AudioMixer();
+        foreach (var name in names)
+        {
+            mixer.PlayCapped(clips[name], "board", 4, CapPolicy.StealOldest);
+        }
+
+        var output = mixer.Render(0.1);
+
+        Assert.Equal(level, output[0], 3);
+        Assert.Equal(level, AudioFixtures.Last(output, 0), 3);
+    }
+
+    [Theory]
+    // Every coin keeps a voice.
+    [InlineData(0.023, 60, int.MaxValue, 0.25)]
+    // The game's effects hold four voices of a name and the newest coin takes the oldest one's; its coin is a short ping.
+    [InlineData(0.05, 50, 4, 0.08)]
+    public void ShowerOfOneClipStaysNearOneCopyAndUnderTheLimiterOverMusic(double landEvery, int coins, int voices, double decaySeconds)
+    {
+        var coin = Chime("coin", 0.9, 0.3f, decaySeconds);
+        var bed = AudioFixtures.Constant("bed", 4, 0.03f);
+        var single = new AudioMixer { CrossfadeSeconds = 0 };
+        single.PlayMusic(bed);
+        single.PlayCapped(coin, "coin", voices, CapPolicy.StealOldest);
+        var one = Loudest(single.Render(1.0));
+
+        var mixer = new AudioMixer { CrossfadeSeconds = 0 };
+        mixer.PlayMusic(bed);
+        var shower = new List<float>();
+        for (var i = 0; i < coins; i++)
+        {
+            mixer.PlayCapped(coin, "coin", voices, CapPolicy.StealOldest);
+            shower.AddRange(mixer.Render(landEvery));
+        }
+        shower.AddRange(mixer.Render(1.0));
+
+        // The first coins are heard before the crowd has gathered: the shower may open up to 4 dB over one coin.
+        Assert.InRange(Loudest([.. shower]) - one, 0, 4);
+        Assert.True(AudioFixtures.Peak([.. shower], 0) < 0.9f, "the shower reached the limiter");
+    }
+
+    /// <summary>Decaying noise: copies started a few milliseconds apart add in power, as a real shower's do.</summary>
+    private static AudioClip Chime(string name, double seconds, float level, double decaySeconds)
+    {
+        var noise = new Random(7);
+        var frames = (int)(seconds * AudioMixer.SampleRate);
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            var t = i / (double)AudioMixer.SampleRate;
+            samples[i * 2] = samples[(i * 2) + 1] = (float)(level * ((noise.NextDouble() * 2) - 1) * Math.Exp(-t / decaySeconds));
+        }
+        return new AudioClip(name, samples);
+    }
+
+    /// <summary>RMS in dB of the loudest 400 ms of a left channel.</summary>
+    private static double Loudest(float[] interleaved)
+    {
+        var window = (int)(0.4 * AudioMixer.SampleRate);
+        var sum = 0.0;
+        var loudest = 0.0;
+        for (var frame = 0; frame < interleaved.Length / 2; frame++)
+        {
+            sum += interleaved[frame * 2] * (double)interleaved[frame * 2];
+            if (frame >= window)
+            {
+                sum -= interleaved[(frame - window) * 2] * (double)interleaved[(frame - window) * 2];
+            }
+            loudest = Math.Max(loudest, sum);
+        }
+        return 10 * Math.Log10(loudest / window);
     }
 
     [Fact]

@@ -139,16 +139,17 @@ public class SoundPlayerTests
         Assert.Empty(world.Errors);
     }
 
-    [Fact]
-    public void DefaultArgumentsTakeTheClipsOwnVolume()
+    [Theory]
+    [InlineData(SoundPlayer.Default, 0.5f * 0.4f)]
+    [InlineData(1f, 0.5f)]
+    public void DefaultArgumentsTakeTheClipsOwnVolume(float volume, float level)
     {
         var quiet = new AudioClip("quiet", [0.5f, 0.5f, 0.5f, 0.5f]) { DefaultVolume = 0.4f };
         using var world = AudioFixtures.HeadlessWorld(quiet);
         var sound = SoundPlayer.Of(world);
 
-        sound.Play("quiet");
-        sound.Play("quiet", volume: 1f);
+        sound.Play("quiet", volume);
         var mixed = sound.Mixer.Render(2.0 / AudioMixer.SampleRate);
-        Assert.Equal((0.5f * 0.4f) + 0.5f, mixed[0], 4);
+        Assert.Equal(level, mixed[0], 4);
     }
 }
