@@ -18,6 +18,13 @@ public sealed class SkillItemButton : Behaviour, IPointerDownHandler, IPointerUp
 {
     private const string ClickSound = "effect_button_click_001";
 
+    /// <summary>The triggers the button plays; an item to buy plays as disabled.</summary>
+    private static readonly string[] StateTriggers =
+    [
+        nameof(BUTTONSTATE.Idle), nameof(BUTTONSTATE.In), nameof(BUTTONSTATE.Out),
+        nameof(BUTTONSTATE.Disable), nameof(BUTTONSTATE.Waiting), nameof(BUTTONSTATE.Interaction),
+    ];
+
     public int _skillShopID;
     public Image? _itemIcon;
     public Image? _itemAddIcon;
@@ -128,7 +135,7 @@ public sealed class SkillItemButton : Behaviour, IPointerDownHandler, IPointerUp
         }
         _skillCount?.SetActive(_currentSkillCount > 0);
         _buyButton?.SceneObject.SetActive(_currentSkillCount <= 0);
-        _anim?.SetTrigger((state == BUTTONSTATE.ItemBuy ? BUTTONSTATE.Disable : state).ToString());
+        PlayTrigger((state == BUTTONSTATE.ItemBuy ? BUTTONSTATE.Disable : state).ToString());
     }
 
     /// <summary>Asks stage play to select the skill; a locked button selects nothing.</summary>
@@ -194,6 +201,26 @@ public sealed class SkillItemButton : Behaviour, IPointerDownHandler, IPointerUp
         _button!.OnPointerUp(eventData);
         OnClickSkill();
         SetState(_state == BUTTONSTATE.In ? BUTTONSTATE.Waiting : BUTTONSTATE.Out);
+    }
+
+    /// <summary>
+    /// Only the state set last shows. A press that takes an aim back sets the others aside and then restores them
+    /// in one frame, and the animator would take a trigger still waiting from earlier in that frame after the last.
+    /// </summary>
+    private void PlayTrigger(string trigger)
+    {
+        if (_anim is null)
+        {
+            return;
+        }
+        foreach (var other in StateTriggers)
+        {
+            if (other != trigger && _anim.HasParameter(other))
+            {
+                _anim.ResetTrigger(other);
+            }
+        }
+        _anim.SetTrigger(trigger);
     }
 
     private bool IsPressable() => !IsLocked && _button is not null && _button.IsInteractable();

@@ -72,7 +72,7 @@ public sealed class Loading : MonoSingleton<Loading>
     {
         if (Instance != this)
         {
-            // The start scene brings the overlay again each time the game returns to it.
+            // Every scene that shows the overlay brings a copy, so that one opened on its own has it; the one kept stays.
             Destroy(SceneObject);
             return;
         }

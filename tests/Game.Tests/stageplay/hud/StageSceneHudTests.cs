@@ -85,6 +85,35 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
     }
 
     [Fact]
+    public void The_special_button_wears_a_gold_ring_from_the_moment_the_gauge_is_full_until_a_press_spends_it()
+    {
+        const float Ringed = 0.5f;
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        var ring = gauge.SceneObject.Find("Sp_Btn/Armed")!.GetComponent<CanvasGroup>()!;
+        var icon = gauge.SceneObject.Find("Sp_Btn/Icon")!;
+        var button = play.HudPoint(gauge.SceneObject);
+        play.Settle();
+        Assert.Equal(0f, ring.alpha);
+
+        // Defused mines send the gauge a unit each; more units while it is full leave the ring on.
+        BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(gauge.MaxStep + 2)]);
+        Assert.True(play.Host.StepUntil(() => gauge.bSpecialButtonActivate, 5 * 60), "the gauge never filled");
+        play.Host.StepSeconds(3);
+        Assert.True(ring.alpha > Ringed, $"the full gauge's ring shows at {ring.alpha}");
+
+        play.Host.PointerDown(button);
+        play.Host.Step(20);
+        Assert.True(icon.LocalScale.X < 0.95f, "the pressed icon did not shrink");
+        play.Host.PointerUp(button);
+        play.Settle();
+
+        Assert.False(gauge.bSpecialButtonActivate);
+        Assert.Equal(0f, ring.alpha);
+        Assert.Equal(1f, icon.LocalScale.X, 2);
+    }
+
+    [Fact]
     public void The_flag_button_shows_armed_exactly_while_the_flag_is_aimed()
     {
         using var play = new StagePlaythrough(content, Stage, 3, DataFolder);

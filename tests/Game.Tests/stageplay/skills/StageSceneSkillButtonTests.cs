@@ -16,6 +16,9 @@ public sealed class StageSceneSkillButtonTests(BuiltContent content) : GameTest,
 {
     private const int Stage = 2;
     private const int Held = 2;
+    private const int SettleFrames = 40;
+    private const float Dimmed = 0.45f;
+    private const float Ringed = 0.5f;
 
     private static StageSkills Skills(StagePlaythrough play) => play.Host.World.FindFirst<StageSkills>(true)!;
 
@@ -88,6 +91,51 @@ public sealed class StageSceneSkillButtonTests(BuiltContent content) : GameTest,
         Assert.NotEqual(EmAction.Pc_Skill_04, layer.CurrentSkill);
         // The shop opens filled with the pressed button's item, not blank.
         Assert.Equal(ItemType.Skillitem2, PopupManager.Instance!.GetCurrentPopup<PopupSkillShopController>()?._skillInfo?.ItemType);
+    }
+
+    [Fact]
+    public void Each_button_shows_at_a_glance_whether_it_is_pressed_aimed_set_aside_or_empty_and_taking_the_aim_back_restores_them()
+    {
+        using var play = Playing(content, DataFolder);
+        var skills = Skills(play);
+        var (smash, flags, warp) = (skills._skillButtons[0], skills._skillButtons[1], skills._skillButtons[2]);
+        var plus = flags.SceneObject.Find("Buy/Plus")!;
+        var widest = 0f;
+        play.Host.World.AddSystem(FramePhase.AfterLateUpdate, () => widest = Math.Max(widest, plus.LocalScale.X));
+
+        WalletHolds(Held, 0, 1, skills);
+        play.Host.Step(SettleFrames);
+        // Empty, the flags dim and their plus pulses once, then keeps its size.
+        Assert.True(widest > 1.2f, $"the plus grew to {widest}");
+        Assert.Equal(1f, plus.LocalScale.X, 2);
+        AssertLooks(bright: [smash, warp], dimmed: [flags], ringed: []);
+
+        // Held down, the icon shrinks; let go, the skill is aimed: a ring round it, the others set aside.
+        var at = play.HudPoint(smash.SceneObject);
+        play.Host.PointerDown(at);
+        play.Host.Step(SettleFrames);
+        Assert.True(smash.SceneObject.Find("Button/Icon")!.LocalScale.X < 0.95f, "the pressed icon did not shrink");
+        play.Host.PointerUp(at);
+        play.Host.Step(SettleFrames);
+        AssertLooks(bright: [smash], dimmed: [flags, warp], ringed: [smash]);
+
+        // A click sets the others aside and gives them back in one frame; they show the last of it.
+        play.Host.Click(at.X, at.Y);
+        play.Host.Step(SettleFrames);
+        AssertLooks(bright: [smash, warp], dimmed: [flags], ringed: []);
+
+        void AssertLooks(SkillItemButton[] bright, SkillItemButton[] dimmed, SkillItemButton[] ringed)
+        {
+            foreach (var button in skills._skillButtons)
+            {
+                var name = button.SceneObject.Name;
+                var alpha = button.SceneObject.Find("Button")!.GetComponent<CanvasGroup>()!.alpha;
+                var ring = button.SceneObject.Find("Armed")!.GetComponent<CanvasGroup>()!.alpha;
+                Assert.True(!bright.Contains(button) || alpha == 1f, $"{name} is dimmed to {alpha}");
+                Assert.True(!dimmed.Contains(button) || alpha <= Dimmed, $"{name} is not dimmed: {alpha}");
+                Assert.True(ringed.Contains(button) ? ring > Ringed : ring == 0f, $"{name}'s ring shows at {ring}");
+            }
+        }
     }
 
     [Fact]
