@@ -26,9 +26,10 @@ public sealed class LiveTutorialStage(World world) : ITutorialStage
 
     public void ShowSkillShop(int button) => Skills?.GetSkillButton(button)?.OnClickShowSkillShop();
 
+    /// <summary>One item of the button's kind, by its kind: skill items lie on no board tile to name them by.</summary>
     public void GiveSkillItem(int button)
     {
-        Skills?.AddSkill((int)ItemType.Skillitem1 + button, 1);
+        PlayerManager.Instance.Inventory?.AddItem(ItemType.Skillitem1 + button, 1);
         Skills?.UpdateSkillUI();
         if (PopupManager.Instance.IsAlive())
         {

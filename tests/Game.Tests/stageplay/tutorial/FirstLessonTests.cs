@@ -110,6 +110,10 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
             case "tuto_1_flag":
                 Assert.True(handle.GetTile(Mine)!.IsMineFlag);
                 break;
+            case "tuto_1_skill_gift":
+                // The gift is the second button's item, which the next step casts.
+                Assert.Equal(1, PlayerManager.Instance.Inventory!.GetItemCount(ItemType.Skillitem2));
+                break;
             case "tuto_1_spin":
                 play.Host.StepSeconds(2);
                 // Every block around the 1 is gone, the flagged mine's too, which now lies open and harmless.
