@@ -68,7 +68,7 @@ public sealed class Global : MonoSingleton<Global>
         }
     }
 
-    private TextTables? Texts => SceneObject.World is { } world && world.TryGetService<TextTables>(out var texts) ? texts : null;
+    private TextTables? Texts => (SceneObject.World ?? World.CurrentOrNull) is { } world && world.TryGetService<TextTables>(out var texts) ? texts : null;
 
     /// <summary>The player has reset the game; start-up consumes it.</summary>
     public bool ReSet;

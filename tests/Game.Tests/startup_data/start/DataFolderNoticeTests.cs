@@ -37,12 +37,13 @@ public sealed class DataFolderNoticeTests : IClassFixture<BuiltContent>, IDispos
         var folder = status == DataFolderStatus.InUse ? profile : Path.Combine(save, "not-a-folder");
         using var refused = DataFolderLock.Acquire(folder, TimeSpan.Zero);
         Assert.Equal(status, refused.Status);
-        CultureInfo.CurrentUICulture = new CultureInfo(system);
 
         using var host = new HeadlessHost(seed: 1, dataFolder: profile, failOnErrors: false,
             services: s => s.Register(GameSettings.WithFreshCipher(null)).Register(refused));
         host.World.Log.ConsoleLevel = LogLevel.Error;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        // The desktop hands the system's language over as the one a fresh game starts in.
+        var systemLanguage = SystemLanguage.CodeOfLanguageName(new CultureInfo(system).Parent.EnglishName) ?? "en";
+        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder, Language = systemLanguage });
         Assert.True(host.StepUntil(() => Message(host) is not null, NoticeFrames));
 
         Assert.True(host.World.TryGetService<TextTables>(out var texts));
