@@ -9,7 +9,6 @@ public sealed class QuickWalkTests(BuiltContent content) : GameTest, IClassFixtu
     private const int Walks = 20;
     private const int StartFrames = 10;
     private const int WalkFrames = 600;
-    private const int DigTries = 4;
     private const float ClickAfterArrivalSeconds = 0.1f;
     private const float OnCellSlack = 0.001f;
     private const float MidStepSeconds = 0.25f;
@@ -31,16 +30,16 @@ public sealed class QuickWalkTests(BuiltContent content) : GameTest, IClassFixtu
         // Column 2 and the bottom row hold no mine: dig down from the start pocket, then along the row.
         for (var y = PocketBottom; y <= Row; y++)
         {
-            DigAndStepOnto(play, new Cell(Column, y));
+            play.DigAndStepOnto(new Cell(Column, y));
         }
         for (var x = Column + 1; x <= RowEnd; x++)
         {
-            DigAndStepOnto(play, new Cell(x, Row));
+            play.DigAndStepOnto(new Cell(x, Row));
         }
         for (var walk = 0; walk < Walks; walk++)
         {
             var target = NextTarget(play, walk);
-            Click(play, target);
+            play.ClickCell(target);
             if (walk % InterruptEvery == InterruptAt)
             {
                 // A flag set mid-walk stops her with a hop back onto the cell she left; she is sent one cell on before it lands.
@@ -51,7 +50,7 @@ public sealed class QuickWalkTests(BuiltContent content) : GameTest, IClassFixtu
                 play.Host.StepSeconds(ClickAfterStopSeconds);
                 Assert.False(play.Heroine.IsMoveing(), $"walk {walk}: the flag did not stop her");
                 target = RowByDistance(play)[0];
-                Click(play, target);
+                play.ClickCell(target);
             }
             Assert.True(play.Host.StepUntil(() => play.Heroine.IsMoveing(), StartFrames), $"walk {walk} to {target} never began");
             Assert.True(play.Host.StepUntil(() => !play.Heroine.IsMoveing(), WalkFrames), $"walk {walk} to {target} never ended");
@@ -87,23 +86,7 @@ public sealed class QuickWalkTests(BuiltContent content) : GameTest, IClassFixtu
     private static Vector2 Covered(StagePlaythrough play) =>
         play.Cells().Where(c => play.Handle.GetTile(c)!.IsBlock).Select(play.ScreenOf).First(at => at is not null)!.Value;
 
-    private static void DigAndStepOnto(StagePlaythrough play, Cell cell)
-    {
-        for (var i = 0; i < DigTries && play.Handle.GetTile(cell)!.IsBlock; i++)
-        {
-            Click(play, cell);
-            play.Settle();
-        }
-        Assert.True(play.Handle.GetTile(cell)!.IsTravelable, $"{cell} did not open");
-        Click(play, cell);
-        play.Settle();
-    }
 
-    private static void Click(StagePlaythrough play, Cell cell)
-    {
-        var at = play.ScreenOf(cell) ?? throw new InvalidOperationException($"{cell} is off screen");
-        play.Host.Click(at.X, at.Y);
-    }
 
     /// <summary>Her cell and where she is drawn both agree with the cell.</summary>
     private static void AssertStandsOn(StagePlaythrough play, Cell cell, string step)

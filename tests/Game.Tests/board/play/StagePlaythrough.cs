@@ -107,6 +107,27 @@ internal sealed class StagePlaythrough : IDisposable
         Settle();
     }
 
+    /// <summary>A click on a cell's centre, which must be on screen and clear of the HUD.</summary>
+    public void ClickCell(Cell cell)
+    {
+        var at = ScreenOf(cell) ?? throw new InvalidOperationException($"{cell} is off screen");
+        Host.Click(at.X, at.Y);
+    }
+
+    /// <summary>Digs a cell open, a few clicks at most, then walks onto it.</summary>
+    public void DigAndStepOnto(Cell cell)
+    {
+        const int digTries = 4;
+        for (var i = 0; i < digTries && Handle.GetTile(cell)!.IsBlock; i++)
+        {
+            ClickCell(cell);
+            Settle();
+        }
+        Assert.True(Handle.GetTile(cell)!.IsTravelable, $"{cell} did not open");
+        ClickCell(cell);
+        Settle();
+    }
+
     /// <summary>A covered cell next to open ground she may walk on.</summary>
     public bool IsFrontier(Cell cell) =>
         Handle.GetTile(cell) is { IsBlock: true } && TileUtility.GetNearbylist(cell, false).Any(near => Handle.GetTile(near) is { IsTravelable: true });

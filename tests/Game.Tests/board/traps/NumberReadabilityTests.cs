@@ -9,7 +9,6 @@ namespace Mirevel.Game.Tests.Board.Traps;
 public sealed class NumberReadabilityTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     private const int ReadyFrames = 600;
-    private const int DigTries = 4;
     private const int Column = 2;
     // Both lie beside the stage's mine at (3, 5).
     private static readonly Cell Upper = new(Column, 4);
@@ -23,11 +22,13 @@ public sealed class NumberReadabilityTests(BuiltContent content) : GameTest, ICl
         Assert.True(play.Host.StepUntil(() => !play.Heroine.IsForceAnimation, ReadyFrames), "she never got ready");
         var traps = (TrapLayer)TileUtility.LayerAt((int)EmLayerID.Layer_2_Trap)!;
 
-        DigAndStepOnto(play, Upper);
+        play.DigAndStepOnto(Upper);
+        Assert.Equal(Upper, play.Heroine.Location);
         AssertReadableOverHer(play, traps, Upper, "standing on it");
         Assert.True(traps.GetNumberTile(Upper)!.IsBadge, "the number she stands on did not step aside as a badge");
 
-        DigAndStepOnto(play, Lower);
+        play.DigAndStepOnto(Lower);
+        Assert.Equal(Lower, play.Heroine.Location);
         AssertReadableOverHer(play, traps, Lower, "standing on it");
         AssertReadableOverHer(play, traps, Upper, "standing below it");
         Assert.False(traps.GetNumberTile(Upper)!.IsBadge, "the number she left stayed a badge");
@@ -45,24 +46,5 @@ public sealed class NumberReadabilityTests(BuiltContent content) : GameTest, ICl
         Assert.True(Camera.Main!.SeesDepth(digit.Depth), $"{step}: the camera does not see the digit of {cell}");
         var nearest = play.Heroine.SceneObject.GetComponentsInChildren<Renderer>().Min(r => r.Depth);
         Assert.True(digit.Depth < nearest, $"{step}: the digit of {cell} at depth {digit.Depth} is drawn under her ({nearest})");
-    }
-
-    private static void DigAndStepOnto(StagePlaythrough play, Cell cell)
-    {
-        for (var i = 0; i < DigTries && play.Handle.GetTile(cell)!.IsBlock; i++)
-        {
-            Click(play, cell);
-            play.Settle();
-        }
-        Assert.True(play.Handle.GetTile(cell)!.IsTravelable, $"{cell} did not open");
-        Click(play, cell);
-        play.Settle();
-        Assert.Equal(cell, play.Heroine.Location);
-    }
-
-    private static void Click(StagePlaythrough play, Cell cell)
-    {
-        var at = play.ScreenOf(cell) ?? throw new InvalidOperationException($"{cell} is off screen");
-        play.Host.Click(at.X, at.Y);
     }
 }
