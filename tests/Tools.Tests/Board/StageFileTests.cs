@@ -89,6 +89,9 @@ public sealed class StageFileTests : TableWorld
 
     private const string Rules = "stage: 7\ntheme: Meadow\nlegend:\n  \"#\": fence\n  \".\": floor_a\n  \"S\": [floor_a, start]\n  \"o\": [floor_a, block_plain]\n  \"x\": [floor_a, block_plain, mine_area_1]\n  \"m\": [floor_a, mine_area_1]\n  \"T\": [floor_a, time_bomb]\nmap: |\n";
 
+    // After the grid, so that the grid's lines stay where the cases expect them.
+    private const string Limits = "turns: 50\n";
+
     [Theory]
     [InlineData("  ####\n  #S.#\n  #..#\n  ####\n", 0, "")]
     [InlineData("  ####\n  #S.#\n  #...#\n  ####\n", 14, "map row 3 is 5 cells wide")]
@@ -101,7 +104,7 @@ public sealed class StageFileTests : TableWorld
     public void A_stage_grid_fault_is_reported_on_its_line(string grid, int line, string message)
     {
         var errors = new List<BoardError>();
-        StageFile.Read("7.stage", Rules + grid, Catalogue(), errors);
+        StageFile.Read("7.stage", Rules + grid + Limits, Catalogue(), errors);
         if (line == 0)
         {
             Assert.Empty(errors);

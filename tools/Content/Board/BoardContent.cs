@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 using Mirevel.Tools.Tables;
@@ -80,7 +81,12 @@ public sealed class BoardContent
         {
             return false;
         }
-        var catalogue = TileCatalogue.Read($"{contentDisplay}/{BoardFolder}/{CatalogueFile}", Input(path, $"{contentDisplay}/{BoardFolder}/{CatalogueFile}"), Errors);
+        var catalogueDisplay = $"{contentDisplay}/{BoardFolder}/{CatalogueFile}";
+        if (Input(path, catalogueDisplay) is not { } catalogueText)
+        {
+            return true;
+        }
+        var catalogue = TileCatalogue.Read(catalogueDisplay, catalogueText, Errors);
         Catalogue = catalogue;
         if (Errors.Count > 0)
         {
@@ -94,15 +100,35 @@ public sealed class BoardContent
         {
             Tilesets.Add((TiledWriter.TilesetFile(set.Name), TiledWriter.Tileset(set)));
         }
+        // A stage file that could not be read leaves its id unknown, and every link to it would look broken.
+        var stageFiles = 0;
         var stages = Path.Combine(contentFolder, StagesFolder);
         if (Directory.Exists(stages))
         {
             foreach (var file in Directory.EnumerateFiles(stages, "*" + StageFile.Extension).Order(StringComparer.Ordinal))
             {
+                stageFiles++;
                 ReadStage(file, $"{contentDisplay}/{StagesFolder}/{Path.GetFileName(file)}", catalogue);
             }
         }
+        if (Stages.Count == stageFiles && Stages.All(s => s.Id > 0))
+        {
+            CheckStageLinks();
+        }
         return true;
+    }
+
+    /// <summary>A stage that names a stage no file makes would send the player nowhere once it is cleared.</summary>
+    private void CheckStageLinks()
+    {
+        var ids = Stages.Select(s => s.Id).ToHashSet();
+        foreach (var stage in Stages)
+        {
+            foreach (var link in stage.Links.Where(l => l.Stage != 0 && !ids.Contains(l.Stage)))
+            {
+                Errors.Add(new BoardError(stage.File, link.Line, $"{link.Column} names the stage {link.Stage}, which no stage file makes; 0 names none"));
+            }
+        }
     }
 
     private void ReadEffects(string contentFolder, string contentDisplay, TileCatalogue catalogue)
@@ -113,7 +139,11 @@ public sealed class BoardContent
             return;
         }
         var display = $"{contentDisplay}/{BoardFolder}/{EffectBook.FileName}";
-        Effects = EffectBook.Read(display, Input(path, display), Errors);
+        if (Input(path, display) is not { } text)
+        {
+            return;
+        }
+        Effects = EffectBook.Read(display, text, Errors);
         var prefabs = Path.Combine(contentFolder, TemplatesFolder, EffectNames.Bundle);
         var written = Directory.Exists(prefabs)
             ? Directory.EnumerateFiles(prefabs, "*.yaml", SearchOption.AllDirectories)
@@ -124,7 +154,11 @@ public sealed class BoardContent
 
     private void ReadStage(string path, string display, TileCatalogue catalogue)
     {
-        var stage = StageFile.Read(display, Input(path, display), catalogue, Errors);
+        if (Input(path, display) is not { } stageText)
+        {
+            return;
+        }
+        var stage = StageFile.Read(display, stageText, catalogue, Errors);
         if (Stages.FirstOrDefault(s => s.Id == stage.Id && stage.Id > 0) is { } twin)
         {
             Errors.Add(new BoardError(display, 1, $"the stage id {stage.Id} is also {twin.File}'s"));
@@ -142,21 +176,51 @@ public sealed class BoardContent
         else if (stage.TmxFile is { } drawn)
         {
             var drawnPath = Path.Combine(Path.GetDirectoryName(path)!, drawn);
-            var text = File.Exists(drawnPath) ? Input(drawnPath, display + "/" + drawn) : null;
+            if (!File.Exists(drawnPath))
+            {
+                Errors.Add(new BoardError(display, 1, $"the drawn map {drawn}: no such file beside the stage"));
+                return;
+            }
+            if (Input(drawnPath, display + "/" + drawn) is not { } text)
+            {
+                return;
+            }
             if (DrawnMap.Problem(text, catalogue) is { } problem)
             {
                 Errors.Add(new BoardError(display, 1, $"the drawn map {drawn}: {problem}"));
                 return;
             }
-            Maps[stage.MapAssetName] = text!;
+            Maps[stage.MapAssetName] = text;
         }
     }
 
-    private string Input(string path, string display)
+    /// <summary>The file's text, or none (with the error) when it is not UTF-8: a replaced byte would reach the player as a box.</summary>
+    private string? Input(string path, string display)
     {
         var bytes = File.ReadAllBytes(path);
         Inputs.Add(new SourceFile(path, display, SourcesFolder, display, "", Convert.ToHexStringLower(SHA256.HashData(bytes))));
+        if (InvalidUtf8Offset(bytes) is { } bad)
+        {
+            var lineStart = Array.LastIndexOf(bytes, (byte)'\n', Math.Max(0, bad - 1)) + 1;
+            var line = 1 + bytes.AsSpan(0, lineStart).Count((byte)'\n');
+            Errors.Add(new BoardError(display, line, $"the byte 0x{bytes[bad]:X2} in column {bad - lineStart + 1} is not UTF-8; save the file as UTF-8"));
+            return null;
+        }
         return Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+    }
+
+    private static int? InvalidUtf8Offset(byte[] bytes)
+    {
+        var offset = 0;
+        while (offset < bytes.Length)
+        {
+            if (Rune.DecodeFromUtf8(bytes.AsSpan(offset), out _, out var used) != OperationStatus.Done)
+            {
+                return offset;
+            }
+            offset += used;
+        }
+        return null;
     }
 
     private void WriteAll()

@@ -9,18 +9,18 @@ public static class DrawnMap
     private const int MaxCellPixels = 100;
 
     /// <summary>None when the map fits the board and the catalogue, else the first problem.</summary>
-    public static string? Problem(string? text, TileCatalogue catalogue)
+    public static string? Problem(string text, TileCatalogue catalogue)
     {
-        if (text is null)
-        {
-            return "no such file beside the stage";
-        }
         var map = MapReadUtils.ReadXMLIntoObject<TmxMap>(text);
         if (StageMapRules.Problem(map) is { } rule)
         {
             return rule;
         }
-        if (map!.tilewidth != map.tileheight || map.tilewidth > MaxCellPixels)
+        if (map!.width > StageMap.MaxSide || map.height > StageMap.MaxSide)
+        {
+            return $"it is {map.width} x {map.height} cells; a stage map is at most {StageMap.MaxSide} x {StageMap.MaxSide}";
+        }
+        if (map.tilewidth != map.tileheight || map.tilewidth > MaxCellPixels)
         {
             return $"cells must be square and at most {MaxCellPixels} px, not {map.tilewidth} x {map.tileheight}";
         }

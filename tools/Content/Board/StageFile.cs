@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
 using Mirevel.Tools.Tables;
 using YamlDotNet.RepresentationModel;
 
@@ -15,6 +17,31 @@ public sealed class StageFile
     private const int MaxRandomEntries = 10;
     private const int MaxTasks = 3;
     private const int NoTickets = -1;
+    private const int MaxStars = 4;
+    private const int WholeArea = 100;
+    private const string GoalTask = "Goal";
+
+    /// <summary>Stage row columns that a stage key of its own writes; the extra row must not write them again.</summary>
+    private static readonly Dictionary<string, string> OwnColumns = new[]
+    {
+        ("stage", new[] { "Id", "TileBlock_id", "Random_id", "Clear_id" }),
+        ("kind", ["eStageType"]),
+        ("hearts", ["Heart_Count"]),
+        ("turns", ["Turn_Count"]),
+        ("time", ["Time_Count"]),
+        ("energy", ["Start_Energy"]),
+        ("map", ["Map_Data"]),
+        ("theme", ["Theme"]),
+        ("background", ["Stage_Background"]),
+        ("name", ["Stage_Name"]),
+        ("tickets", ["beforeclear_Blockitem", "afterclear_Blockitem"]),
+        ("stars", ["Score_Star1", "Score_Star2", "Score_Star3", "Score_Max"]),
+    }.SelectMany(k => k.Item2.Select(column => (Column: column, Key: k.Item1))).ToDictionary(p => p.Column, p => p.Key, StringComparer.Ordinal);
+
+    /// <summary>Stage row columns that name another stage.</summary>
+    private static readonly string[] StageColumns = ["Next_Stage", "Openstage_Id"];
+
+    private static readonly HashSet<string> StageRowColumns = [.. RowLayout.Of<StageInfo>().Fields.Select(f => f.Name)];
 
     private static readonly string[] RootKeys =
         ["stage", "name", "kind", "theme", "background", "hearts", "turns", "time", "energy", "tickets", "stars", "end_rule", "tasks",
@@ -27,6 +54,7 @@ public sealed class StageFile
     private readonly TileCatalogue catalogue;
     private readonly YamlNodes yaml;
     private readonly List<BoardError> errors;
+    private readonly List<YamlMappingNode> goalTasks = [];
 
     private StageFile(string file, TileCatalogue catalogue, List<BoardError> errors)
     {
@@ -47,6 +75,9 @@ public sealed class StageFile
 
     /// <summary>The drawn map's file name beside the stage file, when it uses one.</summary>
     public string? TmxFile { get; private set; }
+
+    /// <summary>The other stages its row names, each with the line naming it; the build checks them against every stage file.</summary>
+    public List<StageLink> Links { get; } = [];
 
     /// <summary>The stage's rows by table name.</summary>
     public Dictionary<string, List<GeneratedRow>> Rows { get; } = [];
@@ -113,10 +144,11 @@ public sealed class StageFile
             ["Clear_id"] = id,
             ["eStageType"] = yaml.Text(root, "kind") ?? "NormalStage",
             ["Stage_No"] = id,
-            ["Heart_Count"] = Invariant(yaml.Number(root, "hearts") ?? 3),
-            ["Turn_Count"] = Invariant(yaml.Number(root, "turns") ?? 0),
-            ["Time_Count"] = Invariant(yaml.Number(root, "time") ?? 0),
-            ["Start_Energy"] = Invariant(yaml.Number(root, "energy") ?? 0),
+            // Every dig spends a turn and a mine a heart, so a stage gives at least one of each; a clock of 0 is none.
+            ["Heart_Count"] = Invariant(AtLeast(root, "hearts", 1) ?? 3),
+            ["Turn_Count"] = Invariant(AtLeast(root, "turns", 1) ?? 0),
+            ["Time_Count"] = Invariant(AtLeast(root, "time", 0) ?? 0),
+            ["Start_Energy"] = Invariant(AtLeast(root, "energy", 0) ?? 0),
             ["Map_Data"] = MapAssetName,
             ["Theme"] = Theme,
             ["Stage_Background"] = yaml.Text(root, "background") ?? "",
@@ -132,14 +164,106 @@ public sealed class StageFile
         {
             cells["Score_Max"] = stars[3];
         }
+        if (YamlNodes.Get(root, "turns") is null)
+        {
+            yaml.Error(root, "'turns' must give the turn limit, 1 or more");
+        }
+        CheckStars(root, stars);
         if (YamlNodes.Get(root, "row") is YamlMappingNode extra)
         {
             foreach (var (key, value) in extra.Children)
             {
-                cells[((YamlScalarNode)key).Value ?? ""] = (value as YamlScalarNode)?.Value ?? "";
+                var column = ((YamlScalarNode)key).Value ?? "";
+                var text = (value as YamlScalarNode)?.Value ?? "";
+                if (CheckRowColumn(key, column))
+                {
+                    cells[column] = text;
+                }
+                if (StageColumns.Contains(column) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var stage))
+                {
+                    Links.Add(new StageLink(column, stage, YamlNodes.LineOf(key)));
+                }
             }
         }
         return cells;
+    }
+
+    private bool CheckRowColumn(YamlNode key, string column)
+    {
+        if (OwnColumns.TryGetValue(column, out var own))
+        {
+            yaml.Error(key, $"'{column}' comes from the stage's '{own}'; give it there");
+            return false;
+        }
+        if (!StageRowColumns.Contains(column))
+        {
+            yaml.Error(key, $"the Stage table has no column '{column}'{ColumnSuggestion(column)}");
+            return false;
+        }
+        return true;
+    }
+
+    private static string ColumnSuggestion(string column)
+    {
+        var near = StageRowColumns.Where(c => c.StartsWith(column, StringComparison.OrdinalIgnoreCase) || column.StartsWith(c, StringComparison.OrdinalIgnoreCase)).Take(3).ToList();
+        return near.Count > 0 ? "; did you mean " + string.Join(" or ", near) + "?" : "";
+    }
+
+    /// <summary>The milestones for one, two and three stars, then the top score: each one no lower than the one before.</summary>
+    private void CheckStars(YamlMappingNode root, List<string> stars)
+    {
+        if (stars.Count == 0)
+        {
+            return;
+        }
+        var node = YamlNodes.Get(root, "stars")!;
+        if (stars.Count > MaxStars)
+        {
+            yaml.Error(node, $"'stars' holds at most {MaxStars} scores (one, two, three stars, the top score), not {stars.Count}");
+        }
+        var scores = new List<int>();
+        foreach (var text in stars)
+        {
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var score))
+            {
+                yaml.Error(node, $"'stars' holds whole scores of 0 or more, not '{text}'");
+                return;
+            }
+            scores.Add(score);
+        }
+        for (var i = 1; i < scores.Count; i++)
+        {
+            if (scores[i] < scores[i - 1])
+            {
+                yaml.Error(node, $"'stars' must rise: {scores[i]} comes after {scores[i - 1]}");
+                return;
+            }
+        }
+    }
+
+    /// <summary>The key's number, with an error when it is below the least the board can play.</summary>
+    private int? AtLeast(YamlMappingNode map, string key, int least)
+    {
+        var value = yaml.Number(map, key);
+        if (value < least)
+        {
+            yaml.Error(YamlNodes.Get(map, key)!, $"'{key}' must be {least} or more, not {value}");
+        }
+        return value;
+    }
+
+    private int? Percent(YamlMappingNode map, string key) =>
+        yaml.Text(map, key) is { } text ? Percent(YamlNodes.Get(map, key)!, $"'{key}'", text) : null;
+
+    /// <summary>The share, or none (with the error) when it is not a whole percentage of 0 to 100.</summary>
+    private int? Percent(YamlNode node, string what, string text)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value is >= 0 and <= WholeArea)
+        {
+            return value;
+        }
+        yaml.Error(node, $"{what} must be 0 to {WholeArea}, not {text}");
+        return null;
     }
 
     private const string OpenGoalTile = "goal_open";
@@ -161,10 +285,14 @@ public sealed class StageFile
                 yaml.OnlyKeys(task, "task", "tile", "value", "icon");
             }
             cells["Task_" + n] = task is null ? "_" : TaskName(task);
-            if (task is not null && yaml.Text(task, "task") == "Goal" && yaml.Text(task, "tile") != OpenGoalTile)
+            if (task is not null && yaml.Text(task, "task") == GoalTask)
             {
-                // The board counts arrivals at the open goal; a task on any other tile never finishes.
-                yaml.Error(task, $"a Goal task counts arrivals: its tile is {OpenGoalTile}");
+                goalTasks.Add(task);
+                if (yaml.Text(task, "tile") != OpenGoalTile)
+                {
+                    // The board counts arrivals at the open goal; a task on any other tile never finishes.
+                    yaml.Error(task, $"a Goal task counts arrivals: its tile is {OpenGoalTile}");
+                }
             }
             cells["TileId_" + n] = task is null ? "0" : TileIdOf(task, "tile", optional: true);
             cells["TaskValue_" + n] = Invariant(task is null ? 0 : yaml.Number(task, "value") ?? 0);
@@ -195,7 +323,7 @@ public sealed class StageFile
     private string TaskName(YamlMappingNode task)
     {
         var name = yaml.Text(task, "task") ?? "";
-        if (!Enum.TryParse<Mirevel.Game.StartupData.EnTask>(name, out var known) || known is Mirevel.Game.StartupData.EnTask.None or Mirevel.Game.StartupData.EnTask.Max)
+        if (!Enum.TryParse<EnTask>(name, out var known) || known is EnTask.None or EnTask.Max)
         {
             yaml.Error(task, $"unknown task '{name}'; the tasks are Collect, Goal, TurnEnd, TimeAttack, TimeLimit, MineCount");
         }
@@ -224,6 +352,7 @@ public sealed class StageFile
             cells[$"TileData{n}_Tile_Id"] = Invariant(area?.Id ?? 0);
             cells[$"TileData{n}_layer_Type"] = Invariant(area is null ? 0 : Array.IndexOf(MapLayers.Names, area.Layer) + 1);
             var shares = yaml.Texts(entry, "kinds");
+            CheckKinds(entry, shares);
             for (var k = 0; k < 3; k++)
             {
                 cells[$"TileData{n}_Tile{k + 1}_Value"] = k < shares.Count ? shares[k] : "0";
@@ -237,6 +366,21 @@ public sealed class StageFile
             }
         }
         return cells;
+    }
+
+    /// <summary>The three kinds share out one area, so their percentages add up to 100 at most.</summary>
+    private void CheckKinds(YamlMappingNode entry, List<string> shares)
+    {
+        if (shares.Count > 3)
+        {
+            yaml.Error(entry, $"'kinds' gives the shares of the three block kinds, not {shares.Count}");
+        }
+        var node = YamlNodes.Get(entry, "kinds") ?? entry;
+        var values = shares.Take(3).Select(share => Percent(node, "a block kind's share", share)).ToList();
+        if (values.All(v => v is not null) && values.Sum() > WholeArea)
+        {
+            yaml.Error(node, $"the block kinds' shares add up to {values.Sum()}; they share one area, {WholeArea} at most");
+        }
     }
 
     private Dictionary<string, string> RandomRow(YamlMappingNode root)
@@ -266,8 +410,8 @@ public sealed class StageFile
             cells[n + "_Tile_Id"] = Invariant(area?.Id ?? 0);
             cells[n + "_Layer_Type"] = Invariant(area is null ? 0 : Array.IndexOf(MapLayers.Names, area.Layer) + 1);
             cells[n + "_Target_Id"] = TileIdOf(entry, "place", optional: false);
-            cells[n + "_Value_Per"] = Invariant(yaml.Number(entry, "percent") ?? 0);
-            cells[n + "_Value_Int"] = Invariant(yaml.Number(entry, "count") ?? 0);
+            cells[n + "_Value_Per"] = Invariant(Percent(entry, "percent") ?? 0);
+            cells[n + "_Value_Int"] = Invariant(AtLeast(entry, "count", 0) ?? 0);
         }
         return cells;
     }
@@ -357,6 +501,11 @@ public sealed class StageFile
             return;
         }
         var width = rows[0].Length;
+        if (width > StageMap.MaxSide || rows.Count > StageMap.MaxSide)
+        {
+            yaml.Error(grid, $"the map is {width} x {rows.Count} cells; a stage map is at most {StageMap.MaxSide} x {StageMap.MaxSide}");
+            return;
+        }
         for (var y = 0; y < rows.Count; y++)
         {
             if (rows[y].Length != width)
@@ -383,6 +532,32 @@ public sealed class StageFile
         }
         Map = map;
         new StageMapCheck(catalogue, map, (y, message) => yaml.Error(firstLine + y, message)).Run();
+        CheckGoal(map, firstLine);
+    }
+
+    /// <summary>A Goal task needs a goal on the map that she can walk to, through the doors and gates the map opens to her.</summary>
+    private void CheckGoal(StageMap map, int firstLine)
+    {
+        if (goalTasks.Count == 0)
+        {
+            return;
+        }
+        var goals = StageReach.Goals(catalogue, map);
+        if (goals.Count == 0)
+        {
+            yaml.Error(goalTasks[0], "a Goal task needs a goal on the map (goal_open, or goal_closed that opens when the rest is done)");
+            return;
+        }
+        if (StageReach.From(catalogue, map) is not { } reach)
+        {
+            // The map check has already said what is wrong with the start.
+            return;
+        }
+        if (!goals.Any(reach.Reaches))
+        {
+            var (x, y) = goals[0];
+            yaml.Error(firstLine + y, $"the goal at ({x}, {y}) cannot be reached from the start at ({reach.Start.X}, {reach.Start.Y}): fences, walls or doors without a reachable key or switch close it off");
+        }
     }
 
     private Dictionary<char, List<CatalogueTile>> ReadLegend(YamlMappingNode root)

@@ -3,6 +3,12 @@ namespace Mirevel.Tools.Content.Board;
 /// <summary>A stage's cells: one tile id per cell of each of the nine map layers, 0 where a layer is empty.</summary>
 public sealed class StageMap(int width, int height)
 {
+    /// <summary>
+    /// The most cells a side may have: the bench stage's 40 is the largest shipped, and every cell costs the
+    /// board a tile object per layer and a node in every route search.
+    /// </summary>
+    public const int MaxSide = 100;
+
     public int Width { get; } = width;
 
     public int Height { get; } = height;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using YamlDotNet.Core;
 using YamlDotNet.RepresentationModel;
 
 namespace Mirevel.Tools.Content.Board;
@@ -12,14 +13,21 @@ internal sealed class YamlNodes(string file, List<BoardError> errors)
 
     public YamlMappingNode? ReadRoot(string text)
     {
+        var scanner = new Scanner(new StringReader(text));
         var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new Parser(scanner));
         }
-        catch (YamlDotNet.Core.YamlException e)
+        catch (YamlException e)
         {
             Error((int)e.Start.Line, e.Message);
+            return null;
+        }
+        catch (InvalidOperationException)
+        {
+            // The reader gives up without a position on some unclosed flow lists and maps.
+            Error(UnclosedBracketLine(text, (int)scanner.CurrentPosition.Line), "a '{' or '[' opened on this line is not closed");
             return null;
         }
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
@@ -28,6 +36,43 @@ internal sealed class YamlNodes(string file, List<BoardError> errors)
             return null;
         }
         return root;
+    }
+
+    /// <summary>The line of the first flow bracket the text never closes, or the fallback when every one is closed.</summary>
+    private static int UnclosedBracketLine(string text, int fallback)
+    {
+        var open = new Stack<int>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var quote = '\0';
+            var line = lines[i];
+            for (var c = 0; c < line.Length; c++)
+            {
+                var ch = line[c];
+                if (quote != '\0')
+                {
+                    quote = ch == quote ? '\0' : quote;
+                }
+                else if (ch is '"' or '\'')
+                {
+                    quote = ch;
+                }
+                else if (ch == '#' && (c == 0 || char.IsWhiteSpace(line[c - 1])))
+                {
+                    break;
+                }
+                else if (ch is '{' or '[')
+                {
+                    open.Push(i + 1);
+                }
+                else if (ch is '}' or ']' && open.Count > 0)
+                {
+                    open.Pop();
+                }
+            }
+        }
+        return open.Count > 0 ? open.Last() : fallback;
     }
 
     public void Error(int line, string message) => errors.Add(new BoardError(File, Math.Max(1, line), message));
