@@ -11,6 +11,8 @@ namespace Mirevel.Game.Board;
 public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
 {
     private const string RunSound = "chr_basic_run_001";
+    /// <summary>Her aim point lies a little above her cell's centre; this far from the edge, cell and hood stay in view.</summary>
+    private const float ViewEdgeCells = 0.75f;
     private const float HopSeconds = 0.15f;
     private const float HopRise = 0.3f;
     private const float HopShare = -0.5f;
@@ -36,9 +38,9 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
     {
         base.MakeUp(layer, cell, tileID, record);
         BringCamera = GetComponent<CoreBringCamera>() ?? SceneObject.AddComponent<CoreBringCamera>();
-        // The view shows much of the board: the camera waits until she comes within a cell of the edge of what is
-        // shown, so the board stays put under a resting pointer.
-        BringCamera._ViewEdgeSpacing = layer?.CellSize.Width ?? 0;
+        // The view shows much of the board: the camera waits until her cell, or her hood above it, nears the edge
+        // of what is shown, so the board stays put under a resting pointer.
+        BringCamera._ViewEdgeSpacing = (layer?.CellSize.Width ?? 0) * ViewEdgeCells;
         PlayerAction(EmAction.Pc_Normal_Idle1_F);
         return this;
     }

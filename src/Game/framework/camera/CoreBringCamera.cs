@@ -31,7 +31,8 @@ public sealed class CoreBringCamera : Behaviour
 
     /// <summary>
     /// Above zero, the resting camera waits while the aim stays this far, in world units, inside the part of the
-    /// view the HUD leaves clear, in place of the fixed zone: a wide view leaves her the room it shows.
+    /// view the HUD leaves clear, in place of the fixed zone, and a follow centres her in that part: a wide view
+    /// leaves her the room it shows.
     /// </summary>
     public float _ViewEdgeSpacing;
 
@@ -110,8 +111,8 @@ public sealed class CoreBringCamera : Behaviour
         RefreshPositions();
         while (true)
         {
-            var aim = _TargetPosition - _CameraPosition + _Offset;
-            (_IsXPosition, _IsYPosition) = IsMoveing ? Outside(aim, _FixedArea2) : OutsideRest(aim);
+            var aim = _TargetPosition - _CameraPosition + _Offset - RestCentre();
+            (_IsXPosition, _IsYPosition) = IsMoveing ? Outside(aim, StopZone()) : OutsideRest(aim);
             if (!_IsXPosition && !_IsYPosition)
             {
                 yield return Wait.Frame;
@@ -146,17 +147,31 @@ public sealed class CoreBringCamera : Behaviour
 
     private static (bool X, bool Y) Outside(Vector2 aim, Vector2 zone) => (MathF.Abs(aim.X) > zone.X, MathF.Abs(aim.Y) > zone.Y);
 
-    /// <summary>Whether the aim, from the camera's centre, has left the zone in which the resting camera waits.</summary>
+    /// <summary>Whether the aim, from the centre the camera rests on, has left the zone in which the resting camera waits.</summary>
     private (bool X, bool Y) OutsideRest(Vector2 aim)
     {
-        var cameraSystem = CoreCameraSystem.Instance;
-        if (_ViewEdgeSpacing <= 0 || !cameraSystem.IsAlive() || cameraSystem!.Camera is null)
+        if (!UsesClearView(out var cameraSystem))
         {
             return Outside(aim, _FixedArea1);
         }
-        var min = cameraSystem.ClearViewMin + new Vector2(_ViewEdgeSpacing);
-        var max = cameraSystem.ClearViewMax - new Vector2(_ViewEdgeSpacing);
-        return (aim.X < min.X || aim.X > max.X, aim.Y < min.Y || aim.Y > max.Y);
+        var half = (cameraSystem.ClearViewMax - cameraSystem.ClearViewMin) / 2 - new Vector2(_ViewEdgeSpacing);
+        return Outside(aim, Vector2.Max(half, Vector2.Zero));
+    }
+
+    /// <summary>With the view's own rest zone the follow goes all the way, so she has the whole zone to roam again.</summary>
+    private Vector2 StopZone() => UsesClearView(out _) ? new Vector2(_MinSpacing) : _FixedArea2;
+
+    /// <summary>
+    /// The centre of the part of the view the HUD leaves clear, from the camera's centre: a follow brings her there,
+    /// so she has as much room above as below before the camera moves again.
+    /// </summary>
+    private Vector2 RestCentre() =>
+        UsesClearView(out var cameraSystem) ? (cameraSystem.ClearViewMin + cameraSystem.ClearViewMax) / 2 : Vector2.Zero;
+
+    private bool UsesClearView([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out CoreCameraSystem? cameraSystem)
+    {
+        cameraSystem = CoreCameraSystem.Instance;
+        return _ViewEdgeSpacing > 0 && cameraSystem.IsAlive() && cameraSystem!.Camera is not null;
     }
 
     private float AtLeastMin(float remaining)

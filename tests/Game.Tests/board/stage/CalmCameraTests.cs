@@ -34,6 +34,8 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
     [InlineData(2, 5)] // starts in the top-left corner
     [InlineData(3, 5)]
     [InlineData(3, 9)]
+    [InlineData(4, 5)]
+    [InlineData(4, 7)]
     [InlineData(5, 5)] // starts in the top-left corner of a wide map
     public void Digs_walks_and_long_touches_inside_the_view_leave_the_board_where_it_lies(int stage, int seed)
     {
@@ -100,6 +102,41 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         play.Settle();
         Assert.True(Vector2.Distance(beforeWalk, view.CameraPixels) > view.CellPixels, "the camera stayed while she walked under the HUD");
         Assert.True(view.IsWellInside(up, view.Shown(), WalkRoomCells), $"she stands at {view.CellRect(up)}, outside {view.Shown()}");
+    }
+
+    [Fact]
+    public void A_follow_leaves_her_room_for_the_next_step_the_same_way()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        // Rows of map above and below, so that the pan can put it low in the view and the camera can follow downwards.
+        var lastRow = play.Cells().Max(c => c.Y);
+        var column = play.Cells().Select(c => (Top: c, Middle: new Cell(c.X, c.Y + 1), Bottom: new Cell(c.X, c.Y + 2)))
+            .Where(r => new[] { r.Top, r.Middle, r.Bottom }.All(c => play.Handle.GetTile(c) is { IsTravelable: true }))
+            .Where(r => r.Top.Y >= 3 && r.Bottom.Y <= lastRow - 3)
+            .MaxBy(r => r.Top.Y);
+        WalkTo(play, view, column.Top);
+
+        // Sent to a cell right above the bottom of what is shown, she would walk under the skill bar: the camera comes along.
+        view.PanCellTo(column.Middle, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
+        Assert.True(view.CellCentre(column.Middle).Y < view.Shown().Y + view.CellPixels, $"the pan left {column.Middle} at {view.CellCentre(column.Middle)}");
+        var beforeFollow = view.CameraPixels;
+        WalkTo(play, view, column.Middle);
+        Assert.True(beforeFollow.Y - view.CameraPixels.Y > view.CellPixels / 2, $"the camera did not come down while she walked under the skill bar: {view.CameraPixels - beforeFollow} px");
+
+        // It brought her to the middle of what is shown, so one more step down leaves the board be.
+        var followed = view.CameraPixels;
+        WalkTo(play, view, column.Bottom);
+        Assert.True(Vector2.Distance(followed, view.CameraPixels) < StillPixels, $"the next step down moved the board by {view.CameraPixels - followed} px");
+    }
+
+    private static void WalkTo(StagePlaythrough play, BoardView view, Cell cell)
+    {
+        var at = view.CellCentre(cell);
+        play.Host.Click(at.X, at.Y);
+        Assert.True(play.Host.StepUntil(() => play.Heroine.Location == cell && !play.Heroine.IsMoveing(), WalkFrames), $"she did not walk to {cell}");
+        play.Settle();
     }
 
     /// <summary>The covered cell nearest to her that lies clear of the HUD.</summary>
