@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
+using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.Popups;
 
@@ -115,7 +116,12 @@ public sealed partial class PopupManager
             _backKeyFrame = World.Time.Frame;
         }
         var popup = _popupInfo!.Instance.GetComponent<BasePopup>();
-        if (popup is null)
+        if (_popupInfo.Instance.GetComponentInChildren<IPageViewer>() is { SceneObject.ActiveInHierarchy: true } page)
+        {
+            // A page read inside the popup goes first, as its own close button would.
+            page.Close();
+        }
+        else if (popup is null)
         {
             ClosePopup();
         }

@@ -120,5 +120,7 @@ public sealed class BasePopupTests : PopupTest
         public List<string> shown = [];
 
         public void Show(string path) => shown.Add(path);
+
+        public void Close() => SceneObject.SetActive(false);
     }
 }

@@ -9,4 +9,7 @@ public interface IPageViewer
 
     /// <summary>Opens the page at a path below the pages folder.</summary>
     void Show(string path);
+
+    /// <summary>Closes the page, back to the popup that carries it.</summary>
+    void Close();
 }

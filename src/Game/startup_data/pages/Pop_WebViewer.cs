@@ -58,9 +58,12 @@ public sealed class Pop_WebViewer : Behaviour, IPageViewer
         SceneObject.SetActive(false);
     }
 
+    public void Close() => onClickClose();
+
     protected override void OnUpdate()
     {
-        if (World.Input.KeyDown(Key.Escape))
+        // The popups' back key closes the page before its popup; only a page shown outside them closes itself.
+        if (World.Input.KeyDown(Key.Escape) && SystemScript.PopupBackButton?.Invoke() != true)
         {
             onClickClose();
         }

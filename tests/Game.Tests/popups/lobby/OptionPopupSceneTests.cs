@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
@@ -41,6 +42,27 @@ public sealed class OptionPopupSceneTests(BuiltContent content) : IClassFixture<
         Click(host, Popup("Body/SignIn"));
         Click(host, Popup("Body/Confirm/Yes"));
         Assert.Equal((0, false, true), Kept(host));
+    }
+
+    [Fact]
+    public void Escape_closes_a_page_read_from_the_options_first_and_then_the_options()
+    {
+        using var host = OpenSignedIn();
+        Click(host, Bar(host).Find("Buttons/Option")!);
+        Assert.True(host.StepUntil(() => CurrentKind == PopupType.Popup_Option, PopupFrames), "the options never opened");
+        host.Step(PopupFrames);
+        Click(host, Popup("Body/Terms"));
+        var page = Popup("Body/Web");
+        Assert.True(page.ActiveInHierarchy, "the terms page did not open");
+
+        host.Key(Key.Escape);
+        host.Step(ClickFrames);
+        Assert.False(page.ActiveInHierarchy, "Escape left the page open");
+        Assert.Equal(PopupType.Popup_Option, CurrentKind);
+
+        host.Key(Key.Escape);
+        host.Step(PopupFrames);
+        Assert.NotEqual(PopupType.Popup_Option, CurrentKind);
     }
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
