@@ -67,7 +67,7 @@ public static class DesktopApp
                 }
                 else
                 {
-                    world.Host.RegisterLazily(() => SettingsOf(server));
+                    LocalServer.Offer(world.Host, server);
                 }
             });
         }
@@ -75,22 +75,6 @@ public static class DesktopApp
         {
             Console.Error.WriteLine($"Mirevel cannot reach its server: {e.Message}");
             return 2;
-        }
-    }
-
-    /// <summary>
-    /// The started server's settings. A start that failed is no server yet, for the game to tell the player;
-    /// the next time it asks, the server is started again.
-    /// </summary>
-    private static GameSettings SettingsOf(BackgroundStart<LocalServer> server)
-    {
-        try
-        {
-            return server.Value.Settings;
-        }
-        catch (Exception e) when (e is not InvalidOperationException)
-        {
-            throw new InvalidOperationException("the local server did not start: " + e.Message, e);
         }
     }
 

@@ -40,29 +40,39 @@ public sealed class AccountDatabase : IDisposable
             eventno INTEGER NOT NULL,
             type INTEGER NOT NULL, foundmine INTEGER NOT NULL, playtime INTEGER NOT NULL,
             PRIMARY KEY (account, eventno));
+        CREATE TABLE IF NOT EXISTS writes (count INTEGER NOT NULL);
+        INSERT INTO writes (count) SELECT 0 WHERE NOT EXISTS (SELECT 1 FROM writes);
         """;
+
+    // Every committed change counts, so that of two whole files the one written last is known.
+    private const string CountWrite = "UPDATE writes SET count = count + 1;";
 
     private const string AccountColumns =
         "id, nickname, deviceid, platform, os, countryip, countrylang, userkey, registdate, lastlogin, totallogin, "
         + "gold, ticket, tickettime, skill1, skill2, skill3, booster1, booster2, chapterid, seqid, actid";
 
+    private static readonly Lazy<IReadOnlyDictionary<string, string?>> SchemaLayout = new(ReadLayout);
+
     private readonly SqliteConnection connection;
     private SqliteTransaction? transaction;
 
-    public AccountDatabase(string path)
+    /// <summary>Opens the file at the path, which must exist unless <paramref name="create"/> is set.</summary>
+    public AccountDatabase(string path, bool create = false)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        var builder = new SqliteConnectionStringBuilder
         {
-            Directory.CreateDirectory(folder);
-        }
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+            DataSource = path,
+            Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        };
         connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
             Execute("PRAGMA foreign_keys = ON;");
             Execute(Schema);
+            // SQLite opens a file it may not write as read-only without a word; this write finds that out now.
+            Execute(CountWrite);
         }
         catch
         {
@@ -72,18 +82,18 @@ public sealed class AccountDatabase : IDisposable
         }
     }
 
-    /// <summary>A consistent copy of the whole database, written to a new file that then replaces the one at the path.</summary>
+    /// <summary>A consistent copy of the whole database in a new file at the path, with no journal beside it.</summary>
     public void CopyTo(string path)
     {
-        var temp = path + ".tmp";
-        File.Delete(temp);
-        var builder = new SqliteConnectionStringBuilder { DataSource = temp, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        using (var copy = new SqliteConnection(builder.ToString()))
-        {
-            copy.Open();
-            connection.BackupDatabase(copy);
-        }
-        File.Move(temp, path, overwrite: true);
+        File.Delete(path);
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        using var copy = new SqliteConnection(builder.ToString());
+        copy.Open();
+        connection.BackupDatabase(copy);
+        // One file alone can be checked, moved and restored without a stray journal.
+        using var command = copy.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE;";
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Runs one request's work in one transaction: all of it is kept, or, when it throws, none.</summary>
@@ -93,6 +103,7 @@ public sealed class AccountDatabase : IDisposable
         try
         {
             var result = work();
+            Execute(CountWrite);
             transaction.Commit();
             return result;
         }
@@ -253,6 +264,35 @@ public sealed class AccountDatabase : IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    /// <summary>Every table and index of the schema as SQLite keeps it, by type and name, with its SQL.</summary>
+    internal static IReadOnlyDictionary<string, string?> Layout => SchemaLayout.Value;
+
+    /// <summary>The tables and indexes an open file holds, by type and name, with their SQL.</summary>
+    internal static Dictionary<string, string?> LayoutOf(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT type || ' ' || name, sql FROM sqlite_master;";
+        using var reader = command.ExecuteReader();
+        var entries = new Dictionary<string, string?>(StringComparer.Ordinal);
+        while (reader.Read())
+        {
+            entries[reader.GetString(0)] = reader.IsDBNull(1) ? null : reader.GetString(1);
+        }
+        return entries;
+    }
+
+    private static IReadOnlyDictionary<string, string?> ReadLayout()
+    {
+        using var memory = new SqliteConnection("Data Source=:memory:");
+        memory.Open();
+        using (var command = memory.CreateCommand())
+        {
+            command.CommandText = Schema;
+            command.ExecuteNonQuery();
+        }
+        return LayoutOf(memory);
+    }
 
     private static string Prefixed(string prefix) => string.Join(", ", AccountColumns.Split(", ").Select(c => prefix + c));
 

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace Mirevel.Server;
 
@@ -13,16 +14,19 @@ public static class AccountServer
 {
     private const string ReplyContentType = "text/plain; charset=utf-8";
 
-    /// <summary>Listens before it returns, so the first connect finds it.</summary>
+    /// <summary>
+    /// Listens before it returns, so the first connect finds it. Throws <see cref="AccountsUnavailableException"/> when
+    /// the accounts file can be neither read nor made.
+    /// </summary>
     public static async Task<RunningServer> StartAsync(ServerOptions options)
     {
         var key = options.Key ?? EnvelopeCipher.RandomKey();
         var vector = options.Vector ?? EnvelopeCipher.RandomVector();
         var listen = ListenAddress(options.Url);
-        var database = DatabaseFile.Open(options.DatabasePath, out var repair);
-        if (repair is not null)
+        var database = DatabaseFile.Open(options.DatabasePath, out var report);
+        foreach (var note in report.Notes)
         {
-            Console.Error.WriteLine($"Mirevel server: {repair}");
+            options.Log(note);
         }
         try
         {
@@ -30,11 +34,12 @@ public static class AccountServer
             // Empty: no configuration files, no logging providers, nothing that could print a setting.
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
             builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(listen));
+            builder.Services.AddSingleton<IHostLifetime, OwnerLifetime>();
             var app = builder.Build();
             var gate = new SemaphoreSlim(1, 1);
             app.Run(context => Answer(context, service, gate));
             await app.StartAsync();
-            return new RunningServer(app, database, BoundAddress(app, listen), key, vector);
+            return new RunningServer(app, database, BoundAddress(app, listen), key, vector, report);
         }
         catch
         {

@@ -63,7 +63,7 @@ public sealed class AccountService
         }
         if (!endpoints.TryGetValue(name, out var endpoint))
         {
-            return Reply.Error(ResultCodes.UnknownEndpoint, "Unknown endpoint");
+            return Failed(name, new RequestException(ResultCodes.UnknownEndpoint, "Unknown endpoint"));
         }
         try
         {
@@ -72,12 +72,20 @@ public sealed class AccountService
         }
         catch (RequestException e)
         {
-            return Reply.Error(e.Result, e.Message);
+            return Failed(name, e);
         }
-        catch (SqliteException)
+        catch (Exception e)
         {
-            return Reply.Error(ResultCodes.ServerFault, "Server error");
+            // Whatever went wrong, the client gets a reply it can read; the log names the fault but no field's value.
+            return Failed(name, new RequestException(ResultCodes.ServerFault, "Server error"), e is SqliteException sqlite ? $"SQLite error {sqlite.SqliteErrorCode}" : e.GetType().Name);
         }
+    }
+
+    /// <summary>The error reply, and one log line for it: the endpoint, the result and the reason, never the record.</summary>
+    private Reply Failed(string endpoint, RequestException error, string? fault = null)
+    {
+        options.Log($"{endpoint} answered {error.Result}: {fault ?? error.Message}");
+        return Reply.Error(error.Result, error.Message);
     }
 
     private long Now => LocalEpoch.Now(options.Time);
@@ -276,6 +284,12 @@ public sealed class AccountService
         if (!account.Wallet.TryGetItem(item, out var held))
         {
             throw new RequestException(ResultCodes.Malformed, "Malformed request: item");
+        }
+        if (held == 0)
+        {
+            // As a purchase without the gold: refused, with the wallet as it stands for the client to show.
+            database.Update(account);
+            return Reply.Refused(ReplyRecords.ShopReceipt(account.Wallet, item, Now), "Not held");
         }
         account.Wallet.SetItem(item, held - 1);
         database.Update(account);

@@ -11,6 +11,8 @@ public sealed class Envelope(EnvelopeCipher cipher)
 {
     private const string QueryName = "json";
 
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>The request record of a raw query string such as "?json=...".</summary>
     public RequestFields Open(string rawQuery)
     {
@@ -24,15 +26,52 @@ public sealed class Envelope(EnvelopeCipher cipher)
         {
             throw new RequestException(ResultCodes.Undecryptable, "Unreadable request");
         }
+        JsonNode? parsed;
         try
         {
-            return JsonNode.Parse(plain) is JsonObject record
-                ? new RequestFields(record)
-                : throw new RequestException(ResultCodes.Malformed, "Malformed request: not a record");
+            parsed = JsonNode.Parse(plain, documentOptions: Strict);
         }
         catch (JsonException)
         {
-            throw new RequestException(ResultCodes.Malformed, "Malformed request: not JSON");
+            // A key given twice lands here too: which of its values is meant cannot be known.
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: not JSON, or a key given twice");
+        }
+        catch (InvalidOperationException)
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: a broken character escape");
+        }
+        var record = parsed as JsonObject ?? throw new RequestException(ResultCodes.Malformed, "Malformed request: not a record");
+        ReadAllText(record);
+        return new RequestFields(record);
+    }
+
+    /// <summary>Texts are decoded when first read; reading them all now turns a lone surrogate escape into a malformed request, not a fault later.</summary>
+    private static void ReadAllText(JsonNode? node)
+    {
+        try
+        {
+            switch (node)
+            {
+                case JsonObject record:
+                    foreach (var (_, value) in record)
+                    {
+                        ReadAllText(value);
+                    }
+                    break;
+                case JsonArray list:
+                    foreach (var value in list)
+                    {
+                        ReadAllText(value);
+                    }
+                    break;
+                case JsonValue value when value.GetValueKind() == JsonValueKind.String:
+                    _ = value.GetValue<string>();
+                    break;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            throw new RequestException(ResultCodes.Malformed, "Malformed request: a broken character escape");
         }
     }
 

@@ -2,6 +2,7 @@ using System.CommandLine;
 using Mirevel.Server;
 
 const int BadSettings = 2;
+const int CannotStart = 3;
 
 var url = new Option<string>("--url") { Description = "http address to listen on", DefaultValueFactory = _ => "http://127.0.0.1:7370" };
 var database = new Option<string>("--database")
@@ -20,7 +21,22 @@ var crossUrl = new Option<string>("--cross-url") { Description = "the lobby's cr
 var root = new RootCommand("The Mirevel account server") { url, database, secrets, prices, minimumVersion, crossUrl };
 root.SetAction(async (parsed, cancel) =>
 {
-    var cipher = ServerSecrets.Read(parsed.GetValue(secrets), Environment.GetEnvironmentVariable);
+    var secretsFile = parsed.GetValue(secrets);
+    (string Key, string Vector)? cipher;
+    try
+    {
+        cipher = ServerSecrets.Read(secretsFile, Environment.GetEnvironmentVariable);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        await Console.Error.WriteLineAsync($"The secrets file {secretsFile} cannot be read: give --secrets-file a file that holds the key (32 characters) on its first line and the vector (16 characters) on its second.");
+        return BadSettings;
+    }
+    if (cipher is null && secretsFile is not null)
+    {
+        await Console.Error.WriteLineAsync($"The secrets file {secretsFile} given to --secrets-file holds no key and vector: put the key (32 characters) on its first line and the vector (16 characters) on its second.");
+        return BadSettings;
+    }
     if (cipher is null)
     {
         await Console.Error.WriteLineAsync($"Set {ServerSecrets.KeyVariable} (32 characters) and {ServerSecrets.VectorVariable} (16 characters), or give --secrets-file.");
@@ -53,7 +69,18 @@ root.SetAction(async (parsed, cancel) =>
         await Console.Error.WriteLineAsync(e.Message);
         return BadSettings;
     }
-    await using var server = await AccountServer.StartAsync(options);
+    RunningServer server;
+    try
+    {
+        server = await AccountServer.StartAsync(options);
+    }
+    catch (IOException e)
+    {
+        // The accounts file out of reach, or the address taken: the message says which.
+        await Console.Error.WriteLineAsync($"The server cannot start: {e.Message}");
+        return CannotStart;
+    }
+    await using var running = server;
     Console.WriteLine($"Listening at {server.Address} with accounts in {options.DatabasePath}; Ctrl+C stops.");
     try
     {
@@ -64,4 +91,5 @@ root.SetAction(async (parsed, cancel) =>
     }
     return 0;
 });
-return await root.Parse(args).InvokeAsync();
+// The server takes the signals itself, so that they stop it however long it has waited.
+return await root.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null }, StopSignal.Token);

@@ -9,13 +9,14 @@ public sealed class RunningServer : IAsyncDisposable
     private readonly AccountDatabase database;
     private bool disposed;
 
-    internal RunningServer(WebApplication app, AccountDatabase database, Uri address, string key, string vector)
+    internal RunningServer(WebApplication app, AccountDatabase database, Uri address, string key, string vector, DatabaseReport accounts)
     {
         this.app = app;
         this.database = database;
         Address = address;
         Key = key;
         Vector = vector;
+        Accounts = accounts;
     }
 
     public Uri Address { get; }
@@ -23,6 +24,9 @@ public sealed class RunningServer : IAsyncDisposable
     public string Key { get; }
 
     public string Vector { get; }
+
+    /// <summary>What the start found in the accounts file and did about it.</summary>
+    public DatabaseReport Accounts { get; }
 
     public async ValueTask DisposeAsync()
     {

@@ -37,4 +37,7 @@ public sealed class ServerOptions
     public long NewestLetter => Notices.Select(n => n.No).Concat(Gifts.Select(g => g.No)).DefaultIfEmpty(0).Max();
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Where the server's log lines go: what a start did about the accounts file, and each request answered with an error.</summary>
+    public Action<string> Log { get; init; } = line => Console.Error.WriteLine("Mirevel server: " + line);
 }

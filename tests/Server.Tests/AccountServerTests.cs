@@ -41,6 +41,10 @@ public sealed class AccountServerTests : IAsyncLifetime
         { "an account nobody made", "sealed:{\"tokenid\":\"nobody\",\"item\":\"Ticket\"}" },
         { "an item nobody sells", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"item\":\"Moon\"}}" },
         { "an endpoint that does not exist", "/setMoon.do?json=" },
+        { "a key given twice", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"item\":\"Ticket\",\"item\":\"Booster1\"}}" },
+        { "a key given twice in a number field", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"gold\":5,\"gold\":9000,\"chapterid\":1}}" },
+        { "a lone surrogate escape in a value", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"item\":\"\\ud800\"}}" },
+        { "a lone surrogate escape in a key", $"sealed:{{\"tokenid\":\"{ServerFixture.DeviceId}\",\"\\udc00\":1}}" },
     };
 
     [Theory]
@@ -55,6 +59,7 @@ public sealed class AccountServerTests : IAsyncLifetime
             var endpoint = why.Contains("number field", StringComparison.Ordinal) ? "setUserinfo" : "setBuyItem";
             request = $"/{endpoint}.do?json={server.Seal(request["sealed:".Length..])}";
         }
+        server.Log.Clear();
 
         var reply = server.Open(await server.RawAsync(request));
 
@@ -62,6 +67,37 @@ public sealed class AccountServerTests : IAsyncLifetime
         Assert.NotEqual("", (string)reply["msg"]!);
         Assert.True(reply.ContainsKey("protocol") && reply.ContainsKey("data"), why);
         Assert.Equal(before, server.Dump());
+        var line = Assert.Single(server.Log);
+        Assert.Contains(Result(reply).ToString(System.Globalization.CultureInfo.InvariantCulture), line);
+        Assert.DoesNotContain(ServerFixture.DeviceId, line);
+    }
+
+    public static TheoryData<string, int, int, int> ItemUses() => new()
+    {
+        // why, skill items held, result, held after
+        { "an item held is spent", 1, 200, 0 },
+        { "an item not held is refused, as a purchase without the gold", 0, 201, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ItemUses))]
+    public async Task UsingAnItemSpendsOneThatIsHeldAndNoOther(string why, int held, int result, int after)
+    {
+        await server.ConnectAsGuestAsync();
+        await SetGold(held * 1000);
+        for (var i = 0; i < held; i++)
+        {
+            Assert.Equal(200, Result(await server.CallAsync("setBuyItem", new { tokenid = ServerFixture.DeviceId, item = "Skillitem1", count = "" })));
+        }
+        var before = server.Dump();
+
+        var reply = await server.CallAsync("setUseItem", new { tokenid = ServerFixture.DeviceId, item = "Skillitem1" });
+
+        Assert.True(result == Result(reply), $"{why}: result {Result(reply)}");
+        Assert.True(held > 0 || before == server.Dump(), why);
+        // The client shows the wallet of either answer, so the reply carries it.
+        Assert.Equal(after, (int)Data(reply)["skill1"]!);
+        Assert.Equal(after, (int)Data(await server.ConnectAsGuestAsync())["skill1"]!);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 
@@ -14,11 +15,12 @@ public sealed class ServerFixture : IAsyncDisposable
     private readonly HttpClient http = new() { Timeout = TimeSpan.FromSeconds(10) };
     private readonly EnvelopeCipher cipher = new(Key, Vector);
 
-    private ServerFixture(string folder, RunningServer server, ManualTime time)
+    private ServerFixture(string folder, RunningServer server, ManualTime time, ConcurrentQueue<string> log)
     {
         Folder = folder;
         Server = server;
         Time = time;
+        Log = log;
     }
 
     public string Folder { get; }
@@ -27,21 +29,25 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public ManualTime Time { get; }
 
+    /// <summary>Every line the server logged, in order.</summary>
+    public ConcurrentQueue<string> Log { get; }
+
     public string DatabasePath => Path.Combine(Folder, "accounts.db");
 
     public static async Task<ServerFixture> StartAsync()
     {
         var folder = Path.Combine(Path.GetTempPath(), "mirevel-server-tests", Guid.NewGuid().ToString("N"));
         var time = new ManualTime(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
-        var server = await AccountServer.StartAsync(Options(folder, time));
-        return new ServerFixture(folder, server, time);
+        var log = new ConcurrentQueue<string>();
+        var server = await AccountServer.StartAsync(Options(folder, time, log));
+        return new ServerFixture(folder, server, time, log);
     }
 
     /// <summary>Stops the server and starts a new one on the same database file.</summary>
     public async Task RestartAsync()
     {
         await Server.DisposeAsync();
-        Server = await AccountServer.StartAsync(Options(Folder, Time));
+        Server = await AccountServer.StartAsync(Options(Folder, Time, Log));
     }
 
     public Task<string> RawAsync(string pathAndQuery) => http.GetStringAsync(new Uri(Server.Address, pathAndQuery));
@@ -98,11 +104,12 @@ public sealed class ServerFixture : IAsyncDisposable
         Directory.Delete(Folder, recursive: true);
     }
 
-    private static ServerOptions Options(string folder, ManualTime time) => new()
+    private static ServerOptions Options(string folder, ManualTime time, ConcurrentQueue<string> log) => new()
     {
         DatabasePath = Path.Combine(folder, "accounts.db"),
         Key = Key,
         Vector = Vector,
         Time = time,
+        Log = log.Enqueue,
     };
 }

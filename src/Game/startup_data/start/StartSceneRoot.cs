@@ -154,6 +154,11 @@ public sealed partial class StartSceneRoot : Behaviour
         yield return FadeController.FadeSceneIn(0);
         yield return Wait.Seconds(ciDurationTime);
         ciUIRoot?.SetActive(false);
+        yield return CoServerStartNotice();
+        if (StartupFailure is not null)
+        {
+            yield break;
+        }
         while (!NetworkManager.Instance.IsNetworkCheck(false))
         {
             var popup = OpenError(NetworkUnstable, null);
