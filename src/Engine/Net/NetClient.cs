@@ -11,10 +11,19 @@ namespace Mirevel.Engine.Net;
 /// </summary>
 public sealed class NetClient : IDisposable
 {
-    /// <summary>The status for no answer at all: refused, timed out, unknown host, malformed address.</summary>
+    /// <summary>The status for no answer at all: refused, timed out, unknown host, malformed address, a reply past the size cap.</summary>
     public const int NoResponse = 600;
 
     public const string JsonContentType = "application/json";
+
+    /// <summary>
+    /// The most of a reply that is read. Real replies are tens of kilobytes at most; a longer one is a broken or hostile
+    /// server, and is failed as no answer before it can fill the memory.
+    /// </summary>
+    public const int MaxReplyBytes = 16 * 1024 * 1024;
+
+    /// <summary>The same bound for a file asked for as bytes: the largest, the sound bundle, is about 50 MB.</summary>
+    public const int MaxDownloadBytes = 256 * 1024 * 1024;
 
     private readonly World world;
     private readonly NetClientOptions options;
@@ -116,7 +125,9 @@ public sealed class NetClient : IDisposable
         try
         {
             using var message = Build(request);
-            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token);
+            using var response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+            // Past the bound the read fails as no answer, whether the reply says its length or streams without end.
+            await response.Content.LoadIntoBufferAsync(request.Binary ? MaxDownloadBytes : MaxReplyBytes, limit.Token);
             var status = (int)response.StatusCode;
             var statusText = response.ReasonPhrase ?? "";
             return request.Binary

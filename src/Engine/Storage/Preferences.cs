@@ -150,9 +150,21 @@ public sealed class Preferences
     {
         var aside = $"{Path}{DamagedSuffix}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
         var outcome = recovered ? "read back their last good copy" : "starting empty";
+        if (!File.Exists(Path) && !Directory.Exists(Path))
+        {
+            Report($"Preferences {Path} are lost: their copy is damaged ({reason.Message}); {outcome}", recovered);
+            return;
+        }
         try
         {
-            File.Move(Path, aside, overwrite: true);
+            if (Directory.Exists(Path))
+            {
+                Directory.Move(Path, aside);
+            }
+            else
+            {
+                File.Move(Path, aside, overwrite: true);
+            }
             Report($"Preferences {Path} are damaged ({reason.Message}); moved to {aside}, {outcome}", recovered);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -187,6 +187,123 @@ public sealed class NetClientTests : IDisposable
         Assert.Equal(["POST /save no-store, no-cache s1", "GET /missing no-store, no-cache ", "PUT /save no-store, no-cache "], seen);
     }
 
+    /// <summary>
+    /// Answers every connection with a reply of a given length, or one that never ends: chunked, or claiming a
+    /// gigabyte. Counts what it managed to send.
+    /// </summary>
+    private sealed class StreamingServer : IDisposable
+    {
+        public const long Endless = -1;
+
+        private static readonly byte[] Block = [.. Enumerable.Range(0, 64 * 1024).Select(i => (byte)i)];
+
+        private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource stop = new();
+        private long sent;
+
+        public StreamingServer(long length, bool chunked)
+        {
+            listener.Start();
+            _ = Task.Run(() => Serve(length, chunked));
+        }
+
+        public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/file";
+
+        public long Sent => Interlocked.Read(ref sent);
+
+        public void Dispose()
+        {
+            stop.Cancel();
+            listener.Stop();
+        }
+
+        private async Task Serve(long length, bool chunked)
+        {
+            using var client = await listener.AcceptTcpClientAsync(stop.Token);
+            var stream = client.GetStream();
+            var claimed = length == Endless ? 1_000_000_000 : length;
+            var head = chunked
+                ? "HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nTransfer-Encoding: chunked\r\n\r\n"
+                : $"HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nContent-Length: {claimed}\r\n\r\n";
+            var chunkTail = "\r\n"u8.ToArray();
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
+                while (!stop.IsCancellationRequested && (length == Endless || Sent < length))
+                {
+                    var block = length == Endless ? Block : Block[..(int)Math.Min(Block.Length, length - Sent)];
+                    if (chunked)
+                    {
+                        await stream.WriteAsync(Encoding.ASCII.GetBytes($"{block.Length:X}\r\n"), stop.Token);
+                    }
+                    await stream.WriteAsync(block, stop.Token);
+                    if (chunked)
+                    {
+                        await stream.WriteAsync(chunkTail, stop.Token);
+                    }
+                    Interlocked.Add(ref sent, block.Length);
+                }
+                if (chunked)
+                {
+                    await stream.WriteAsync("0\r\n\r\n"u8.ToArray(), stop.Token);
+                }
+                await Task.Delay(Timeout.Infinite, stop.Token);
+            }
+            catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException)
+            {
+                // The client hung up, which is what it should do with an endless one.
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_reply_that_never_ends_is_cut_at_the_cap_and_fails_as_no_answer_long_before_the_time_limit(bool chunked, bool asBytes)
+    {
+        using var server = new StreamingServer(StreamingServer.Endless, chunked);
+        var limit = TimeSpan.FromSeconds(60);
+        using var client = new NetClient(world, new NetClientOptions { Timeout = limit });
+        NetResponse? answer = null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        if (asBytes)
+        {
+            client.GetBytes(server.Url, r => answer = r);
+        }
+        else
+        {
+            client.Get(server.Url, r => answer = r);
+        }
+        StepUntil(() => answer is not null);
+
+        Assert.True(clock.Elapsed < limit / 4, $"the reply ran for {clock.Elapsed}");
+        Assert.Equal(NetClient.NoResponse, answer!.Value.Status);
+        Assert.Equal("", answer.Value.Body);
+        Assert.Null(answer.Value.Bytes);
+        // What was read is bounded by the cap, not by the time: a few socket buffers past it at most.
+        var cap = asBytes ? NetClient.MaxDownloadBytes : NetClient.MaxReplyBytes;
+        Assert.True(server.Sent < 2L * cap, $"{server.Sent} bytes were sent");
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_reply_still_downloads_whole_as_bytes()
+    {
+        var length = NetClient.MaxReplyBytes + 12_345;
+        using var server = new StreamingServer(length, chunked: false);
+        using var client = new NetClient(world);
+        NetResponse? answer = null;
+
+        client.GetBytes(server.Url, r => answer = r);
+        StepUntil(() => answer is not null);
+
+        Assert.Equal(200, answer!.Value.Status);
+        var bytes = answer.Value.Bytes!;
+        Assert.Equal(length, bytes.Length);
+        Assert.Equal((byte)((length - 1) % 256), bytes[^1]);
+    }
+
     /// <summary>A loopback port that nothing listens on, found by opening and closing one.</summary>
     private static int ClosedPort()
     {

@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Framework;
 
@@ -83,12 +84,21 @@ public sealed class PlayLogTests : GameTest
     [Fact]
     public void A_log_that_cannot_be_written_is_reported_and_play_goes_on()
     {
-        Directory.CreateDirectory(LogPath);
+        // A folder in the file's place no longer stops a save (it is set aside), so the write itself fails here.
+        World.SetService<IRecordCodec>(new UnwritableCodec(new SaveRecordCodec()));
         var lines = new LogCapture(World);
 
         LogDataManager.Instance.AddStagePlayCount(5);
 
         Assert.Equal(1, LogDataManager.Instance.GetStagePlayInfo(5)!.PlayCount);
         Assert.Contains("The play log was not saved", lines.At(LogLevel.Error));
+    }
+
+    /// <summary>Reads as the real codec does; every write fails as a full disk would fail it.</summary>
+    private sealed class UnwritableCodec(IRecordCodec inner) : IRecordCodec
+    {
+        public byte[] Serialize<T>(T value) where T : class => throw new IOException("No space left on device");
+
+        public T Deserialize<T>(ReadOnlySpan<byte> bytes) where T : class => inner.Deserialize<T>(bytes);
     }
 }

@@ -156,6 +156,105 @@ public sealed class SaveFileTests : GameTest
         Assert.Equal(kind == "missing" ? 0 : 1, Directory.GetFiles(Path.GetDirectoryName(path)!, DataManager._GameFileDataName + ".unreadable-*").Length);
     }
 
+    /// <summary>The two saves of the storage folder, each saved with something to lose and read back as a new run does.</summary>
+    public static TheoryData<string> StorageFiles() => [DataManager._GameFileDataName, StageBackupManager._BackupFileName];
+
+    private static void SaveWithContent(string file)
+    {
+        if (file == DataManager._GameFileDataName)
+        {
+            SavedGameFile();
+            return;
+        }
+        var backup = StageBackupManager.Instance;
+        backup.SetInitData(12, 9, 8);
+        backup.AddMDAction("Layer_1_Tile", () => [1, 2, 3]);
+        backup.UpdateData();
+        backup.SaveData();
+    }
+
+    /// <summary>What the save holds, read by its manager in a new run: gold in the game file, a stage in the snapshot.</summary>
+    private static int ReadBack(string file)
+    {
+        GameStatics.Reset();
+        if (file == DataManager._GameFileDataName)
+        {
+            DataManager.Instance.LoadData();
+            return DataManager.GetIntData("Gold");
+        }
+        StageBackupManager.Instance.LoadData();
+        return StageBackupManager.Instance.IsPermission(12) == 1 ? StageBackupManager.Instance.StageID : 0;
+    }
+
+    private static int Expected(string file) => file == DataManager._GameFileDataName ? 120 : 12;
+
+    public static TheoryData<string, string, string> OneGoodPlace()
+    {
+        var cases = new TheoryData<string, string, string>();
+        foreach (var file in StorageFiles())
+        {
+            foreach (var damage in SaveDamage.OneGoodPlace())
+            {
+                cases.Add(file, (string)damage[0], (string)damage[1]);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OneGoodPlace))]
+    public void With_the_file_or_its_copy_damaged_or_gone_the_save_reads_back_at_once_and_the_next_save_lands(string file, string where, string how)
+    {
+        SaveWithContent(file);
+        var path = StorageFile(file);
+        SaveDamage.Apply(path, where, how);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var read = ReadBack(file);
+
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
+        Assert.Equal(Expected(file), read);
+        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Empty(CoreStorageManager.Instance.TakeLost());
+        Assert.True(File.Exists(path));
+        SaveWithContent(file);
+        Assert.Equal(Expected(file), ReadBack(file));
+        Assert.True(File.Exists(AtomicFile.CopyPath(path)));
+    }
+
+    public static TheoryData<string, string> BothPlaces()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var file in StorageFiles())
+        {
+            foreach (var how in SaveDamage.BothPlaces())
+            {
+                cases.Add(file, how);
+            }
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(BothPlaces))]
+    public void With_both_places_damaged_the_save_starts_clean_the_loss_is_noted_and_the_next_save_lands(string file, string how)
+    {
+        SaveWithContent(file);
+        var path = StorageFile(file);
+        SaveDamage.Apply(path, how);
+        SaveDamage.Apply(AtomicFile.CopyPath(path), how);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var read = ReadBack(file);
+
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
+        Assert.Equal(0, read);
+        Assert.Equal([file], CoreStorageManager.Instance.TakeLost());
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, file + AtomicFile.SetAsideSuffix + "*"));
+        SaveWithContent(file);
+        Assert.Equal(Expected(file), ReadBack(file));
+    }
+
     [Fact]
     public void A_reset_game_file_is_not_brought_back_by_its_copy()
     {

@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 
@@ -32,7 +33,7 @@ public sealed class AchievementManager : MonoSingleton<AchievementManager>
     public void LoadFile()
     {
         var path = CoreStorageManager.GetDataFolderPath(FileName);
-        var loaded = System.IO.File.Exists(path) ? CoreStorageManager.Instance.ReadRecord<AchievementResultData>(path) : null;
+        var loaded = AtomicFile.HasSave(path) ? CoreStorageManager.Instance.ReadRecord<AchievementResultData>(path) : null;
         _rewardInfos = loaded?._achievementResult ?? [];
         _perfactCount = loaded?._perfactCount ?? 0;
     }

@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
 
@@ -51,14 +52,15 @@ public sealed partial class LobbyStageManager
     }
 
     /// <summary>
-    /// Replaces the records with the file's. A missing file keeps them and says so; a file that cannot be read
-    /// gives empty records (the storage sets it aside).
+    /// Replaces the records with the file's, or with its checked copy's when the file is missing or damaged. With
+    /// neither there the records are kept and that is said; when neither can be read they are emptied (the storage
+    /// sets the file aside).
     /// </summary>
     public void LoadFile()
     {
         fileRead = true;
         var path = CoreStorageManager.GetDataFolderPath(FileName);
-        if (!System.IO.File.Exists(path))
+        if (!AtomicFile.HasSave(path))
         {
             World.Log.Error("File not found");
             return;
@@ -143,7 +145,7 @@ public sealed partial class LobbyStageManager
     }
 
     /// <summary>Each step is written; a loop in the stage order ends after one pass over the records.</summary>
-    private void WalkPastClearedStages(Engine.Storage.Preferences prefs)
+    private void WalkPastClearedStages(Preferences prefs)
     {
         for (var steps = 0; steps <= stageStarDic.Count && stageStarDic.TryGetValue(currStageId, out var stars); steps++)
         {

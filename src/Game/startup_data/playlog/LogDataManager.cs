@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
@@ -23,7 +24,7 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
         }
         fileRead = true;
         var path = CoreStorageManager.GetDataFolderPath(FileName);
-        if (!System.IO.File.Exists(path))
+        if (!AtomicFile.HasSave(path))
         {
             World.Log.Error("File not found");
             return;
@@ -38,7 +39,7 @@ public sealed partial class LogDataManager : MonoSingleton<LogDataManager>
     /// <summary>Reads the file before the first use of a run; a first run has none yet, which is no fault to log.</summary>
     private void ReadBeforeFirstUse()
     {
-        if (System.IO.File.Exists(CoreStorageManager.GetDataFolderPath(FileName)))
+        if (AtomicFile.HasSave(CoreStorageManager.GetDataFolderPath(FileName)))
         {
             LoadFile();
         }

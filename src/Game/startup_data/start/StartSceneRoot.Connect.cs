@@ -79,6 +79,7 @@ public sealed partial class StartSceneRoot
 
     public IEnumerator CoShowStartUI()
     {
+        yield return CoLostSavesNotice();
         SoundController.Instance.PlaySFXSound(TitleSound, SoundController.Channel);
         ShowStartUI(true);
         goProgressUI?.SetActive(false);

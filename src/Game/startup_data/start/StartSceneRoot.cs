@@ -5,6 +5,7 @@ using Mirevel.Engine.Animation;
 using Mirevel.Engine.Audio;
 using Mirevel.Engine.Content;
 using Mirevel.Engine.Net;
+using Mirevel.Engine.Storage;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
@@ -94,8 +95,13 @@ public sealed partial class StartSceneRoot : Behaviour
         {
             Global.Instance.ReSet = true;
         }
+        var preferencesGone = PreferencesLostWithSavesLeft(prefs);
         data.LoadData();
         if (prefs.WasLost)
+        {
+            CoreStorageManager.Instance.NoteLost(Preferences.FileName);
+        }
+        if (prefs.WasLost || preferencesGone)
         {
             // Preferences that could not be read are no new install: the game file and the progress stay.
             prefs.SetInt(FirstRunKey, 1);

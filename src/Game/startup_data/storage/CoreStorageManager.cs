@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
@@ -15,8 +14,8 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
 
     private const string LogPrefix = "CoreStorageManager >> ";
     private const string DiskFull = "Disk_full";
-    private const string SetAsideSuffix = ".unreadable-";
-    private const string StampFormat = "yyyyMMdd-HHmmss-fff";
+
+    private readonly List<string> lostFiles = [];
 
     /// <summary>The full path of a file of the storage folder; an empty name gives the folder itself.</summary>
     public string GetFullPath(string fileName)
@@ -50,44 +49,49 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
     }
 
     /// <summary>
-    /// Reads the record at a full path, from its checked copy when the file itself is cut short or damaged: none for
-    /// a missing (then created) or empty file, and none when neither is a readable <typeparamref name="T"/>. A
-    /// damaged file is logged and moved aside.
+    /// Reads the record at a full path, from its checked copy when the file itself is missing, cut short, damaged or
+    /// cannot be read at all: none for a missing (then created) or empty file, and none when neither is a readable
+    /// <typeparamref name="T"/>. A damaged file is logged and moved aside; one that could not be recovered is also
+    /// noted as lost (<see cref="TakeLost"/>).
     /// </summary>
     public T? ReadRecord<T>(string fullPath) where T : class
     {
         var codec = SaveRecordCodec.Of(World.Current);
-        try
+        if (AtomicFile.TryReadLastGood(fullPath, bytes => codec.Deserialize<T>(bytes), out var record, out var damage))
         {
-            if (AtomicFile.TryReadLastGood(fullPath, bytes => codec.Deserialize<T>(bytes), out var record, out var damage))
-            {
-                if (damage is not null)
-                {
-                    Log.Warning($"{LogPrefix}{Path.GetFileName(fullPath)} was damaged ({damage.Message}); read back its last good copy");
-                    SetAside(fullPath, damage.Message, asError: false);
-                }
-                if (!File.Exists(fullPath))
-                {
-                    // Readers that look for the file before reading it must find it again.
-                    WriteBytes(fullPath, () => codec.Serialize(record), raw: false);
-                }
-                Log.Info(LogPrefix + "FileRead Success");
-                return record;
-            }
             if (damage is not null)
             {
-                Log.Error(LogPrefix + (damage is FormatException ? "FileRead Error : SerializationException" : "FileRead Error : Exception : ???"));
-                SetAside(fullPath, damage.Message, asError: true);
-                return null;
+                Log.Warning($"{LogPrefix}{Path.GetFileName(fullPath)} was damaged ({damage.Message}); read back its last good copy");
+                SetAside(fullPath, damage.Message, asError: false);
             }
+            if (!File.Exists(fullPath))
+            {
+                // Readers that look for the file before reading it must find it again.
+                WriteBytes(fullPath, () => codec.Serialize(record), raw: false);
+            }
+            Log.Info(LogPrefix + "FileRead Success");
+            return record;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (damage is not null)
         {
-            Log.Error(LogPrefix + "FileRead Error : Exception : " + e.Message);
+            Log.Error(LogPrefix + (damage is FormatException ? "FileRead Error : SerializationException" : "FileRead Error : Exception : ???"));
+            SetAside(fullPath, damage.Message, asError: true);
+            NoteLost(Path.GetFileName(fullPath));
             return null;
         }
         TryReadContent(fullPath, out _);
         return null;
+    }
+
+    /// <summary>Notes a save that was there but could not be read back, neither itself nor its copy.</summary>
+    public void NoteLost(string fileName) => lostFiles.Add(fileName);
+
+    /// <summary>The saves noted lost since the last call, so that the player is told of each once.</summary>
+    public List<string> TakeLost()
+    {
+        List<string> taken = [.. lostFiles];
+        lostFiles.Clear();
+        return taken;
     }
 
     /// <summary>Deletes a file of the storage folder; a missing one is no error.</summary>
@@ -168,27 +172,28 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
         }
     }
 
-    /// <summary>Moves an unreadable file out of the way of the next save, so it can still be looked at.</summary>
+    /// <summary>Moves an unreadable file, or a folder in its place, out of the way of the next save, so it can still be looked at.</summary>
     private static void SetAside(string fullPath, string reason, bool asError)
     {
-        var stamp = World.Current.Time.Clock.UtcNow.ToString(StampFormat, CultureInfo.InvariantCulture);
-        var aside = fullPath + SetAsideSuffix + stamp;
+        string message;
         try
         {
-            File.Move(fullPath, aside, overwrite: true);
-            var message = $"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}); kept as {Path.GetFileName(aside)}";
-            if (asError)
-            {
-                Log.Error(message);
-            }
-            else
-            {
-                Log.Warning(message);
-            }
+            message = AtomicFile.SetAside(fullPath) is { } aside
+                ? $"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}); kept as {Path.GetFileName(aside)}"
+                : $"{LogPrefix}{Path.GetFileName(fullPath)} is missing and its copy could not be read ({reason})";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}) nor moved aside: {e.Message}");
+            message = $"{LogPrefix}{Path.GetFileName(fullPath)} could not be read ({reason}) nor moved aside: {e.Message}";
+            asError = true;
+        }
+        if (asError)
+        {
+            Log.Error(message);
+        }
+        else
+        {
+            Log.Warning(message);
         }
     }
 }

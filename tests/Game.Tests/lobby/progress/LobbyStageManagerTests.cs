@@ -237,6 +237,59 @@ public sealed class LobbyStageManagerTests : GameTest
         Assert.Empty(World.Errors);
     }
 
+    public static TheoryData<string, string> OneGoodPlace() => SaveDamage.OneGoodPlace();
+
+    [Theory]
+    [MemberData(nameof(OneGoodPlace))]
+    public void With_the_file_or_its_copy_damaged_or_gone_the_cleared_stages_come_back_at_once_and_stay(string where, string how)
+    {
+        StartAt(1);
+        Progress.SetClearStage(1, 3, eStageType.NormalStage);
+        Progress.SetClearStage(2, 2, eStageType.NormalStage);
+        SaveDamage.Apply(FilePath, where, how);
+        var lines = new LogCapture(World);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var next = NextRun();
+        var cleared = Cleared(next);
+
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
+        Assert.Equal([1, 2], cleared);
+        Assert.Equal(3, next.GetStageStarInfo(1)!.NewStarCount);
+        Assert.Empty(CoreStorageManager.Instance.TakeLost());
+        Assert.Empty(lines.At(LogLevel.Error));
+        // The next save overwrites neither place with less, and lands in both.
+        next.SetClearStage(3, 1, eStageType.NormalStage);
+        Assert.Equal([1, 2, 3], Cleared(NextRun()));
+        Assert.True(File.Exists(FilePath));
+        Assert.True(File.Exists(AtomicFile.CopyPath(FilePath)));
+        Assert.Empty(World.Errors);
+    }
+
+    public static TheoryData<string> BothPlaces() => SaveDamage.BothPlaces();
+
+    [Theory]
+    [MemberData(nameof(BothPlaces))]
+    public void With_both_places_damaged_the_records_start_empty_the_loss_is_noted_and_the_next_save_lands(string how)
+    {
+        StartAt(1);
+        Progress.SetClearStage(1, 3, eStageType.NormalStage);
+        SaveDamage.Apply(FilePath, how);
+        SaveDamage.Apply(AtomicFile.CopyPath(FilePath), how);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var next = NextRun();
+        var cleared = Cleared(next);
+
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
+        Assert.Empty(cleared);
+        Assert.Equal([LobbyStageManager.FileName], CoreStorageManager.Instance.TakeLost());
+        Assert.Single(Directory.GetFileSystemEntries(DataFolder, LobbyStageManager.FileName + AtomicFile.SetAsideSuffix + "*"));
+        next.SetClearStage(2, 1, eStageType.NormalStage);
+        Assert.Equal([2], Cleared(NextRun()));
+        Assert.Empty(World.Errors);
+    }
+
     [Fact]
     public void A_file_holding_another_record_kind_is_not_built_from()
     {

@@ -46,16 +46,24 @@ public sealed partial class NetworkManager
         return key.ToString();
     }
 
-    /// <summary>A fresh identity from the device, not yet signed in.</summary>
-    public void InitSocial() => CurrentIdentity = new IdentityRecord
+    /// <summary>A fresh identity from the device, not yet signed in; an id that could not be read back is noted as lost.</summary>
+    public void InitSocial()
     {
-        IsInitialize = false,
-        DeviceId = DeviceId.Load(World.Host.DataFolder),
-        Platform = SystemInfo.PlatformName,
-        Os = SystemInfo.OperatingSystemName,
-        Countryip = SystemInfo.LanguageName,
-        Countrylang = SystemInfo.LanguageName,
-    };
+        var device = DeviceId.Load(World.Host.DataFolder, out var lost);
+        if (lost)
+        {
+            CoreStorageManager.Instance.NoteLost(DeviceId.FileName);
+        }
+        CurrentIdentity = new IdentityRecord
+        {
+            IsInitialize = false,
+            DeviceId = device,
+            Platform = SystemInfo.PlatformName,
+            Os = SystemInfo.OperatingSystemName,
+            Countryip = SystemInfo.LanguageName,
+            Countrylang = SystemInfo.LanguageName,
+        };
+    }
 
     /// <summary>The game server's base address, from the host's settings.</summary>
     public static Uri ServerAddress =>
