@@ -13,6 +13,7 @@ var root = new RootCommand("Mirevel developer commands; each ends with one line 
     CrashCommand.Create(),
     CrashCommand.CreateChild(),
     CrashCommand.CreateDamage(),
+    CrashCommand.CreateDamageChild(),
     FaultsCommand.Create(),
     ReachCommand.Create(),
 };

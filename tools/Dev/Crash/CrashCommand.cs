@@ -8,6 +8,10 @@ namespace Mirevel.Dev;
 public static class CrashCommand
 {
     public const string ChildName = "crash-child";
+    public const string DamageChildName = "damage-child";
+
+    /// <summary>Lanes a damage run uses unless told: a few, on a machine shared with other work.</summary>
+    private const int DefaultLanes = 4;
 
     public static Command Create()
     {
@@ -26,19 +30,29 @@ public static class CrashCommand
         return command;
     }
 
-    /// <summary>`damage`: save files cut short, bit-flipped or swapped, each case started on its own copy of a played profile.</summary>
+    /// <summary>`damage`: every file of a played data folder damaged in every way, each case a real start on its own copy of the folder.</summary>
     public static Command CreateDamage()
     {
-        var cases = new Option<int>("--cases") { Description = "damaged starts to make", DefaultValueFactory = _ => 100 };
-        var seed = new Option<int>("--seed") { Description = "the seed of the damage", DefaultValueFactory = _ => 1 };
-        var command = new Command("damage", "Damage the save files one case at a time and check each start") { cases, seed };
+        var cases = new Option<int>("--cases") { Description = "damaged starts to make", DefaultValueFactory = _ => 1000 };
+        var seed = new Option<int>("--seed") { Description = "the seed of the damage and of the games", DefaultValueFactory = _ => 1 };
+        var lanes = new Option<int>("--lanes") { Description = "starts run side by side", DefaultValueFactory = _ => DefaultLanes };
+        var output = new Option<string>("--out") { Description = "where the markdown table goes", DefaultValueFactory = _ => "build/damage.md" };
+        var command = new Command("damage", "Damage each file of a played data folder, one case at a time, and check each start") { cases, seed, lanes, output };
         command.SetAction(parse =>
         {
-            var run = new DamageRun(new BootOptions(), parse.GetValue(seed));
-            var code = run.Run(parse.GetValue(cases));
+            var run = new DamageRun(new BootOptions(), parse.GetValue(seed), Math.Max(1, parse.GetValue(lanes)));
+            var code = run.Run(parse.GetValue(cases), parse.GetValue(output)!);
             Console.WriteLine(run.Figures());
             return code;
         });
+        return command;
+    }
+
+    /// <summary>The process a damage lane starts its games in; it reads the folders from standard input.</summary>
+    public static Command CreateDamageChild()
+    {
+        var command = new Command(DamageChildName, "The game a damage lane starts on each damaged folder") { Hidden = true };
+        command.SetAction(_ => DamageWorker.Run(new BootOptions()));
         return command;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.StartupData;
@@ -19,7 +20,23 @@ public static class CrashProfile
         {
             return [];
         }
-        var bytes = File.ReadAllBytes(progressFile);
+        return ClearedStagesIn(File.ReadAllBytes(progressFile));
+    }
+
+    /// <summary>The stages a checked copy of the progress file records; the copy ends in the hash of what it holds.</summary>
+    public static IReadOnlyList<int> ClearedStagesOfCopy(string copyFile)
+    {
+        var bytes = File.ReadAllBytes(copyFile);
+        var content = bytes.AsSpan(0, Math.Max(0, bytes.Length - SHA256.HashSizeInBytes));
+        if (bytes.Length < SHA256.HashSizeInBytes || !SHA256.HashData(content).AsSpan().SequenceEqual(bytes.AsSpan(content.Length)))
+        {
+            throw new FormatException($"{copyFile} does not match its hash");
+        }
+        return ClearedStagesIn(content.ToArray());
+    }
+
+    private static IReadOnlyList<int> ClearedStagesIn(byte[] bytes)
+    {
         if (bytes.Length == 0)
         {
             return [];
@@ -31,9 +48,11 @@ public static class CrashProfile
     public static string ProgressFile(string profile) => Path.Combine(profile, LobbyStageManager.FileName);
 
     /// <summary>Each account's wallet in the title line's words; the server committed every one of them.</summary>
-    public static IReadOnlyList<Dictionary<string, int>> Wallets(string profile)
+    public static IReadOnlyList<Dictionary<string, int>> Wallets(string profile) => WalletsIn(Path.Combine(profile, ServerFolder, DatabaseFile));
+
+    /// <summary>Each account's wallet in one accounts database, the live one or a copy of it.</summary>
+    public static IReadOnlyList<Dictionary<string, int>> WalletsIn(string path)
     {
-        var path = Path.Combine(profile, ServerFolder, DatabaseFile);
         if (!File.Exists(path))
         {
             return [];

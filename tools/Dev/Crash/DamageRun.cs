@@ -1,208 +1,134 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
-using Mirevel.Desktop;
-using Mirevel.Engine;
-using Mirevel.Engine.Storage;
 using Mirevel.Game.Boot;
-using Mirevel.Game.Framework;
-using Mirevel.Game.Lobby.Chapter;
-using Mirevel.Game.Lobby.Progress;
-using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
 
 /// <summary>
-/// Damages the save files of a played profile, one case at a time from a seed: a file or its checked copy cut
-/// short, bit-flipped or swapped for another save file, now and then both. Each case starts the game on its own copy
-/// of the profile and must reach the chapter map without an exception; with one of the two damaged it must also keep
-/// the cleared stages, the wallet and the account.
+/// Damages a played data folder, the server's database and every copy included, one case at a time: each case is
+/// its own copy of the folder, damaged in one way, then a real start of the game in a lane's worker. A start must
+/// reach the map showing every cleared stage and all the gold that a whole holder kept, or, where a file and its copy
+/// were both lost, say so in a message; a start that reaches neither in time is hung.
 /// </summary>
-public sealed class DamageRun(BootOptions boot, int seed)
+public sealed class DamageRun(BootOptions boot, int seed, int lanes)
 {
-    /// <summary>Frames a damaged start has to reach the map: a minute of game time, far more than a start takes.</summary>
-    public const int MapFrames = 3_600;
+    /// <summary>Cases between the progress lines on standard error.</summary>
+    private const int ProgressEvery = 50;
 
-    /// <summary>Frames the base profile is played for at most while it waits for its first cleared stage.</summary>
-    private const int BaseFrames = 400_000;
+    private readonly ConcurrentBag<DamageResult> results = [];
+    private DamageHoldings? holdings;
+    private string? setUpFailure;
+    private TimeSpan took;
 
-    /// <summary>One case in this many damages the file and its copy both.</summary>
-    private const int BothOdds = 10;
+    public IReadOnlyList<DamageResult> Results => [.. results.OrderBy(r => r.Case.Index)];
 
-    private readonly Random random = new(seed);
-    private readonly List<string> failures = [];
-    private int cases;
-    private int recovered;
-    private int bothDamaged;
-    private int reachedMap;
+    /// <summary>The set-up's failure or each failed case, with its cause and particulars.</summary>
+    public IReadOnlyList<string> Failures =>
+        setUpFailure is not null ? [setUpFailure]
+        : [.. Results.Where(r => r.Faulty).Select(r => $"{r.Case.Name}: {r.Cause ?? "exceptions " + string.Join("; ", r.Errors)}: {r.Detail}")];
 
-    public IReadOnlyList<string> Failures => failures;
-
-    public string Figures() => string.Create(
-        CultureInfo.InvariantCulture,
-        $"damage={(failures.Count == 0 ? "ok" : "failed")} cases={cases} recovered={recovered} both_damaged={bothDamaged} reached_map={reachedMap} failures={failures.Count}");
-
-    public int Run(int count)
+    public string Figures()
     {
+        var all = Results;
+        int Count(DamageOutcome outcome) => all.Count(r => r.Outcome == outcome);
+        var failures = all.Count(r => r.Faulty);
+        var ok = setUpFailure is null && failures == 0;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"damage={(ok ? "ok" : "failed")} cases={all.Count} kept={Count(DamageOutcome.Kept)} recovered={Count(DamageOutcome.Recovered)} "
+            + $"told={Count(DamageOutcome.Told)} lost={Count(DamageOutcome.Lost)} hung={Count(DamageOutcome.Hung)} "
+            + $"with_exceptions={all.Count(r => r.Errors.Count > 0)} failures={failures} files={all.Select(r => r.Case.File).Distinct().Count()} "
+            + $"held_cleared={holdings?.StagesLive.Count ?? 0} held_gold={holdings?.GoldLive ?? 0} lanes={lanes} seconds={took.TotalSeconds:0}");
+    }
+
+    /// <summary>Runs the cases and writes the table; non-zero when the folder could not be made or any case failed.</summary>
+    public int Run(int count, string outFile)
+    {
+        var clock = Stopwatch.StartNew();
         var root = Directory.CreateTempSubdirectory("mirevel-damage-").FullName;
         try
         {
             var played = Path.Combine(root, "played");
-            if (!PlayBase(played))
+            setUpFailure = PlayedFolder.Make(boot, played, seed);
+            if (setUpFailure is not null)
             {
-                failures.Add("the base profile cleared no stage");
+                Console.Error.WriteLine($"damage: {setUpFailure}");
                 return 1;
             }
-            var expected = new Expectation(CrashProfile.ClearedStages(CrashProfile.ProgressFile(played)), CrashProfile.Wallets(played));
-            var files = SaveFiles(played);
-            for (var i = 0; i < count; i++)
-            {
-                var folder = Path.Combine(root, "case");
-                CopyFolder(played, folder);
-                var damage = Damage(folder, files);
-                Check(folder, damage, expected, i);
-                Directory.Delete(folder, recursive: true);
-            }
+            holdings = DamageHoldings.Read(played);
+            var files = FilesOf(played);
+            Console.Error.WriteLine($"damage: played folder holds {holdings}; {files.Count} files: {string.Join(", ", files)}");
+            RunCases(root, played, files, DamageCases.Generate(files, count, seed));
         }
         finally
         {
+            took = clock.Elapsed;
             Directory.Delete(root, recursive: true);
         }
-        foreach (var failure in failures)
+        var table = DamageTable.Markdown(Results);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(outFile))!);
+        File.WriteAllText(outFile, table);
+        Console.Error.WriteLine($"damage: table written to {outFile}");
+        foreach (var (cause, cases) in DamageTable.Faults(Results))
         {
-            Console.Error.WriteLine(failure);
+            Console.Error.WriteLine($"{cases.Count} x {cause}: {string.Join(", ", cases.Take(3).Select(c => c.Case.Name))}");
         }
-        return failures.Count == 0 ? 0 : 1;
+        return Results.Any(r => r.Faulty) ? 1 : 0;
     }
 
-    private sealed record Expectation(IReadOnlyList<int> Cleared, IReadOnlyList<Dictionary<string, int>> Wallets);
-
-    private sealed record Case(string File, string How, bool Both);
-
-    /// <summary>A fresh install played until a cleared stage is on disk and the map has settled after it.</summary>
-    private bool PlayBase(string profile)
+    private void RunCases(string root, string played, IReadOnlyList<string> files, IReadOnlyList<DamageCase> cases)
     {
-        GameStatics.Reset();
-        using var server = LocalServer.Start(profile, boot.ContentFolder);
-        using var host = Host(profile, server);
-        var player = new CampaignPlayer(host.World, new CampaignLedger(), peek: true, CampaignOrder.First, stopAfterEpisode: false, []);
-        var progress = CrashProfile.ProgressFile(profile);
-        for (var frame = 0; frame < BaseFrames && player.Stop is null; frame++)
+        var clock = Stopwatch.StartNew();
+        var queue = new ConcurrentQueue<DamageCase>(cases);
+        var done = 0;
+        var threads = Enumerable.Range(0, lanes).Select(_ => new Thread(() =>
         {
-            host.Step();
-            if (frame % GameTime.FrameRate == 0 && AtMap(host.World) && CrashProfile.ClearedStages(progress).Count > 0)
+            using var lane = new DamageLane(boot.ContentFolder);
+            while (queue.TryDequeue(out var damage))
             {
-                return true;
+                results.Add(RunCase(lane, root, played, files, damage));
+                var finished = Interlocked.Increment(ref done);
+                if (finished % ProgressEvery == 0)
+                {
+                    Console.Error.WriteLine($"damage: {finished} of {cases.Count} cases in {clock.Elapsed.TotalSeconds:0} s, {results.Count(r => r.Failed)} failed");
+                }
             }
-            Pause(host.World);
-        }
-        return false;
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
     }
 
-    /// <summary>The player's own files: everything but the server's folder, the lock and files set aside.</summary>
-    private static List<string> SaveFiles(string profile) =>
+    private DamageResult RunCase(DamageLane lane, string root, string played, IReadOnlyList<string> files, DamageCase damage)
+    {
+        var folder = Path.Combine(root, damage.Index.ToString(CultureInfo.InvariantCulture));
+        try
+        {
+            CopyFolder(played, folder);
+            var applied = damage.Apply(folder, files);
+            var seen = lane.Start(folder, seed + damage.Index);
+            return DamageVerdict.Judge(damage, holdings!.For(damage), seen, applied);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"damage: {folder} is left behind: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Every file of the folder, relative and with forward slashes, as the cases name them.</summary>
+    private static List<string> FilesOf(string folder) =>
     [
-        .. Directory.EnumerateFiles(profile, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(profile, f))
-            .Where(f => !f.StartsWith("server", StringComparison.Ordinal) && !f.Contains(AtomicFile.CopyFolder, StringComparison.Ordinal)
-                && Path.GetFileName(f) != DataFolderLock.FileName && !f.Contains(".unreadable-", StringComparison.Ordinal))
+        .. Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal),
     ];
-
-    private Case Damage(string folder, List<string> files)
-    {
-        var file = files[random.Next(files.Count)];
-        var how = random.Next(3) switch { 0 => "truncated", 1 => "bit-flipped", _ => "swapped" };
-        var both = random.Next(BothOdds) == 0;
-        var main = Path.Combine(folder, file);
-        var copy = AtomicFile.CopyPath(main);
-        var targets = both ? [main, copy] : random.Next(2) == 0 ? new[] { main } : [copy];
-        var other = Path.Combine(folder, files[(files.IndexOf(file) + 1 + random.Next(Math.Max(1, files.Count - 1))) % files.Count]);
-        foreach (var target in targets.Where(File.Exists))
-        {
-            var bytes = File.ReadAllBytes(target);
-            File.WriteAllBytes(target, how switch
-            {
-                "truncated" => bytes[..random.Next(bytes.Length)],
-                "bit-flipped" => Flipped(bytes),
-                _ => File.ReadAllBytes(other),
-            });
-        }
-        return new Case(file, how, both);
-    }
-
-    private byte[] Flipped(byte[] bytes)
-    {
-        var flipped = bytes.ToArray();
-        for (var flips = 1 + random.Next(4); flips > 0 && flipped.Length > 0; flips--)
-        {
-            flipped[random.Next(flipped.Length)] ^= (byte)(1 << random.Next(8));
-        }
-        return flipped;
-    }
-
-    private void Check(string folder, Case damage, Expectation expected, int index)
-    {
-        cases++;
-        bothDamaged += damage.Both ? 1 : 0;
-        var name = $"case {index}: {damage.File} {damage.How}{(damage.Both ? " with its copy" : "")}";
-        GameStatics.Reset();
-        using var server = LocalServer.Start(folder, boot.ContentFolder);
-        using var host = Host(folder, server);
-        var errors = 0;
-        host.World.Log.MessageReceived += entry => errors += entry.Level == LogLevel.Error ? 1 : 0;
-        var player = new CampaignPlayer(host.World, new CampaignLedger(), peek: true, CampaignOrder.First, stopAfterEpisode: false, []);
-        var frame = 0;
-        for (; frame < MapFrames && !AtMap(host.World) && host.World.Errors.Count == 0 && player.Stop is null; frame++)
-        {
-            host.Step();
-            Pause(host.World);
-        }
-        if (host.World.Errors.Count > 0)
-        {
-            failures.Add($"{name}: {host.World.Errors[0].GetType().Name}: {host.World.Errors[0].Message}");
-            return;
-        }
-        if (!AtMap(host.World))
-        {
-            failures.Add($"{name}: no map after {frame} frames in {host.World.Scenes.Active?.Name}");
-            return;
-        }
-        reachedMap++;
-        if (damage.Both)
-        {
-            return;
-        }
-        var lost = expected.Cleared.Where(id => !LobbyStageManager.Instance.IsClearStage(id)).ToList();
-        var wallets = CrashProfile.Wallets(folder);
-        var gold = DataManager.GetIntData(DataManager.GoldKey);
-        // The map may have paid a reward since, so the wallet is compared with what the server holds now.
-        var committed = wallets.Count > 0 ? wallets[0]["gold"] : -1;
-        if (lost.Count > 0 || wallets.Count != expected.Wallets.Count || gold != committed || errors > 0)
-        {
-            failures.Add($"{name}: lost stages [{string.Join(',', lost)}], accounts {wallets.Count}, gold {gold} of {committed}, errors logged {errors}");
-            return;
-        }
-        recovered++;
-    }
-
-    private HeadlessHost Host(string profile, LocalServer server)
-    {
-        var host = new HeadlessHost(seed: (ulong)seed, dataFolder: profile, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = boot.ContentFolder, Language = boot.Language });
-        return host;
-    }
-
-    private static bool AtMap(World world) =>
-        world.Scenes.Active?.Name == SceneController.LobbbySceneName && world.FindFirst<ChapterManager>() is { IsInitialize: true };
-
-    /// <summary>Replies come over real sockets: frames outside a stage give them time to arrive.</summary>
-    private static void Pause(World world)
-    {
-        if (world.Scenes.Active?.Name != SceneController.InGameSceneName)
-        {
-            Thread.Sleep(1);
-        }
-    }
 
     private static void CopyFolder(string from, string to)
     {
