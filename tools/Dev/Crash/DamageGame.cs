@@ -34,7 +34,7 @@ public sealed class DamageGame : IDisposable
             }
             else
             {
-                services.RegisterLazily(() => SettingsOf(server));
+                LocalServer.Offer(services, server);
             }
         });
         World.Log.ConsoleLevel = LogLevel.Error + 1;
@@ -67,18 +67,5 @@ public sealed class DamageGame : IDisposable
         host.Dispose();
         server?.Dispose();
         folderLock.Dispose();
-    }
-
-    /// <summary>As the desktop has it: a start that failed is no server yet, and the next ask starts it again.</summary>
-    private static GameSettings SettingsOf(BackgroundStart<LocalServer> server)
-    {
-        try
-        {
-            return server.Value.Settings;
-        }
-        catch (Exception e) when (e is not InvalidOperationException)
-        {
-            throw new InvalidOperationException("the local server did not start: " + e.Message, e);
-        }
     }
 }
