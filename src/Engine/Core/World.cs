@@ -11,7 +11,8 @@ public sealed class World : IDisposable
     [ThreadStatic]
     private static World? current;
 
-    private readonly Dictionary<FramePhase, List<Action>> systems = [];
+    // By phase number: a dictionary keyed by the enum boxes the key on every lookup in the precompiled game.
+    private readonly List<Action>[] systems = [.. Enum.GetValues<FramePhase>().Select(_ => new List<Action>())];
     private readonly Dictionary<Type, object> singletons = [];
     private bool stepping;
     private bool quitPending;
@@ -26,10 +27,6 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         current = this;
-        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
-        {
-            systems[phase] = [];
-        }
         Input.FocusChanged += paused => Lifecycle.ForEachLive(c => c.OnPause(paused));
     }
 
@@ -66,7 +63,7 @@ public sealed class World : IDisposable
     public void MakeCurrent() => current = this;
 
     /// <summary>Adds an engine system to a phase of every frame.</summary>
-    public void AddSystem(FramePhase phase, Action step) => systems[phase].Add(step);
+    public void AddSystem(FramePhase phase, Action step) => systems[(int)phase].Add(step);
 
     /// <summary>One object per type that lives as long as the world: engine services, game statics.</summary>
     public T Service<T>() where T : class, new()
@@ -132,7 +129,7 @@ public sealed class World : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        var list = systems[phase];
+        var list = systems[(int)phase];
         for (var i = 0; i < list.Count; i++)
         {
             try

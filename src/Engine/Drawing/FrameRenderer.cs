@@ -72,8 +72,9 @@ public sealed class FrameRenderer(bool useAtlasBatching)
         }
         if (!sceneSettled && context.Frame - sceneFirstFrame >= SceneSettleFrames)
         {
-            // Compacted, so that the heap the loading grew is handed back too; idle frames allocate nothing to grow it again.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // This collection also stands for any a view of the last scene asked for.
+            world.Service<ViewChange>().TakeCollection();
+            CollectHeap();
             context.ReleasePagesNotDrawnSince(sceneFirstFrame);
             sceneSettled = true;
         }
@@ -82,22 +83,29 @@ public sealed class FrameRenderer(bool useAtlasBatching)
 
     /// <summary>
     /// A view gone within the scene lets go of the pages it alone drew, once the scene has drawn for a
-    /// moment without it; no collection, as play may be going on.
+    /// moment without it; the heap is collected only where the change asked for it, as play may be going on.
     /// </summary>
     private void LetGoOfLastView(World world)
     {
-        var changes = world.Service<ViewChange>().Count;
-        if (changes != viewChanges)
+        var change = world.Service<ViewChange>();
+        if (change.Count != viewChanges)
         {
-            (viewChanges, viewChangeFrame) = (changes, context.Frame);
+            (viewChanges, viewChangeFrame) = (change.Count, context.Frame);
             return;
         }
         if (viewChangeFrame != 0 && context.Frame - viewChangeFrame >= SceneSettleFrames)
         {
+            if (change.TakeCollection())
+            {
+                CollectHeap();
+            }
             context.ReleasePagesNotDrawnSince(viewChangeFrame);
             viewChangeFrame = 0;
         }
     }
+
+    // Compacted, so that the heap the loading grew is handed back too; idle frames allocate nothing to grow it again.
+    private static void CollectHeap() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void CollectCameras(World world)
     {

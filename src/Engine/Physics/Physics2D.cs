@@ -74,9 +74,11 @@ public sealed class Physics2D
     private void StepTriggers()
     {
         triggers.Clear();
-        foreach (var component in world.Index<Collider2D>())
+        // Indexed, as it runs every frame: a foreach over the read-only list boxes its enumerator.
+        var colliders = world.Index<Collider2D>();
+        for (var i = 0; i < colliders.Count; i++)
         {
-            if (component is Collider2D { isTrigger: true } trigger && trigger.IsActiveAndEnabled)
+            if (colliders[i] is Collider2D { isTrigger: true } trigger && trigger.IsActiveAndEnabled)
             {
                 triggers.Add(trigger);
             }

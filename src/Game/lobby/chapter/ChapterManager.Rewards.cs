@@ -1,6 +1,7 @@
 using System.Collections;
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
+using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Directions;
@@ -110,6 +111,12 @@ public sealed partial class ChapterManager : IChapterRewardMap, Popups.Lobby.ICh
             SfxChannel.Play(World, BiSound);
         }
         BiObj?.SetActive(bShow);
+        if (!bShow)
+        {
+            // The title is gone for good with the first sign-in, and the map waits on the player: its pages go, and
+            // the heap that the sign-in grew is handed back.
+            World.Service<ViewChange>().MarkAndCollect();
+        }
     }
 
     /// <summary>Coins per payment: the reward shared by the bar's buttons, capped.</summary>
