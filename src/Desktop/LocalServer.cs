@@ -12,12 +12,12 @@ public sealed class LocalServer : IDisposable
     private const string DatabaseName = "accounts.db";
     private readonly RunningServer server;
 
-    private LocalServer(RunningServer server, string databasePath)
+    private LocalServer(RunningServer server, string databasePath, bool bothGone)
     {
         this.server = server;
         DatabasePath = databasePath;
         Settings = new GameSettings(server.Address, server.Key, server.Vector);
-        Notice = NoticeOf(server.Accounts);
+        Notice = NoticeOf(server.Accounts, bothGone);
     }
 
     /// <summary>What the game needs to reach it; the key and vector never leave the process.</summary>
@@ -36,13 +36,16 @@ public sealed class LocalServer : IDisposable
     public static LocalServer Start(string dataFolder, string? contentFolder = null)
     {
         var database = Path.Combine(Path.GetFullPath(dataFolder), ServerFolder, DatabaseName);
+        // The server folder is made at the first start: without it this is a new install, with it the accounts were lost.
+        var bothGone = Directory.Exists(Path.GetDirectoryName(database)) && !Path.Exists(database) && !Path.Exists(database + DatabaseFile.CopySuffix);
         return new LocalServer(
             AccountServer.Start(new ServerOptions
             {
                 DatabasePath = database,
                 Prices = contentFolder is null ? ShopPrices.Standard : TablePrices.From(contentFolder),
             }),
-            database);
+            database,
+            bothGone);
     }
 
     /// <summary>
@@ -91,8 +94,9 @@ public sealed class LocalServer : IDisposable
     }
 
     // No room for the copy means no room for the next save either, so that outweighs a new account.
-    private static ServerStartNotice NoticeOf(DatabaseReport accounts) =>
+    private static ServerStartNotice NoticeOf(DatabaseReport accounts, bool bothGone) =>
         accounts.NoRoom ? ServerStartNotice.FolderUnwritable
             : accounts.Renewed ? ServerStartNotice.AccountsRenewed
+            : bothGone ? ServerStartNotice.AccountsMissing
             : ServerStartNotice.None;
 }

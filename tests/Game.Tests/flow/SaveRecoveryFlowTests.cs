@@ -47,6 +47,22 @@ public sealed class SaveRecoveryFlowTests(BuiltContent content) : GameTest, ICla
     }
 
     [Fact]
+    public void A_progress_file_deleted_with_its_copy_after_a_clear_is_told_and_the_start_leads_on_to_the_map()
+    {
+        ClearOnTheMap(MeadowStage);
+        var progress = Path.Combine(DataFolder, LobbyStageManager.FileName);
+        File.Delete(progress);
+        File.Delete(AtomicFile.CopyPath(progress));
+
+        using var second = Start();
+        var world = second.Host.World;
+        Assert.True(second.Host.StepUntil(() => Notice(world) is not null, NoticeFrames), $"no notice; the start stood in {world.Scenes.Active?.Name}");
+        Assert.True(world.TryGetService<TextTables>(out var texts));
+        Assert.Equal(texts.Text(StartSceneRoot.SavesLostKey), Notice(world));
+        Assert.True(new LobbyEntrance(world).ReachMap(second.Host), "OK on the notice did not lead on to the chapter map");
+    }
+
+    [Fact]
     public void Preferences_deleted_with_their_copy_are_no_new_install_so_the_cleared_stages_stay()
     {
         var stars = ClearOnTheMap(MeadowStage);

@@ -53,8 +53,8 @@ public sealed partial class LobbyStageManager
 
     /// <summary>
     /// Replaces the records with the file's, or with its checked copy's when the file is missing or damaged. With
-    /// neither there the records are kept and that is said; when neither can be read they are emptied (the storage
-    /// sets the file aside).
+    /// neither there the records are kept and that is said, and noted lost when a stage was cleared before; when
+    /// neither can be read they are emptied (the storage sets the file aside).
     /// </summary>
     public void LoadFile()
     {
@@ -63,6 +63,12 @@ public sealed partial class LobbyStageManager
         if (!AtomicFile.HasSave(path))
         {
             World.Log.Error("File not found");
+            // Every first clear moves the current stage on: past the first, the records and their copy were lost.
+            var prefs = PreferenceStore.Of(World);
+            if (prefs.Has(CurrStageKey) && prefs.GetInt(CurrStageKey) != FirstStage)
+            {
+                CoreStorageManager.Instance.NoteLost(FileName);
+            }
             return;
         }
         var loaded = CoreStorageManager.Instance.ReadRecord<StageData>(path);

@@ -11,6 +11,9 @@ public sealed record ServerStartNotice(string TextKey, bool EndsTheStart)
     /// <summary>The accounts were damaged past restoring: they are kept aside, and a new account begins.</summary>
     public static readonly ServerStartNotice AccountsRenewed = new(StartSceneRoot.AccountsRenewedKey, EndsTheStart: false);
 
+    /// <summary>The accounts file and its copy were gone from a folder that had held them: a new account begins.</summary>
+    public static readonly ServerStartNotice AccountsMissing = new(StartSceneRoot.AccountsMissingKey, EndsTheStart: false);
+
     /// <summary>A full disk, or an accounts file the system will not let us read or write: the words a save folder that cannot be written gets.</summary>
     public static readonly ServerStartNotice FolderUnwritable = new(StartSceneRoot.FolderUnwritableKey, EndsTheStart: true);
 

@@ -8,6 +8,7 @@ namespace Mirevel.Game.StartupData;
 public sealed partial class StartSceneRoot
 {
     public const string AccountsRenewedKey = "startup_accounts_renewed";
+    public const string AccountsMissingKey = "startup_accounts_missing";
 
     private IEnumerator CoServerStartNotice()
     {

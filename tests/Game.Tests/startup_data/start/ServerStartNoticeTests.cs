@@ -32,12 +32,18 @@ public sealed class ServerStartNoticeTests : IClassFixture<BuiltContent>, IDispo
     [InlineData("the accounts file and its copy damaged", "kr", StartSceneRoot.AccountsRenewedKey, false)]
     [InlineData("the accounts file read-only", "jp", StartSceneRoot.FolderUnwritableKey, true)]
     [InlineData("the accounts file and its copy damaged", "en", StartSceneRoot.AccountsRenewedKey, false)]
+    [InlineData("the accounts file and its copy deleted", "jp", StartSceneRoot.AccountsMissingKey, false)]
     public void The_player_reads_what_became_of_the_accounts_and_is_shown_the_way_on(string damage, string language, string key, bool quits)
     {
         // A first start makes the file and its copy, as a played folder has them.
         LocalServer.Start(profile, content.Folder).Dispose();
         using var readOnly = damage.Contains("read-only", StringComparison.Ordinal) ? ReadOnlyFile.Make(DatabasePath) : null;
-        if (readOnly is null)
+        if (damage.EndsWith("deleted", StringComparison.Ordinal))
+        {
+            File.Delete(DatabasePath);
+            File.Delete(DatabasePath + DatabaseFile.CopySuffix);
+        }
+        else if (readOnly is null)
         {
             File.WriteAllText(DatabasePath, "not a database");
             File.WriteAllText(DatabasePath + DatabaseFile.CopySuffix, "nor is this");
@@ -63,7 +69,8 @@ public sealed class ServerStartNoticeTests : IClassFixture<BuiltContent>, IDispo
             // The start goes on: a fresh profile is shown the terms next, and a new account waits on the server.
             Assert.True(host.StepUntil(() => Open(PopupType.Popup_PrivacyPolicyTermsOfService), NextFrames), $"{damage}: the start went no further");
             Assert.False(host.World.QuitRequested);
-            Assert.Equal(2, Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, "*" + DatabaseFile.DamagedSuffix + "*").Length);
+            var setAside = damage.EndsWith("deleted", StringComparison.Ordinal) ? 0 : 2;
+            Assert.Equal(setAside, Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, "*" + DatabaseFile.DamagedSuffix + "*").Length);
         }
         Assert.Empty(host.World.Errors);
     }
