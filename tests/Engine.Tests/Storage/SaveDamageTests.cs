@@ -11,8 +11,6 @@ namespace Mirevel.Engine.Tests.Storage;
 /// </summary>
 public sealed class SaveDamageTests : IDisposable
 {
-    private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(2);
-
     private readonly TempFolder temp = new();
     private readonly Log log = new() { ConsoleLevel = LogLevel.Error + 1 };
 
@@ -103,12 +101,12 @@ public sealed class SaveDamageTests : IDisposable
         reader.Save(temp.Path, "0123456789abcdef0123456789abcdef");
         var expected = reader.Load(temp.Path, log).Value;
         var path = temp.File(reader.FileName);
-        Damage(where == "file" ? path : AtomicFile.CopyPath(path), how);
+        SaveDamage.Apply(path, where, how);
 
         var clock = Stopwatch.StartNew();
         var (value, lost) = reader.Load(temp.Path, log);
 
-        Assert.True(clock.Elapsed < Prompt, $"the read took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
         Assert.NotNull(expected);
         Assert.Equal(expected, value);
         Assert.False(lost);
@@ -134,13 +132,13 @@ public sealed class SaveDamageTests : IDisposable
     {
         reader.Save(temp.Path, "0123456789abcdef0123456789abcdef");
         var path = temp.File(reader.FileName);
-        Damage(path, how);
-        Damage(AtomicFile.CopyPath(path), how);
+        SaveDamage.Apply(path, how);
+        SaveDamage.Apply(AtomicFile.CopyPath(path), how);
 
         var clock = Stopwatch.StartNew();
         var (value, lost) = reader.Load(temp.Path, log);
 
-        Assert.True(clock.Elapsed < Prompt, $"the read took {clock.Elapsed}");
+        Assert.True(clock.Elapsed < SaveDamage.Prompt, $"the read took {clock.Elapsed}");
         Assert.Null(value);
         Assert.True(lost);
         ResavesAndReadsBack(reader, path);
@@ -191,39 +189,5 @@ public sealed class SaveDamageTests : IDisposable
         {
             Assert.Equal("fedcba9876543210fedcba9876543210", again.Value);
         }
-    }
-
-    private static void Damage(string file, string how)
-    {
-        switch (how)
-        {
-            case "deleted":
-                File.Delete(file);
-                break;
-            case "folder":
-                File.Delete(file);
-                Directory.CreateDirectory(Path.Combine(file, "inside"));
-                break;
-            case "sparse 3 GB":
-                Enlarge(file, 3L << 30);
-                break;
-            case "just past the cap":
-                Enlarge(file, AtomicFile.MaxSaveBytes + 1);
-                break;
-            case "zero-length":
-                File.WriteAllBytes(file, []);
-                break;
-            default:
-                var bytes = File.ReadAllBytes(file);
-                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
-                break;
-        }
-    }
-
-    /// <summary>The save's own bytes at the start, then a hole: no disk space is taken.</summary>
-    private static void Enlarge(string file, long length)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Write);
-        stream.SetLength(length);
     }
 }

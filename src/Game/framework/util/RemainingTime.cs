@@ -20,9 +20,11 @@ public static class RemainingTime
         [MinutesSeconds] = "time_left_minutes_seconds",
     };
 
-    /// <summary>The format and its two numbers, so a caller can tell whether the text would change before making it.</summary>
+    /// <summary>The format and its two numbers, so a caller can tell whether the text would change before making it.
+    /// A time already past reads as none left, not as a count below zero.</summary>
     public static (string Format, int First, int Second) Parts(TimeSpan left) =>
-        left.Days > 0 ? (DaysHours, left.Days, left.Hours)
+        left < TimeSpan.Zero ? (MinutesSeconds, 0, 0)
+        : left.Days > 0 ? (DaysHours, left.Days, left.Hours)
         : left.Hours > 0 ? (HoursMinutes, left.Hours, left.Minutes)
         : (MinutesSeconds, left.Minutes, left.Seconds);
 

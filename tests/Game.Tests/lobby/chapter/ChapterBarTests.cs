@@ -76,7 +76,7 @@ public sealed class ChapterBarTests : ChapterMapTest
     [InlineData(1, 3, 5, 0, "01일 03시")]
     [InlineData(0, 2, 7, 0, "02시 07분")]
     [InlineData(0, 0, 4, 9, "04분 09초")]
-    [InlineData(0, 0, -4, -9, "-04분 -09초")]
+    [InlineData(0, 0, -4, -9, "00분 00초")]
     public void TheChallengeTimeIsWrittenByItsLargestUnit(int days, int hours, int minutes, int seconds, string text)
     {
         var now = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc).Ticks;

@@ -59,7 +59,8 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
     [InlineData(1, 0, 0, 0, "01일 00시")]
     [InlineData(0, 0, 59, 59, "59분 59초")]
     [InlineData(0, 2, 5, 0, "02시 05분")]
-    [InlineData(0, 0, -1, -30, "-01분 -30초")]
+    [InlineData(0, 0, -1, -30, "00분 00초")]
+    [InlineData(-3, -2, 0, 0, "00분 00초")]
     public void The_time_left_reads_in_the_largest_unit_that_is_not_zero(int days, int hours, int minutes, int seconds, string text)
     {
         InLanguage("kr");

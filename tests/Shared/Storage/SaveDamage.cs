@@ -1,6 +1,6 @@
 using Mirevel.Engine.Storage;
 
-namespace Mirevel.Game.Tests.StartupData;
+namespace Mirevel.Tests.Shared;
 
 /// <summary>What a disk or a person can leave in the place of a save file or of its checked copy.</summary>
 internal static class SaveDamage
@@ -39,11 +39,10 @@ internal static class SaveDamage
                 Directory.CreateDirectory(Path.Combine(file, "inside"));
                 break;
             case "sparse 3 GB":
-                // The save's own bytes, then a hole: no disk space is taken.
-                using (var stream = new FileStream(file, FileMode.Open, FileAccess.Write))
-                {
-                    stream.SetLength(3L << 30);
-                }
+                Enlarge(file, 3L << 30);
+                break;
+            case "just past the cap":
+                Enlarge(file, AtomicFile.MaxSaveBytes + 1);
                 break;
             case "zero-length":
                 File.WriteAllBytes(file, []);
@@ -53,5 +52,12 @@ internal static class SaveDamage
                 File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
                 break;
         }
+    }
+
+    /// <summary>The save's own bytes at the start, then a hole: no disk space is taken.</summary>
+    private static void Enlarge(string file, long length)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Write);
+        stream.SetLength(length);
     }
 }
