@@ -15,17 +15,21 @@ public sealed class InputState
     private readonly HashSet<Key> released = [];
     private readonly HashSet<int> begunThisFrame = [];
     private readonly object gate = new();
+    private object? taker;
+    private bool letGoPending;
+    private float wheel;
 
-    public IReadOnlyList<Touch> Touches => touches;
+    /// <summary>The frame's touches; none while a screen over everything has taken the input.</summary>
+    public IReadOnlyList<Touch> Touches => taker is null ? touches : [];
 
-    public int TouchCount => touches.Count;
+    public int TouchCount => Touches.Count;
 
     /// <summary>Where the mouse is, touching or not; hover is no touch.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     public bool PointerPresent { get; private set; }
 
-    public float Wheel { get; private set; }
+    public float Wheel => taker is null ? wheel : 0;
 
     public bool HasFocus { get; private set; } = true;
 
@@ -41,23 +45,59 @@ public sealed class InputState
         }
     }
 
-    public bool KeyDown(Key key) => pressed.Contains(key);
+    public bool KeyDown(Key key) => taker is null && pressed.Contains(key);
 
-    public bool KeyHeld(Key key) => held.Contains(key);
+    public bool KeyHeld(Key key) => taker is null && held.Contains(key);
 
-    public bool KeyUp(Key key) => released.Contains(key);
+    public bool KeyUp(Key key) => taker is null && released.Contains(key);
 
     /// <summary>-1, 0 or 1 from the arrow keys and A/D.</summary>
     public float HorizontalAxis =>
-        (held.Contains(Key.Right) || held.Contains(Key.D) ? 1 : 0) - (held.Contains(Key.Left) || held.Contains(Key.A) ? 1 : 0);
+        (KeyHeld(Key.Right) || KeyHeld(Key.D) ? 1 : 0) - (KeyHeld(Key.Left) || KeyHeld(Key.A) ? 1 : 0);
+
+    /// <summary>Whether a screen over everything has the input, so the rest of the game hears none.</summary>
+    public bool IsTaken => taker is not null;
+
+    /// <summary>
+    /// A screen laid over everything takes the input, as a platform's own full-screen page would: until it lets go,
+    /// only it hears touches and keys, through <see cref="TouchesOf"/> and <see cref="KeyDownOf"/>.
+    /// </summary>
+    public void Take(object owner)
+    {
+        taker = owner;
+        letGoPending = false;
+    }
+
+    /// <summary>
+    /// Gives the input back from the next frame on: the press that closed the taker is its own and must not
+    /// reach what lies beneath later in the same frame.
+    /// </summary>
+    public void LetGo(object owner)
+    {
+        if (ReferenceEquals(taker, owner))
+        {
+            letGoPending = true;
+        }
+    }
+
+    public IReadOnlyList<Touch> TouchesOf(object owner) => Hears(owner) ? touches : [];
+
+    public bool KeyDownOf(object owner, Key key) => Hears(owner) && pressed.Contains(key);
+
+    private bool Hears(object owner) => taker is null || ReferenceEquals(taker, owner);
 
     internal void BeginFrame(int frame)
     {
+        if (letGoPending)
+        {
+            taker = null;
+            letGoPending = false;
+        }
         AgeTouches();
         pressed.Clear();
         released.Clear();
         begunThisFrame.Clear();
-        Wheel = 0;
+        wheel = 0;
         lock (gate)
         {
             while (queue.Count > 0)
@@ -126,7 +166,7 @@ public sealed class InputState
                 Update(input.PointerId, input.Position, TouchPhase.Cancelled);
                 break;
             case InputEventKind.Wheel:
-                Wheel += input.Wheel;
+                wheel += input.Wheel;
                 MovePointer(input);
                 break;
             case InputEventKind.KeyDown:

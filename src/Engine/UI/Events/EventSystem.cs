@@ -77,7 +77,8 @@ public sealed class EventSystem
 
     internal void Process()
     {
-        if (!Enabled)
+        // A screen over everything that took the input cancels held presses and hover, as switching off does.
+        if (!Enabled || world.Input.IsTaken)
         {
             LetGo();
             return;

@@ -12,7 +12,8 @@ namespace Mirevel.Game.StartupData;
 /// <summary>
 /// The advert itself on the desktop: a card over the whole screen for three seconds, with a lantern
 /// that fills as time passes, saying what it is and what watching it gives. Closing it early, by its
-/// button or the back key, earns nothing.
+/// button or the back key, earns nothing. Like a platform's advert page it has the input to itself: nothing
+/// beneath hears a click or the back key while it shows.
 /// </summary>
 public sealed class AdvertCard : Behaviour, IOverlay
 {
@@ -70,6 +71,7 @@ public sealed class AdvertCard : Behaviour, IOverlay
         title = Popups.Stage.StagePopupText.Localised(TitleKey);
         offer = string.Format(System.Globalization.CultureInfo.InvariantCulture, Popups.Stage.StagePopupText.Localised(OfferKey(shown.UnitId)), Global._lobbyReword);
         SoundPlayer.Of(World).MuteAll();
+        World.Input.Take(this);
     }
 
     /// <summary>What the slot that shows this advert pays for watching it to the end.</summary>
@@ -125,7 +127,7 @@ public sealed class AdvertCard : Behaviour, IOverlay
         {
             return;
         }
-        if (World.Input.KeyDown(Key.Escape) || ClosePressed())
+        if (World.Input.KeyDownOf(this, Key.Escape) || ClosePressed())
         {
             CloseEarly();
             return;
@@ -137,11 +139,14 @@ public sealed class AdvertCard : Behaviour, IOverlay
         }
     }
 
+    // Gone by any other way, such as the world ending, it must still give the input back.
+    protected override void OnDestroy() => World.Input.LetGo(this);
+
     private float Progress => Math.Min(1, elapsed / ShowSeconds);
 
     private bool ClosePressed()
     {
-        foreach (var touch in World.Input.Touches)
+        foreach (var touch in World.Input.TouchesOf(this))
         {
             var onScreen = new Vector2(touch.Position.X, Screen.Height - touch.Position.Y);
             if (touch.Phase == TouchPhase.Ended && Vector2.Distance(onScreen, CloseButtonCentre) <= CloseRadius)
@@ -160,6 +165,7 @@ public sealed class AdvertCard : Behaviour, IOverlay
         }
         done = true;
         SoundPlayer.Of(World).RestoreMutes();
+        World.Input.LetGo(this);
         Destroy(SceneObject);
         advert?.Finish(watched);
     }

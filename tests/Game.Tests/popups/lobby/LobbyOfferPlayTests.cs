@@ -1,7 +1,9 @@
 using Mirevel.Desktop;
 using Mirevel.Engine;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Boot;
+using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
@@ -17,6 +19,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     private const int PopupFrames = 60;
     private const int ReplyFrames = 600;
     private const int ClickFrames = 3;
+    private const int AdvertFrames = (int)(AdvertCard.ShowSeconds * 60);
 
     [Fact]
     public void The_gold_advert_says_what_it_gives_and_its_close_button_ends_it_without_the_gold()
@@ -41,6 +44,38 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         host.Step(PopupFrames);
         Assert.False(card.IsAlive());
         Assert.Equal(gold, StagePopupText.Gold);
+    }
+
+    [Fact]
+    public void While_the_advert_shows_the_popup_beneath_hears_no_click_nor_back_key_and_watching_to_the_end_pays()
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
+        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
+        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
+        host.Step(PopupFrames);
+        Click(host, bar.Find("Buttons/AdGold")!);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
+        host.Step(PopupFrames);
+        var popup = Current();
+        var gold = StagePopupText.Gold;
+        Click(host, popup.Find("Body/Advert")!);
+        var card = host.World.FindFirst<AdvertCard>();
+        Assert.NotNull(card);
+
+        // The popup's close button lies beside the card, under its veil.
+        Click(host, popup.Find("Body/Close")!);
+        Assert.True(card.IsAlive(), "a click beside the card closed it");
+        host.Key(Key.Escape);
+        host.Step(PopupFrames);
+        Assert.False(card.IsAlive(), "the back key did not close the card");
+        Assert.True(popup.IsAlive() && Kind == PopupType.Popup_AdGold, $"the popup beneath closed with the card; {Kind} is up");
+        Assert.Equal(gold, StagePopupText.Gold);
+
+        Click(host, popup.Find("Body/Advert")!);
+        Assert.NotNull(host.World.FindFirst<AdvertCard>());
+        Assert.True(StepWithReplies(host, () => StagePopupText.Gold == gold + Global._lobbyReword, AdvertFrames + ReplyFrames), $"watching to the end left {StagePopupText.Gold} gold");
     }
 
     [Fact]
