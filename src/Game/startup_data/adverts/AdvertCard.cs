@@ -110,7 +110,7 @@ public sealed class AdvertCard : Behaviour, IOverlay
         canvas.ClipRect(fill);
         canvas.DrawCircle(centre, LanternRadius - Outline / 2, Paints.Fill(Gold));
         canvas.Restore();
-        var bar = SKRect.Create(card.Left + 80, card.Bottom - 70, CardWidth - 160, 24);
+        var bar = SKRect.Create(card.Left + 80, card.Bottom - 58, CardWidth - 160, 24);
         DrawRounded(canvas, bar, Cream);
         DrawRounded(canvas, SKRect.Create(bar.Left, bar.Top, Math.Max(bar.Height, bar.Width * Progress), bar.Height), Teal);
         var close = new SKPoint(CloseButtonCentre.X, CloseButtonCentre.Y);
