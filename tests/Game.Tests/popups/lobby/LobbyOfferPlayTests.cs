@@ -26,13 +26,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
         using var host = Boot(server);
-        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
-        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
-        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
-        host.Step(PopupFrames);
-        Click(host, bar.Find("Buttons/AdGold")!);
-        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
-        host.Step(PopupFrames);
+        OpenGoldAdvertPopup(host);
         var gold = StagePopupText.Gold;
         Click(host, Current().Find("Body/Advert")!);
 
@@ -51,13 +45,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
         using var host = Boot(server);
-        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
-        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
-        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
-        host.Step(PopupFrames);
-        Click(host, bar.Find("Buttons/AdGold")!);
-        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
-        host.Step(PopupFrames);
+        OpenGoldAdvertPopup(host);
         var popup = Current();
         var gold = StagePopupText.Gold;
         Click(host, popup.Find("Body/Advert")!);
@@ -76,6 +64,18 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         Click(host, popup.Find("Body/Advert")!);
         Assert.NotNull(host.World.FindFirst<AdvertCard>());
         Assert.True(StepWithReplies(host, () => StagePopupText.Gold == gold + Global._lobbyReword, AdvertFrames + ReplyFrames), $"watching to the end left {StagePopupText.Gold} gold");
+    }
+
+    /// <summary>From a fresh start to the top bar's gold advert popup, opened by its button once the map settles.</summary>
+    private static void OpenGoldAdvertPopup(HeadlessHost host)
+    {
+        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
+        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
+        Assert.True(host.StepUntil(() => bar.Find("Buttons/AdGold")!.ActiveInHierarchy, ReplyFrames), "the advert button never showed");
+        host.Step(PopupFrames);
+        Click(host, bar.Find("Buttons/AdGold")!);
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_AdGold, PopupFrames), $"the advert popup did not open; {Kind} is up");
+        host.Step(PopupFrames);
     }
 
     [Fact]
