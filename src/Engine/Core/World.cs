@@ -1,4 +1,5 @@
 using Mirevel.Engine.Input;
+using Mirevel.Engine.Storage;
 
 namespace Mirevel.Engine;
 
@@ -249,6 +250,11 @@ public sealed class World : IDisposable
         foreach (var scene in Scenes.Loaded.ToArray())
         {
             scene.Unload();
+        }
+        // Saves still on their way to disk land before the process may end.
+        if (TryGetService<WriteBehind>(out var writes))
+        {
+            writes.Drain();
         }
         if (current == this)
         {

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Mirevel.Engine;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
@@ -146,6 +147,28 @@ public sealed class StageBackupTests : GameTest
         backup.LoadData();
 
         Assert.Equal(0, backup.StageID);
+    }
+
+    [Fact]
+    public void A_snapshot_written_behind_play_is_read_back_and_a_delete_after_it_is_not_undone_by_it()
+    {
+        var backup = StageBackupManager.Instance;
+        var path = CoreStorageManager.Instance.GetFullPath(StageBackupManager._BackupFileName);
+        backup.SetInitData(6, 2, 2);
+        backup.BackupData.PushMapData("Layer_1_Tile", [1, 2, 3, 4]);
+        backup.SaveDataBehind();
+        Assert.Equal(6, Reloaded().StageID);
+
+        // A slow disk: the next write is still on its way when the stage is given up.
+        using var slowDisk = new ManualResetEventSlim();
+        WriteBehind.Of(World.Current).Enqueue(slowDisk.Wait, _ => { });
+        StageBackupManager.Instance.BackupData.StageID = 7;
+        StageBackupManager.Instance.SaveDataBehind();
+        _ = Task.Delay(100).ContinueWith(_ => slowDisk.Set(), TaskScheduler.Default);
+        StageBackupManager.Instance.ResetData();
+
+        Assert.False(File.Exists(path));
+        Assert.Equal(0, Reloaded().StageID);
     }
 
     [Fact]

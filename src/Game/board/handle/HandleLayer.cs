@@ -122,7 +122,7 @@ public sealed class HandleLayer : BaseLayer
         {
             yield return Wait.Frame;
         }
-        StageBackupManager.Instance.SaveData();
+        StageBackupManager.Instance.SaveDataBehind();
         _CrStageBackup = null;
     }
 }

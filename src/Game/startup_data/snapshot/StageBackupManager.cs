@@ -50,6 +50,16 @@ public sealed partial class StageBackupManager : CoreSingleton<StageBackupManage
         return CoreStorageManager.Instance.FileWrite(_BackupFileName, BackupData!);
     }
 
+    /// <summary>Writes the held snapshot on the background writer, so that play does not wait for the disk.</summary>
+    public void SaveDataBehind()
+    {
+        if (BackupData is null)
+        {
+            ResetData();
+        }
+        CoreStorageManager.Instance.FileWriteBehind(_BackupFileName, BackupData!);
+    }
+
     public void LoadData()
     {
         if (IsLoaded)

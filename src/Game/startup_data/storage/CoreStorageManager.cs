@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Mirevel.Engine;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Framework;
@@ -34,6 +35,28 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
 
     public bool FileWrite(string fileName, byte[] inputData) => WriteBytes(GetFullPath(fileName), () => inputData, raw: true);
 
+    /// <summary>
+    /// Serialises the record now and writes it on the background writer, so that a save made during play does not
+    /// hold up the frame while the disk flushes; the outcome is logged as <see cref="FileWrite{T}"/> logs it, a frame
+    /// or so later. Every other file operation here waits for such writes first, so none lands out of order.
+    /// </summary>
+    public void FileWriteBehind<T>(string fileName, T data) where T : class
+    {
+        var fullPath = GetFullPath(fileName);
+        byte[] bytes;
+        try
+        {
+            bytes = SaveRecordCodec.Of(World.Current).Serialize(data);
+        }
+        catch (Exception e) when (IsRecordFault(e))
+        {
+            LogWriteFault(e, raw: false);
+            return;
+        }
+        var log = Log;
+        Writes.Enqueue(() => Replace(fullPath, bytes), fault => ReportWrite(log, fault, raw: false));
+    }
+
     /// <summary>The whole content; none for a missing (then created) or empty file.</summary>
     public byte[]? FileRead(string fileName)
     {
@@ -56,6 +79,7 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
     /// </summary>
     public T? ReadRecord<T>(string fullPath) where T : class
     {
+        Writes.Drain();
         var codec = SaveRecordCodec.Of(World.Current);
         if (AtomicFile.TryReadLastGood(fullPath, bytes => codec.Deserialize<T>(bytes), out var record, out var damage))
         {
@@ -95,11 +119,23 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
     }
 
     /// <summary>Deletes a file of the storage folder; a missing one is no error.</summary>
-    public void FileDelete(string fileName) => AtomicFile.Delete(GetFullPath(fileName));
+    public void FileDelete(string fileName)
+    {
+        Writes.Drain();
+        AtomicFile.Delete(GetFullPath(fileName));
+    }
 
-    public void FolderDelete() => AtomicFile.DeleteFolder(Path.Combine(World.Current.Host.DataFolder, FolderName));
+    public void FolderDelete()
+    {
+        Writes.Drain();
+        AtomicFile.DeleteFolder(Path.Combine(World.Current.Host.DataFolder, FolderName));
+    }
 
-    public bool CheckFile(string fullPath) => File.Exists(fullPath);
+    public bool CheckFile(string fullPath)
+    {
+        Writes.Drain();
+        return File.Exists(fullPath);
+    }
 
     /// <summary>True when the folder exists; otherwise creates it when asked and gives false.</summary>
     public bool IsFolderCheck(string dirPath, bool isCreate)
@@ -117,33 +153,72 @@ public sealed class CoreStorageManager : CoreSingleton<CoreStorageManager>
 
     private static Log Log => World.Current.Log;
 
+    private static WriteBehind Writes => WriteBehind.Of(World.Current);
+
     /// <summary>The serialiser runs inside the swap, so a failure half way leaves the old file as it was.</summary>
     private static bool WriteBytes(string fullPath, Func<byte[]> content, bool raw)
     {
-        var detail = raw ? string.Empty : "IOException : ";
+        Writes.Drain();
+        Exception? fault = null;
         try
         {
-            AtomicFile.Write(fullPath, stream => stream.Write(content()));
-            KeepArchiveOnly(fullPath);
-            Log.Info(LogPrefix + "FileWrite Success");
-            return true;
+            Replace(fullPath, content());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsIoFault(e) || IsRecordFault(e))
         {
-            var reason = e.Message.Contains(DiskFull, StringComparison.Ordinal) ? DiskFull : "???";
-            Log.Error($"{LogPrefix}FileWrite Error : {detail}{reason}");
+            fault = e;
         }
-        catch (Exception e) when (e is FormatException or NotSupportedException or InvalidOperationException or ArgumentException)
+        ReportWrite(Log, fault, raw);
+        return fault is null;
+    }
+
+    private static void Replace(string fullPath, byte[] bytes)
+    {
+        AtomicFile.Write(fullPath, stream => stream.Write(bytes));
+        KeepArchiveOnly(fullPath);
+    }
+
+    private static bool IsIoFault(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    private static bool IsRecordFault(Exception e) => e is FormatException or NotSupportedException or InvalidOperationException or ArgumentException;
+
+    private static void ReportWrite(Log log, Exception? fault, bool raw)
+    {
+        if (fault is null)
         {
-            Log.Error($"{LogPrefix}FileWrite Error : Exception : {e.Message}");
+            log.Info(LogPrefix + "FileWrite Success");
         }
-        return false;
+        else if (IsIoFault(fault) || IsRecordFault(fault))
+        {
+            LogWriteFault(fault, raw, log);
+        }
+        else
+        {
+            // Not a fault of the disk or the record: it goes on as if the write had run on this thread.
+            ExceptionDispatchInfo.Capture(fault).Throw();
+        }
+    }
+
+    private static void LogWriteFault(Exception fault, bool raw, Log? log = null)
+    {
+        log ??= Log;
+        if (IsIoFault(fault))
+        {
+            var detail = raw ? string.Empty : "IOException : ";
+            var reason = fault.Message.Contains(DiskFull, StringComparison.Ordinal) ? DiskFull : "???";
+            log.Error($"{LogPrefix}FileWrite Error : {detail}{reason}");
+        }
+        else
+        {
+            log.Error($"{LogPrefix}FileWrite Error : Exception : {fault.Message}");
+        }
     }
 
     /// <summary>False for a missing file, which is created empty, and for an empty one.</summary>
     private static bool TryReadContent(string fullPath, out byte[] bytes)
     {
         bytes = [];
+        Writes.Drain();
         try
         {
             if (!File.Exists(fullPath))

@@ -1,4 +1,5 @@
 using Mirevel.Dev;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
@@ -25,9 +26,11 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
             var file = Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
             var written = Array.Empty<byte>();
             var player = Autoplayer.Install(play.Host.World, 1, peek: true, Frames);
-            // The snapshot is written by the game alone; the state is taken the frame each write lands.
+            // The snapshot is written by the game alone; the state is taken the frame each write lands, which
+            // the wait for the background writer makes the frame it was saved in.
             Assert.True(play.Host.StepUntil(() =>
             {
+                WriteBehind.Of(play.Host.World).Drain();
                 var bytes = File.Exists(file) ? File.ReadAllBytes(file) : [];
                 if (!bytes.AsSpan().SequenceEqual(written))
                 {
