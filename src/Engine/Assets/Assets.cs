@@ -19,6 +19,8 @@ public sealed class Assets : IContentSource
     private readonly Dictionary<string, Atlas> bundleAtlas = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Bundle> entryBundle = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Animation.SkeletonData> figures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<FigureDraft>> drafts = new(StringComparer.Ordinal);
+    private readonly CancellationTokenSource readingAhead = new();
     private readonly Log log;
 
     /// <param name="atlasesRead">Atlases already read from resident bundles, so that they are not read again.</param>
@@ -84,7 +86,9 @@ public sealed class Assets : IContentSource
         }
         try
         {
-            var figure = FigureLoader.Parse(bundle.Text(name)!, $"{bundle.Name}:{FiguresFolder}/{name}.yaml", FindSprite, FigureText);
+            // A draft read ahead is taken as it is, or waited for while its read runs; one not yet begun is read here.
+            var draft = drafts.Remove(name, out var ahead) ? ahead.Value : FigureLoader.Read(bundle.Text(name)!, FigureSource(bundle, name), FigureText);
+            var figure = FigureLoader.Finish(draft, FindSprite);
             figures[name] = figure;
             return figure;
         }
@@ -94,6 +98,48 @@ public sealed class Assets : IContentSource
             return Missing<Animation.SkeletonData>(bundle.Name, name);
         }
     }
+
+    /// <summary>
+    /// Reads the text of every figure not yet read, one after another on a background thread, so that the first
+    /// showing of one, in a dialogue, a tableau or a skill, only looks up its sprites on the game's thread.
+    /// </summary>
+    public void ReadFiguresAhead()
+    {
+        // The reader gets its own copy of where each figure lies, as bundles may still load here.
+        var where = entryBundle.Where(p => p.Value.Contains(p.Key, EntryKinds.Figure)).ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
+        string? Text(string name) => where.TryGetValue(name, out var bundle) ? bundle.Text(name) : null;
+        var queued = new List<Lazy<FigureDraft>>();
+        foreach (var (name, bundle) in where.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            if (figures.ContainsKey(name) || drafts.ContainsKey(name))
+            {
+                continue;
+            }
+            var draft = new Lazy<FigureDraft>(() => FigureLoader.Read(bundle.Text(name)!, FigureSource(bundle, name), Text), LazyThreadSafetyMode.ExecutionAndPublication);
+            drafts[name] = draft;
+            queued.Add(draft);
+        }
+        var stop = readingAhead.Token;
+        _ = Task.Run(() =>
+        {
+            foreach (var draft in queued.TakeWhile(_ => !stop.IsCancellationRequested))
+            {
+                try
+                {
+                    _ = draft.Value;
+                }
+                catch (Exception)
+                {
+                    // The fault stays in the draft, for the game's thread to meet and log when it asks for that figure.
+                }
+            }
+        }, stop);
+    }
+
+    /// <summary>Starts no further read ahead; a figure whose read has not begun is read when it is asked for.</summary>
+    public void StopReadingAhead() => readingAhead.Cancel();
+
+    private static string FigureSource(Bundle bundle, string name) => $"{bundle.Name}:{FiguresFolder}/{name}.yaml";
 
     private string? FigureText(string name) =>
         entryBundle.TryGetValue(name, out var bundle) && bundle.Contains(name, EntryKinds.Figure) ? bundle.Text(name) : null;
@@ -154,6 +200,11 @@ public sealed class Assets : IContentSource
         foreach (var entry in bundle.Manifest.Entries)
         {
             entryBundle[entry.Name] = bundle;
+        }
+        if (bundle.EntriesOf(EntryKinds.Figure).Any())
+        {
+            // A figure read ahead may extend one this bundle replaces.
+            drafts.Clear();
         }
         if (atlas is not null)
         {

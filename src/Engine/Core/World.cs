@@ -256,6 +256,10 @@ public sealed class World : IDisposable
         {
             writes.Drain();
         }
+        if (TryGetService<Assets.Assets>(out var assets))
+        {
+            assets.StopReadingAhead();
+        }
         if (current == this)
         {
             current = null;

@@ -34,7 +34,7 @@ public static class GameBoot
     /// <summary>Boots on content read before by <see cref="ReadContent"/> from the same options.</summary>
     public static void Boot(World world, BootOptions options, ContentRead content)
     {
-        ContentMount.Mount(world, content);
+        ContentMount.Mount(world, content).ReadFiguresAhead();
         world.SetService(new SystemLanguage(options.Language));
         GameServices.Register(world);
         StagePlayServices.Register(world);

@@ -28,7 +28,15 @@ public static class FigureLoader
     }
 
     /// <param name="figures">Looks up another figure's text by its name, for <c>extends</c>; null allows none.</param>
-    public static SkeletonData Parse(string yaml, string source, Func<string, Sprite?>? sprites = null, Func<string, string?>? figures = null)
+    public static SkeletonData Parse(string yaml, string source, Func<string, Sprite?>? sprites = null, Func<string, string?>? figures = null) =>
+        Finish(Read(yaml, source, figures), sprites);
+
+    /// <summary>
+    /// The text's work: reading, checking and generating the animations. It touches nothing shared, so it may run on
+    /// any thread; a fault in the YAML itself throws here, the others wait for <see cref="Finish"/>.
+    /// </summary>
+    /// <param name="figures">Looks up another figure's text by its name, for <c>extends</c>; null allows none. Called on the reading thread.</param>
+    public static FigureDraft Read(string yaml, string source, Func<string, string?>? figures = null)
     {
         var marks = new SourceMarks(source);
         var errors = new List<string>();
@@ -37,6 +45,14 @@ public static class FigureLoader
         checker.CheckRig();
         var animations = new FigureGenerator(file, marks, errors).Generate();
         checker.CheckAnimations(animations);
+        return new FigureDraft(source, file, marks, errors, animations);
+    }
+
+    /// <summary>Looks up the draft's sprites and makes the skeleton data; throws with every fault found since the text was read.</summary>
+    /// <param name="sprites">Looks up a sprite by its name below the art root; null skips the look-up.</param>
+    public static SkeletonData Finish(FigureDraft draft, Func<string, Sprite?>? sprites = null)
+    {
+        var (file, marks, errors) = (draft.File, draft.Marks, new List<string>(draft.Errors));
         if (sprites is not null)
         {
             ResolveSprites(file, sprites, marks, errors);
@@ -45,12 +61,12 @@ public static class FigureLoader
         {
             throw new FigureException(errors);
         }
-        var data = new SkeletonData(file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(source))
+        var data = new SkeletonData(file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(draft.Source))
         {
             bones = file.bones,
             slots = file.slots,
             skins = file.skins,
-            animations = animations,
+            animations = draft.Animations,
             defaultMix = file.defaultMix,
             mixes = file.mixes,
         };
