@@ -3,6 +3,7 @@ using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Game.Board;
 using Mirevel.Game.Lobby.Progress;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Dev;
@@ -26,13 +27,18 @@ public sealed class PlayFrameWatch
 
     /// <summary>
     /// Called before a step: frames outside a stage (the map, the story) are not play, nor are those of the stage's
-    /// build, which its loading screen covers.
+    /// build, which its loading screen covers, nor those of its end, which begin under the loading screen that stays
+    /// up until the map.
     /// </summary>
     public void Begin(string? scene)
     {
-        onStage = IsPlay(scene);
+        onStage = IsPlay(scene) && !IsLeaving();
         watch.Restart();
     }
+
+    private static bool IsLeaving() =>
+        World.Current?.FindFirst<GameSceneRoot>() is { CurrStep: GameSceneRoot.STAGESTEP.ENDCUTSCENE_END or GameSceneRoot.STAGESTEP.END }
+        && Loading.HasInstance && Loading.Instance.goLoadingBetweenLobbyAndIngame is { ActiveInHierarchy: true };
 
     /// <summary>Called after the step: a frame that left the stage for another scene is that scene's loading.</summary>
     public void End(string? scene)

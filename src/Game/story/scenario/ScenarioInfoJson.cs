@@ -10,5 +10,5 @@ public sealed partial class ScenarioInfoJson
     public ScenarioColor _defaultNameColor = new();
 
     public static ScenarioInfoJson FromJson(string json) =>
-        JsonSerializer.Deserialize<ScenarioInfoJson>(json, ScenarioJson.Options) ?? throw new JsonException("the scenario info is empty");
+        JsonSerializer.Deserialize(json, ScenarioJson.Default.ScenarioInfoJson) ?? throw new JsonException("the scenario info is empty");
 }

@@ -14,7 +14,7 @@ public sealed partial class ScenarioList
     public List<Item> _items = [];
 
     public static ScenarioList FromJson(string json) =>
-        JsonSerializer.Deserialize<ScenarioList>(json, ScenarioJson.Options) ?? throw new JsonException("the scenario list is empty");
+        JsonSerializer.Deserialize(json, ScenarioJson.Default.ScenarioList) ?? throw new JsonException("the scenario list is empty");
 
     /// <summary>The first item for that stage, place and state, or none.</summary>
     public Item? Find(int stageId, string where, string state) =>
