@@ -108,12 +108,14 @@ public sealed class AutoplayDeduction
     /// </summary>
     private bool Compare(Rule a, Rule b)
     {
-        var onlyA = a.Cells.Except(b.Cells).ToArray();
-        var onlyB = b.Cells.Except(a.Cells).ToArray();
-        if (onlyA.Length == a.Cells.Length)
+        // Every pair of rules comes here each pass, and most share no cell: those are told apart without allocating,
+        // so the driver's own garbage does not set the pace of the young heap's collections it times.
+        if (!Overlap(a.Cells, b.Cells))
         {
             return false;
         }
+        var onlyA = Without(a.Cells, b.Cells);
+        var onlyB = Without(b.Cells, a.Cells);
         if (onlyA.Length == 0)
         {
             return Force(onlyB, b.Mines - a.Mines);
@@ -124,6 +126,21 @@ public sealed class AutoplayDeduction
         }
         return false;
     }
+
+    private static bool Overlap(int[] a, int[] b)
+    {
+        foreach (var cell in a)
+        {
+            if (Array.IndexOf(b, cell) >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The cells of <paramref name="cells"/> not in <paramref name="other"/>, in order; a rule's cells are distinct.</summary>
+    private static int[] Without(int[] cells, int[] other) => Array.FindAll(cells, cell => Array.IndexOf(other, cell) < 0);
 
     /// <summary>The cells hold exactly that many mines: none means all safe, as many as cells means all mines.</summary>
     private bool Force(int[] cells, int mines)
