@@ -1,7 +1,7 @@
 using System.Text;
-using static System.FormattableString;
 using Mirevel.Engine.Animation;
 using Mirevel.Engine.Assets;
+using static System.FormattableString;
 
 namespace Mirevel.Engine.Tests.Assets;
 
