@@ -18,16 +18,16 @@ public sealed class FigureReadAheadTests : IDisposable
             bones: [{bone: head, kind: Rotate, keys: [[0, 0], [1, 10]]}]
         """;
 
+    // A place on the hero's rig: its own bone hangs from the base's, and its motion joins the base's.
     private const string Place = """
         name: place
         extends: hero
         bones:
-          - {name: root, x: 2}
-          - {name: rock, y: 0.5}
+          - {name: lamp, parent: head, x: 0.25}
         animations:
-          - name: roll
-            duration: 2
-            bones: [{bone: rock, kind: Translate, keys: [[0, 0, 0], [2, 1, 0]]}]
+          - name: sway
+            duration: 3
+            bones: [{bone: lamp, kind: Rotate, keys: [[0, 0], [3, 5]]}]
         """;
 
     private const string Broken = """
@@ -83,7 +83,7 @@ public sealed class FigureReadAheadTests : IDisposable
             }
         }
 
-        Assert.Equal("root@2;0 head@0;1 rock@0;0.5 | nod:1 roll:2", Describe(ahead.Figure("place")));
+        Assert.Equal("root@0;0 head@0;1 lamp@0.25;0 | nod:1 sway:3", Describe(ahead.Figure("place")));
         Assert.Contains("bone arm comes before its parent shoulder", Assert.Single(aheadLog.Recent, e => e.Message.Contains("broken.yaml")).Message);
         Assert.Equal(plainLog.Recent.Select(e => e.Message), aheadLog.Recent.Select(e => e.Message));
     }

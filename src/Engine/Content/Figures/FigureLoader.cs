@@ -36,7 +36,7 @@ public static class FigureLoader
     /// any thread; a fault in the YAML itself throws here, the others wait for <see cref="Finish"/>.
     /// </summary>
     /// <param name="figures">Looks up another figure's text by its name, for <c>extends</c>; null allows none. Called on the reading thread.</param>
-    public static FigureDraft Read(string yaml, string source, Func<string, string?>? figures = null)
+    internal static FigureDraft Read(string yaml, string source, Func<string, string?>? figures = null)
     {
         var marks = new SourceMarks(source);
         var errors = new List<string>();
@@ -45,12 +45,13 @@ public static class FigureLoader
         checker.CheckRig();
         var animations = new FigureGenerator(file, marks, errors).Generate();
         checker.CheckAnimations(animations);
-        return new FigureDraft(source, file, marks, errors, animations);
+        var name = file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(source);
+        return new FigureDraft(name, file, marks, errors, animations);
     }
 
     /// <summary>Looks up the draft's sprites and makes the skeleton data; throws with every fault found since the text was read.</summary>
     /// <param name="sprites">Looks up a sprite by its name below the art root; null skips the look-up.</param>
-    public static SkeletonData Finish(FigureDraft draft, Func<string, Sprite?>? sprites = null)
+    internal static SkeletonData Finish(FigureDraft draft, Func<string, Sprite?>? sprites = null)
     {
         var (file, marks, errors) = (draft.File, draft.Marks, new List<string>(draft.Errors));
         if (sprites is not null)
@@ -61,7 +62,7 @@ public static class FigureLoader
         {
             throw new FigureException(errors);
         }
-        var data = new SkeletonData(file.name.Length > 0 ? file.name : Path.GetFileNameWithoutExtension(draft.Source))
+        var data = new SkeletonData(draft.Name)
         {
             bones = file.bones,
             slots = file.slots,
