@@ -1,30 +1,32 @@
-using System.Runtime.CompilerServices;
-
 namespace Mirevel.Engine.Content;
 
 /// <summary>Where in its file each read object began, so that later checks can name the line.</summary>
+/// <remarks>
+/// Plain tables by identity, not weak ones: the marks live only as long as a figure's draft, and every weak
+/// entry would be a handle that each collection of the young heap walks (tens of thousands, with every figure read ahead).
+/// </remarks>
 internal sealed class SourceMarks(string source)
 {
-    private readonly ConditionalWeakTable<object, StrongBox<int>> lines = [];
-    private readonly ConditionalWeakTable<object, StrongBox<int>> shortValues = [];
+    private readonly Dictionary<object, int> lines = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, int> shortValues = new(ReferenceEqualityComparer.Instance);
 
     // Objects read from another file (a figure's base) keep that file's name.
-    private readonly ConditionalWeakTable<object, string> sources = [];
+    private readonly Dictionary<object, string> sources = new(ReferenceEqualityComparer.Instance);
 
     public string Source { get; } = source;
 
-    public void Mark(object read, int line) => lines.AddOrUpdate(read, new StrongBox<int>(line));
+    public void Mark(object read, int line) => lines[read] = line;
 
     /// <summary>Gives a made object the line of the object it was made from.</summary>
     public void Inherit(object made, object from)
     {
         if (lines.TryGetValue(from, out var line))
         {
-            lines.AddOrUpdate(made, line);
+            lines[made] = line;
         }
         if (sources.TryGetValue(from, out var file))
         {
-            sources.AddOrUpdate(made, file);
+            sources[made] = file;
         }
     }
 
@@ -33,23 +35,23 @@ internal sealed class SourceMarks(string source)
     {
         foreach (var (read, line) in other.lines)
         {
-            lines.AddOrUpdate(read, line);
-            sources.AddOrUpdate(read, other.SourceOf(read));
+            lines[read] = line;
+            sources[read] = other.SourceOf(read);
         }
         foreach (var (key, count) in other.shortValues)
         {
-            shortValues.AddOrUpdate(key, count);
+            shortValues[key] = count;
         }
     }
 
-    public int LineOf(object read) => lines.TryGetValue(read, out var line) ? line.Value : 0;
+    public int LineOf(object read) => lines.GetValueOrDefault(read);
 
     public string At(object read, string message) => $"{SourceOf(read)}:{LineOf(read)}: {message}";
 
     /// <summary>A key written as a list: how many numbers it gave after its time.</summary>
-    public void MarkShort(object key, int values) => shortValues.AddOrUpdate(key, new StrongBox<int>(values));
+    public void MarkShort(object key, int values) => shortValues[key] = values;
 
-    public int ShortValues(object key) => shortValues.TryGetValue(key, out var count) ? count.Value : -1;
+    public int ShortValues(object key) => shortValues.GetValueOrDefault(key, -1);
 
-    private string SourceOf(object read) => sources.TryGetValue(read, out var file) ? file : Source;
+    private string SourceOf(object read) => sources.GetValueOrDefault(read, Source);
 }
