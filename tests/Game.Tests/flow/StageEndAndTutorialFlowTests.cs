@@ -92,6 +92,15 @@ public sealed class StageEndAndTutorialFlowTests(BuiltContent content) : GameTes
     }
 
     [Fact]
+    public void The_maps_first_tip_shows_only_once_the_episode_button_it_points_at_is_up()
+    {
+        using var session = new Session(content, DataFolder);
+        var map = session.World;
+        Assert.True(session.Entrance.OnMapUntil(session.Host, () => TipShown(map, MapButtonTip)), "the map's first tip never showed");
+        Assert.NotNull(EpisodeButton(map));
+    }
+
+    [Fact]
     public void A_map_tip_whose_click_was_taken_is_not_shown_after_a_restart_while_the_next_tip_still_is()
     {
         using (var first = new Session(content, DataFolder))

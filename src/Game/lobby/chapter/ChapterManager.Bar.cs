@@ -27,6 +27,10 @@ public sealed partial class ChapterManager
     public SceneObject? commandButtonTemplate;
 
     /// <summary>Shows the bar and starts its reveal; the blocker lifts and a running tutorial may hear of it.</summary>
+    /// <remarks>
+    /// While an act's direction plays the bar is empty: a tutorial told then would point at a button that is not
+    /// there; it hears of the bar when the direction's end shows it with its buttons.
+    /// </remarks>
     public void ShowCommandButtons(bool bShowTutorial)
     {
         if (IsTutoMode)
@@ -36,7 +40,7 @@ public sealed partial class ChapterManager
         commandTr?.SetActive(true);
         commandTr?.GetComponent<CommandButtonShowDirect>()?.StartShowButton();
         buttonBlocker?.SetActive(false);
-        if (bShowTutorial && Neighbour<IChapterTutorial>() is { IsTutorial: true })
+        if (bShowTutorial && commandButtonCount > 0 && Neighbour<IChapterTutorial>() is { IsTutorial: true })
         {
             Tutorial_AfterButtonShow?.Invoke(currSeqIdx);
         }
