@@ -24,14 +24,18 @@ public sealed class AdvertCard : Behaviour, IOverlay
     private const float Corner = 36;
     private const float Outline = 6;
     private const float CloseRadius = 30;
-    private const float LanternRadius = 70;
+    private const float LanternRadius = 64;
     private const float TextMargin = 40;
     private const float TitleSize = 34;
     private const float OfferSize = 24;
     private const float TitleTop = 24;
-    private const float OfferTop = 250;
+    private const float OfferTop = 240;
     private const float TextHeight = 44;
-    private const float LanternDrop = 10;
+
+    // Room for two lines: the offer reads at its size in every language rather than shrink onto one.
+    private const float OfferHeight = 64;
+    private const float LanternDrop = 22;
+    private const float BarRise = 42;
 
     public const string TitleKey = "advert_title";
     public const string GoldOfferKey = "advert_offer_gold";
@@ -100,8 +104,8 @@ public sealed class AdvertCard : Behaviour, IOverlay
         canvas.DrawRect(0, 0, Screen.Width, Screen.Height, Paints.Fill(Veil));
         var card = SKRect.Create((Screen.Width - CardWidth) / 2, (Screen.Height - CardHeight) / 2, CardWidth, CardHeight);
         DrawRounded(canvas, card, Cream);
-        DrawLine(canvas, title, card, TitleTop, TitleSize);
-        DrawLine(canvas, offer, card, OfferTop, OfferSize);
+        DrawLine(canvas, title, card, TitleTop, TitleSize, TextHeight, wrap: false);
+        DrawLine(canvas, offer, card, OfferTop, OfferSize, OfferHeight, wrap: true);
         var centre = new SKPoint(card.MidX, card.MidY - LanternDrop);
         canvas.DrawCircle(centre, LanternRadius + 18, Paints.Fill(Gold.WithAlpha((byte)(60 + (120 * Progress)))));
         DrawDisc(canvas, centre, LanternRadius, Dusk);
@@ -110,7 +114,7 @@ public sealed class AdvertCard : Behaviour, IOverlay
         canvas.ClipRect(fill);
         canvas.DrawCircle(centre, LanternRadius - Outline / 2, Paints.Fill(Gold));
         canvas.Restore();
-        var bar = SKRect.Create(card.Left + 80, card.Bottom - 58, CardWidth - 160, 24);
+        var bar = SKRect.Create(card.Left + 80, card.Bottom - BarRise, CardWidth - 160, 24);
         DrawRounded(canvas, bar, Cream);
         DrawRounded(canvas, SKRect.Create(bar.Left, bar.Top, Math.Max(bar.Height, bar.Width * Progress), bar.Height), Teal);
         var close = new SKPoint(CloseButtonCentre.X, CloseButtonCentre.Y);
@@ -170,10 +174,10 @@ public sealed class AdvertCard : Behaviour, IOverlay
         advert?.Finish(watched);
     }
 
-    /// <summary>One centred line inside the card, shrunk to fit its width.</summary>
-    private void DrawLine(SKCanvas canvas, string text, SKRect card, float top, float size)
+    /// <summary>Centred text inside the card, shrunk until it fits its box.</summary>
+    private void DrawLine(SKCanvas canvas, string text, SKRect card, float top, float size, float height, bool wrap)
     {
-        var settings = new TextSettings(size, card.Width - (2 * TextMargin), TextHeight, Wrap: false, Alignment: Alignment.MiddleCenter, Bold: true);
+        var settings = new TextSettings(size, card.Width - (2 * TextMargin), height, Wrap: wrap, Alignment: Alignment.MiddleCenter, Bold: true);
         var parsed = RichText.Parse(text, rich: false);
         layout.Build(parsed, settings, size);
         while (!layout.Fits(settings) && size > OfferSize / 2)
