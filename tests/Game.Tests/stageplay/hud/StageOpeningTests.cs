@@ -20,9 +20,10 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
     private const int Stage = 2;
     private const int EventStage = 1001;
     private const int OpeningFrames = 60 * 40;
-    private const int Streak = 1;
     private const int ChargeFrames = 60 * 5;
     private const string Mushroom = "Fx_IngameItem_Mushroom";
+    private const string CountEffect = "Fx_Ingamestart_Mushroom";
+    private const int BonusFillFrames = 60 * 4;
 
     [Fact]
     public void The_stage_opens_on_the_whole_board_under_the_paper_and_plays_with_its_boosters_and_the_hud_back()
@@ -150,20 +151,22 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
         Assert.Null(canvas.FindDeep(Item));
     }
 
-    [Fact]
-    public void A_saved_clear_streak_flies_its_bonus_mushrooms_into_the_gauge_before_play_on_a_fill_set_up_for_the_stage()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_saved_clear_streak_flies_its_bonus_mushrooms_into_the_gauge_before_play_on_a_fill_set_up_for_the_stage(int streak)
     {
         // A returning player's streak, as the clears of an earlier run saved it.
         var saved = Preferences.InFolder(DataFolder, new Log());
         saved.SetInt(StartSceneRoot.FirstRunKey, 1);
-        saved.SetInt(PlayerManager.ContinueClearRewardKey, Streak);
+        saved.SetInt(PlayerManager.ContinueClearRewardKey, streak);
         saved.Save();
         using var play = new StagePlaythrough(content, Stage, 5, DataFolder, skipOpening: false);
         var world = play.Host.World;
         var fill = world.FindFirst<UI_SPFillController>(true)!;
         var canvas = world.FindFirst<StageHudWidgets>(true)!.SceneObject;
         var gauge = world.FindFirst<UI_SpecialSkillGaugeController>(true)!;
-        var bonus = InfoManager.Instance.InfoContinueReward.GetInfoByID(Streak)!.Value;
+        var bonus = InfoManager.Instance.InfoContinueReward.GetInfoByID(streak)!.Value;
 
         // The set-up readies the fill with the stage's own start energy, on the HUD and the board's cells.
         Assert.Equal(InfoManager.Instance.InfoStage.GetInfoByID(Stage)!.Start_Energy, fill.nStartEnergy);
@@ -173,14 +176,20 @@ public sealed class StageOpeningTests(BuiltContent content) : GameTest, IClassFi
 
         var flown = new HashSet<SceneObject>();
         var root = GameSceneRoot.Instance!;
+        var (counted, fillFrames) = (false, 0);
         Assert.True(play.Host.StepUntil(() =>
         {
             StagePlaythrough.SkipScript();
             flown.UnionWith(canvas.Children.Where(c => c.Name == Mushroom && c.ActiveInHierarchy));
+            counted |= canvas.FindDeep(CountEffect)?.FindDeep("Count" + bonus) is { ActiveInHierarchy: true };
+            fillFrames += root.CurrStep == CONTINUECLEARREWARD_END ? 1 : 0;
             return root.CurrStep == GAMING;
         }, OpeningFrames), $"stuck at {root.CurrStep}");
 
         Assert.Equal(bonus, flown.Count);
+        Assert.True(counted, $"the count effect has no number {bonus} to show");
+        // A head start, not a wait: the mushrooms are in before the player tires of watching.
+        Assert.True(fillFrames <= BonusFillFrames, $"the bonus took {fillFrames} frames");
         // The gauge fills step by step with what arrived, up to full.
         var charged = Math.Min(bonus, gauge.MaxStep);
         Assert.True(play.Host.StepUntil(() => gauge.GetEnergyCount() == charged, ChargeFrames), $"the gauge holds {gauge.GetEnergyCount()}");
