@@ -300,6 +300,15 @@ internal sealed class NrbfWriter
                 output.Write(id);
                 output.Write(items.Count);
                 output.Write((byte)element.Primitive);
+                // The stage snapshot keeps its layers as int arrays: written straight rather than boxed one by one.
+                if (items is int[] ints)
+                {
+                    foreach (var value in ints)
+                    {
+                        output.Write(value);
+                    }
+                    return;
+                }
                 foreach (var item in items)
                 {
                     WritePrimitive(item!, element.Primitive);
