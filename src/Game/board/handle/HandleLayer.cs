@@ -69,6 +69,12 @@ public sealed class HandleLayer : BaseLayer
             case EmAction.UpdateHint:
                 _HintManager?.HideHint();
                 break;
+            case EmAction.AddMineFlag:
+            case EmAction.RemoveMineFlag:
+                ReachTiles(type, tid, cells);
+                // No dig need follow a flag (a flagging skill's, or the last move before leaving), and a resume must show it.
+                SaveBackupData(ChargeSaveDelay);
+                break;
             case EmAction.SpecialEnergyCharge:
             case EmAction.Pc_Normal_Spindamage1_F:
             case EmAction.Pc_Direction_Trapdamage:
@@ -92,9 +98,16 @@ public sealed class HandleLayer : BaseLayer
         }
     }
 
-    /// <summary>Restarts the pending save, so a burst of saving actions writes once, a delay after the last.</summary>
+    /// <summary>
+    /// Restarts the pending save, so a burst of saving actions writes once, a delay after the last. Nothing is saved
+    /// during the tutorial: its steps suit only the fresh board, so a stage left then starts again from the map.
+    /// </summary>
     public void SaveBackupData(float delay)
     {
+        if (World.TryGetService<IBoardTutorial>(out var tutorial) && tutorial.IsTutorial)
+        {
+            return;
+        }
         StopSave();
         _CrStageBackup = StartRoutine(SaveAfter(delay));
     }

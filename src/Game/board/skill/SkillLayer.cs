@@ -469,5 +469,5 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
 
     private ISkillBox? Box() => World.TryGetService<ISkillBox>(out var box) ? box : null;
 
-    private bool IsTutorial() => World.TryGetService<ISkillTutorial>(out var tutorial) && tutorial.IsTutorial;
+    private bool IsTutorial() => World.TryGetService<IBoardTutorial>(out var tutorial) && tutorial.IsTutorial;
 }

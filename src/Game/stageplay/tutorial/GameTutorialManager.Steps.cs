@@ -111,7 +111,8 @@ public sealed partial class GameTutorialManager
     private IEnumerator ShowTutorial(int stageId)
     {
         yield return TutorialStartStep();
-        var rows = RowsOf(stageId);
+        // A snapshot is written only once the lesson is over, and its scripted taps would act on the wrong cells.
+        var rows = Stage.IsResumed ? NoRows : RowsOf(stageId);
         // The rewind comes before the end test, so a failed long touch on the last row repeats it too.
         for (var i = 0; ; i++)
         {

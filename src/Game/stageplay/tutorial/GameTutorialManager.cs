@@ -12,7 +12,7 @@ namespace Mirevel.Game.StagePlay.Tutorial;
 /// Runs a tutorial stage's scripted steps: it dims the screen but for a focus, explains in a message box,
 /// and carries out the player's tap on the focus itself while the board's real touches stay blocked.
 /// </summary>
-public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorialManager>, IStageTutorial, ISkillTutorial
+public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorialManager>, IStageTutorial, IBoardTutorial
 {
     private const float CellCanvasUnits = 89f;
     private const float FullScale = 100f;
@@ -93,13 +93,13 @@ public sealed partial class GameTutorialManager : CoreSingletonMono<GameTutorial
         base.OnWake();
         World.SetService<IStageTutorial>(this);
         // The skill layer keeps the camera where a lesson has put it.
-        World.SetService<ISkillTutorial>(this);
+        World.SetService<IBoardTutorial>(this);
     }
 
     protected override void OnDestroy()
     {
         World.RemoveService<IStageTutorial>(this);
-        World.RemoveService<ISkillTutorial>(this);
+        World.RemoveService<IBoardTutorial>(this);
     }
 
     protected override void OnStart()

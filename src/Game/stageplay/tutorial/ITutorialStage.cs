@@ -12,6 +12,9 @@ public interface ITutorialStage
     /// <summary>Every tutorial row in table order.</summary>
     IEnumerable<InGameTutorialInfo> Rows { get; }
 
+    /// <summary>The board was rebuilt from a resume snapshot rather than started fresh.</summary>
+    bool IsResumed { get; }
+
     bool IsPopupOpen { get; }
 
     void FillSpecialGauge();

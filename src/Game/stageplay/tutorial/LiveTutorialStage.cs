@@ -18,6 +18,8 @@ public sealed class LiveTutorialStage(World world) : ITutorialStage
 
     public IEnumerable<InGameTutorialInfo> Rows => InfoManager.Instance.InfoInGameTutorial.Rows;
 
+    public bool IsResumed => GameStage.Instance is { IsFirstStartStage: false };
+
     public bool IsPopupOpen => PopupManager.Instance.IsAlive() && PopupManager.Instance.GetCurrentOpenPopup();
 
     public void FillSpecialGauge() => world.FindFirst<UI_SpecialSkillGaugeController>()?.FullChargeMushroomEnergy();

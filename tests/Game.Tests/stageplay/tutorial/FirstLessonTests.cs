@@ -1,11 +1,13 @@
 using System.Numerics;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Storage;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StagePlay.Tutorial;
 using Mirevel.Game.StartupData;
+using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.StagePlay.Tutorial;
@@ -25,32 +27,12 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         // The skill it hands out is reported to the account server, which these plays have not.
         play.Host.World.SetService<IUseItemSender>(this);
         var tutorial = GameTutorialManager.Instance!;
-        var seen = new List<string>();
         var hearts = -1;
-        while (true)
+        var seen = FollowLesson(play, tutorial, afterEach: row =>
         {
-            Assert.True(play.Host.StepUntil(() => WaitsForClick(tutorial) || !tutorial.IsTutorial, StepFrames), $"stuck after {string.Join(", ", seen)}");
-            if (!tutorial.IsTutorial)
-            {
-                break;
-            }
-            play.Host.Step(20);
-            var row = tutorial.CurrentRow!;
             hearts = hearts < 0 ? PlayerManager.Instance.LIFE : hearts;
-            seen.Add(row.Message);
-            var at = FocusOnScreen(tutorial, row.TA_IsFull != 0);
-            if (row.LongTouch != 0)
-            {
-                play.Host.RightClick(at.X, at.Y);
-            }
-            else
-            {
-                play.Host.Click(at.X, at.Y);
-            }
-            Assert.True(play.Host.StepUntil(() => tutorial.CurrentRow != row || !tutorial.IsTutorial, StepFrames), $"{row.Message} did not take its click");
-            play.Host.Step(5);
             AssertAfter(play, row.Message);
-        }
+        });
 
         Assert.Equal(["tuto_1_welcome", "tuto_1_dig", "tuto_1_number", "tuto_1_flag", "tuto_1_spin", "tuto_1_skill_gift", "tuto_1_skill_use",
             "tuto_1_skill_cast", "tuto_1_walk", "tuto_1_gauge", "tuto_1_special", "tuto_1_special_cast", "tuto_1_goal"], seen);
@@ -76,6 +58,81 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         Assert.Equal(EmAction.Pc_Skill_14, ((SkillLayer)TileUtility.SkillLayer!).CurrentSkill);
         Assert.Equal(size, cameras.CameraSize);
     }
+
+    [Fact]
+    public void A_lesson_left_halfway_keeps_no_snapshot_and_a_stage_left_after_it_resumes_with_its_last_flag_and_no_lesson()
+    {
+        Cell flagged;
+        using (var play = new StagePlaythrough(content, LessonStage, seed: 2, DataFolder, skipOpening: false))
+        {
+            play.Host.World.SetService<IUseItemSender>(this);
+            var tutorial = GameTutorialManager.Instance!;
+            // Past a spin, charges of the gauge and a skill: the steps after which the board saves in play.
+            FollowLesson(play, tutorial, stopAfter: "tuto_1_skill_cast");
+            play.Host.StepSeconds(2);
+            WriteBehind.Of(play.Host.World).Drain();
+            Assert.False(File.Exists(SnapshotFile()), "the board was saved in the middle of the lesson");
+
+            FollowLesson(play, tutorial);
+            Assert.True(play.Host.StepUntil(() => { StagePlaythrough.SkipScript(); return GameSceneRoot.Instance is { IsPlaying: true }; }, StepFrames));
+            play.Settle();
+            // A flag and nothing after it, as a player plants one and then leaves.
+            flagged = play.Cells().First(c => play.Handle.GetTile(c) is { IsBlock: true, IsMineFlag: false } && play.ScreenOf(c) is not null);
+            var at = play.ScreenOf(flagged)!.Value;
+            play.Host.RightClick(at.X, at.Y);
+            play.Settle();
+            Assert.True(play.Handle.GetTile(flagged)!.IsMineFlag, $"right-clicking {flagged} planted no flag");
+            play.Host.StepSeconds(2);
+            WriteBehind.Of(play.Host.World).Drain();
+        }
+
+        using var resumed = new StagePlaythrough(content, LessonStage, seed: 3, DataFolder, skipOpening: false);
+        var lesson = GameTutorialManager.Instance!;
+        var stepShown = false;
+        Assert.True(resumed.Host.StepUntil(() =>
+        {
+            StagePlaythrough.SkipScript();
+            stepShown |= lesson.CurrentRow is not null;
+            return GameSceneRoot.Instance is { IsPlaying: true };
+        }, StepFrames * 2), "the resumed stage never came to play");
+        Assert.False(GameStage.Instance!.IsFirstStartStage);
+        Assert.False(stepShown, "the lesson ran again on the resumed board");
+        Assert.True(resumed.Handle.GetTile(flagged)!.IsMineFlag, $"the flag on {flagged} was not resumed");
+        resumed.AssertBoardIsTrue("resumed after the lesson");
+    }
+
+    /// <summary>Clicks each step's focus as a new player does, to the lesson's end or past the named step; the steps' messages in order.</summary>
+    private static List<string> FollowLesson(StagePlaythrough play, GameTutorialManager tutorial, string? stopAfter = null, Action<InGameTutorialInfo>? afterEach = null)
+    {
+        var seen = new List<string>();
+        while (stopAfter is null || seen.LastOrDefault() != stopAfter)
+        {
+            Assert.True(play.Host.StepUntil(() => WaitsForClick(tutorial) || !tutorial.IsTutorial, StepFrames), $"stuck after {string.Join(", ", seen)}");
+            if (!tutorial.IsTutorial)
+            {
+                break;
+            }
+            play.Host.Step(20);
+            var row = tutorial.CurrentRow!;
+            seen.Add(row.Message);
+            var at = FocusOnScreen(tutorial, row.TA_IsFull != 0);
+            if (row.LongTouch != 0)
+            {
+                play.Host.RightClick(at.X, at.Y);
+            }
+            else
+            {
+                play.Host.Click(at.X, at.Y);
+            }
+            Assert.True(play.Host.StepUntil(() => tutorial.CurrentRow != row || !tutorial.IsTutorial, StepFrames), $"{row.Message} did not take its click");
+            play.Host.Step(5);
+            afterEach?.Invoke(row);
+        }
+        Assert.True(stopAfter is null || seen.LastOrDefault() == stopAfter, $"the lesson ended before {stopAfter}");
+        return seen;
+    }
+
+    private static string SnapshotFile() => Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
 
     string IUseItemSender.TokenId => "";
 

@@ -15,6 +15,8 @@ internal sealed class RecordingTutorialStage : ITutorialStage
 
     public IEnumerable<InGameTutorialInfo> Rows => Table;
 
+    public bool IsResumed { get; set; }
+
     public bool IsPopupOpen { get; set; }
 
     public int Ends { get; private set; }
