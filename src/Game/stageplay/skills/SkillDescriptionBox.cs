@@ -34,7 +34,9 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         BuildNames();
         _skillID = 0;
         var name = action.ToString();
-        if (name.StartsWith(SkillPrefix, StringComparison.Ordinal) && name.Length >= SkillPrefix.Length + 2
+        // A lesson's own message describes the skill, where this box would stand half under it.
+        var inLesson = World.TryGetService<IBoardTutorial>(out var lesson) && lesson.IsTutorial;
+        if (!inLesson && name.StartsWith(SkillPrefix, StringComparison.Ordinal) && name.Length >= SkillPrefix.Length + 2
             && int.TryParse(name.AsSpan(SkillPrefix.Length, 2), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id))
         {
             _skillID = id;

@@ -54,11 +54,11 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         Assert.Empty(ShownPages(box));
     }
 
-    private static SceneObject Page(SkillDescriptionBox box, int skill) =>
+    internal static SceneObject Page(SkillDescriptionBox box, int skill) =>
         box.SceneObject.Find(PagePrefix + skill.ToString("00", System.Globalization.CultureInfo.InvariantCulture))!;
 
     /// <summary>The skills whose page the player can see: lit, and with no folded-away bubble around it.</summary>
-    private static int[] ShownPages(SkillDescriptionBox box) =>
+    internal static int[] ShownPages(SkillDescriptionBox box) =>
         [.. InfoManager.Instance.InfoSkill.Rows.Select(row => row.Id).Where(id => Seen(Page(box, id)))];
 
     private static bool Seen(SceneObject target)

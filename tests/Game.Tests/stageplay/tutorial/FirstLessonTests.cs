@@ -9,6 +9,7 @@ using Mirevel.Game.StagePlay.Tutorial;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 using Mirevel.Game.Tests.Board.Play;
+using Mirevel.Game.Tests.StagePlay.Skills;
 
 namespace Mirevel.Game.Tests.StagePlay.Tutorial;
 
@@ -166,6 +167,11 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
                 break;
             case "tuto_1_flag":
                 Assert.True(handle.GetTile(Mine)!.IsMineFlag);
+                break;
+            case "tuto_1_skill_use":
+                // Aimed: the lesson's message describes it, not the skill's own box half under the message.
+                Assert.NotEqual(EmAction.None, ((SkillLayer)TileUtility.SkillLayer!).CurrentSkill);
+                Assert.Empty(SkillDescriptionSceneTests.ShownPages(play.Host.World.FindFirst<SkillDescriptionBox>(true)!));
                 break;
             case "tuto_1_skill_gift":
                 // The gift is the second button's item, which the next step casts.
