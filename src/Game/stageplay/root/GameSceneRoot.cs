@@ -294,7 +294,7 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
 
     /// <summary>
     /// A snapshot of this very stage brings back hearts, coins, energy, held items and the condition counts. The counts are the
-    /// controller's own, not the panel's, which lag a flight behind the board.
+    /// controller's own, not the panel's, which lag a flight behind the board. No streak bonus is given a second time.
     /// </summary>
     private void RestoreSnapshot(int stageId)
     {
@@ -304,6 +304,8 @@ public sealed partial class GameSceneRoot : Behaviour, IActionProcess, IStageHud
             return;
         }
         var data = backup.BackupData;
+        // The streak's bonus flew in when the stage first started, and the saved energy holds it.
+        ContinueClearRewardCount = 0;
         nOldLife = data.HpCount;
         Player.LIFE = data.HpCount;
         var hud = Hud;

@@ -1,4 +1,5 @@
 using Mirevel.Dev;
+using Mirevel.Engine;
 using Mirevel.Engine.Storage;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
@@ -81,6 +82,42 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
         Assert.Equal(SpecialGaugeSteps.Build(gauge.MaxStep).MaskHeights[SavedSteps], gauge.MaskHeight, 2);
         Assert.False(gauge.bSpecialButtonActivate);
         Assert.False(gauge.mushroomButtonController!.Enabled);
+    }
+
+    [Fact]
+    public void A_stage_resumed_during_a_clear_streak_keeps_the_bonus_it_was_saved_with_and_flies_in_none_again()
+    {
+        const int Streak = 3;
+        var saved = Preferences.InFolder(DataFolder, new Log());
+        saved.SetInt(StartSceneRoot.FirstRunKey, 1);
+        saved.SetInt(PlayerManager.ContinueClearRewardKey, Streak);
+        saved.Save();
+        int energy;
+        using (var play = new StagePlaythrough(content, 2, 3, DataFolder))
+        {
+            var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+            var file = Path.Combine(CoreStorageManager.Instance.GetFullPath(""), StageBackupManager._BackupFileName);
+            // The start of play writes the snapshot, with the bonus come so far in the gauge.
+            Assert.True(play.Host.StepUntil(() => { WriteBehind.Of(play.Host.World).Drain(); return File.Exists(file); }, SettleFrames * 4), "no snapshot at the start of play");
+            play.Host.StepSeconds(2);
+            energy = StageBackupManager.Instance.BackupData.SEnergyCount;
+            Assert.True(energy > 0, "the snapshot holds none of the bonus");
+        }
+
+        using var resumed = new StagePlaythrough(content, 2, 4, DataFolder, skipOpening: false);
+        var root = GameSceneRoot.Instance!;
+        var bonusSteps = 0;
+        Assert.True(resumed.Host.StepUntil(() =>
+        {
+            StagePlaythrough.SkipScript();
+            bonusSteps += root.CurrStep == GameSceneRoot.STAGESTEP.CONTINUECLEARREWARD_END ? 1 : 0;
+            return root.CurrStep == GameSceneRoot.STAGESTEP.GAMING;
+        }, SettleFrames * 8), $"stuck at {root.CurrStep}");
+        resumed.Host.StepSeconds(2);
+
+        Assert.False(GameStage.Instance!.IsFirstStartStage);
+        Assert.Equal(0, bonusSteps);
+        Assert.Equal(energy, resumed.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!.GetEnergyCount());
     }
 
     /// <summary>What a player sees of a stage in play: the board, her place, hearts, coins, keys, the gauge and the conditions.</summary>
