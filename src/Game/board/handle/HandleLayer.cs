@@ -98,6 +98,9 @@ public sealed class HandleLayer : BaseLayer
         }
     }
 
+    /// <summary>A save a second after the last of a burst of changes that no board action announces, such as a flight landing on the HUD.</summary>
+    public void SaveBackupSoon() => SaveBackupData(ChargeSaveDelay);
+
     /// <summary>
     /// Restarts the pending save, so a burst of saving actions writes once, a delay after the last. Nothing is saved
     /// during the tutorial: its steps suit only the fresh board, so a stage left then starts again from the map.

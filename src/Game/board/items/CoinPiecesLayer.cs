@@ -68,7 +68,12 @@ public sealed class CoinPiecesLayer : BaseLayer
         }
     }
 
-    public void UpdateCoinUI(int count) => TileEffects.Service<IStageHud>(World)?.AddCoins(count * SmallCoinValue);
+    /// <summary>Counts coins she has carried in; the spill that dropped them is saved already, so the count is saved too.</summary>
+    public void UpdateCoinUI(int count)
+    {
+        TileEffects.Service<IStageHud>(World)?.AddCoins(count * SmallCoinValue);
+        TileUtility.HandleLayer?.SaveBackupSoon();
+    }
 
     // Arrived coins ride on the heroine until they are collected.
     private IEnumerator CoPosCorrection()

@@ -137,8 +137,10 @@ public sealed class UI_MovingEffectManager : Behaviour
                 PlayerManager.Instance.LIFE = HeartsAfter(PlayerManager.Instance.LIFE, potion);
                 break;
             default:
-                break;
+                return;
         }
+        // The item left the board when it took off: saved before it lands, a resume would have neither.
+        TileUtility.HandleLayer?.SaveBackupSoon();
     }
 
     /// <summary>

@@ -62,6 +62,36 @@ public sealed class ResumeTests(BuiltContent content) : GameTest, IClassFixture<
     }
 
     [Fact]
+    public void Coins_counted_in_after_the_save_of_their_dig_are_resumed()
+    {
+        const int MostDigs = 60;
+        int coins;
+        using (var play = new StagePlaythrough(content, 2, 3, DataFolder))
+        {
+            var counters = play.Host.World.TryGetService<IStageCounterSource>(out var c) ? c : null;
+            var late = false;
+            for (var i = 0; i < MostDigs && !late; i++)
+            {
+                var safe = play.Cells().FirstOrDefault(cell => play.IsFrontier(cell) && !play.Handle.GetTile(cell)!.IsMine && play.ScreenOf(cell) is not null);
+                Assert.True(play.IsFrontier(safe), "no safe covered cell left to dig");
+                play.ClickCell(safe);
+                // The dig's charge of the gauge is saved once its flights have landed; a cascade's coins come in one by one.
+                play.Host.StepSeconds(3f);
+                WriteBehind.Of(play.Host.World).Drain();
+                late = counters!.CoinCount > StageBackupManager.Instance.BackupData.CoinCount;
+                play.Settle();
+            }
+            Assert.True(late, "no dig spilled coins that came in after its save");
+            play.Host.StepSeconds(3);
+            WriteBehind.Of(play.Host.World).Drain();
+            coins = counters!.CoinCount;
+        }
+
+        using var resumed = new StagePlaythrough(content, 2, 4, DataFolder);
+        Assert.Equal(coins, StageState.Read(resumed).Coins);
+    }
+
+    [Fact]
     public void A_resumed_stage_shows_its_saved_energy_step_with_the_special_skill_unarmed()
     {
         const int SavedSteps = 7;
