@@ -50,7 +50,7 @@ public sealed class PopupBoostShop : ItemShopPopup
         RefreshTopBar();
         if (resultCode == StagePopupText.NothingSold)
         {
-            StagePopupText.ShowNotice(StagePopupText.Localised(MushroomBoxItem.NotEnoughGold));
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
             return;
         }
         OnClickClose();

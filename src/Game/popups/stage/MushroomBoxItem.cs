@@ -9,7 +9,6 @@ namespace Mirevel.Game.Popups.Stage;
 /// <summary>One box of the special-energy shop: buy its item for gold, or use one the player owns.</summary>
 public sealed class MushroomBoxItem : Behaviour
 {
-    public const string NotEnoughGold = "popup_not_enough_gold";
     public const string EnergyFull = "popup_energy_full";
 
     /// <summary>The player state keeps the special energy within 0 and this.</summary>
@@ -50,7 +49,7 @@ public sealed class MushroomBoxItem : Behaviour
         }
         if (StagePopupText.Gold < row.Buy_Gold)
         {
-            StagePopupText.ShowNotice(StagePopupText.Localised(NotEnoughGold));
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
             return;
         }
         // Gold is taken only for energy that the gauge can still hold.

@@ -13,7 +13,6 @@ namespace Mirevel.Game.Popups.Stage;
 /// </summary>
 public sealed class PopupOutoflives : ContinuePopup
 {
-    public const string NotEnoughGold = "popup_not_enough_gold";
     private const float AdvertContinueDelay = 1.5f;
 
     /// <summary>Stage play's way back to this popup; the popup keeps its offer open itself, so it does not need it.</summary>
@@ -66,7 +65,7 @@ public sealed class PopupOutoflives : ContinuePopup
         if (StagePopupText.Gold < nPlayOnCost)
         {
             ReopenForAnswer();
-            StagePopupText.ShowNotice(StagePopupText.Localised(NotEnoughGold));
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
             return;
         }
         requestPending = true;

@@ -93,9 +93,15 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
             return;
         }
         PlayClick();
-        if (Full || StagePopupText.Gold < Global._ticketCost)
+        if (Full)
         {
             OnClose();
+            return;
+        }
+        if (StagePopupText.Gold < Global._ticketCost)
+        {
+            // As the other shops say it; the popup comes back after the notice for an advert or a close.
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
             return;
         }
         requestPending = true;

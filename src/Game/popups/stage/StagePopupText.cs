@@ -14,6 +14,9 @@ public static class StagePopupText
     public const string GoldKey = "Gold";
     public const string ShopError = "Shop Error\ncode : 43222.";
     public const string TicketError = "Shop Error\ncode : 421343.";
+
+    /// <summary>The texts key of what every shop says when the gold does not reach the price.</summary>
+    public const string NotEnoughGold = "popup_not_enough_gold";
     public const int NothingSold = 201;
 
     public static int Gold => DataManager.GetIntData(GoldKey);

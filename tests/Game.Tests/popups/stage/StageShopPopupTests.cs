@@ -78,7 +78,6 @@ public sealed class StageShopPopupTests : StagePopupTest
     {
         // tickets, gold, reply (-1 = failed), retry bound, what the waiting stage hears
         { 5, 1000, null, true, "close" },
-        { 2, 299, null, true, "close" },
         { 2, 300, 200, true, "retry" },
         { 2, 300, 200, false, "close" },
         { 2, 300, 201, true, "close" },
@@ -112,6 +111,30 @@ public sealed class StageShopPopupTests : StagePopupTest
 
         Assert.Equal(reply is null ? 0 : 1, Shop.Sent.Count);
         Assert.Equal([heard], answers);
+        Assert.Equal(PopupType.None, CurrentKind);
+    }
+
+    [Fact]
+    public void Too_little_gold_for_a_ticket_is_said_and_the_popup_stays_until_it_is_closed()
+    {
+        DataManager.SetIntData(StagePopupText.GoldKey, 299);
+        var popup = Manager.CreatePopup(PopupType.Popup_Ticket, true)!.GetComponent<PopupTicketController>()!;
+        popup.SetData(2, 90);
+        popup.CloseEvent = () => answers.Add("close");
+        Step();
+
+        popup.OnClickBuy();
+        Step();
+        Assert.Equal(PopupType.Popup_Notice, CurrentKind);
+        Assert.Empty(answers);
+        Current<PopupNoticeController>().OnClickOK();
+        Step(2);
+
+        var back = Current<PopupTicketController>();
+        Assert.Empty(Shop.Sent);
+        back.OnClickClose();
+        Step();
+        Assert.Equal(["close"], answers);
         Assert.Equal(PopupType.None, CurrentKind);
     }
 
