@@ -276,6 +276,13 @@ public sealed partial class GameSceneRoot
         var input = World.Input;
         if (IsFullShot && (input.KeyDown(Key.Escape) || AnyTouchBegan(input)))
         {
+            // The whole-board view takes no play: in play a click on the board, or Escape, brings the normal view back
+            // rather than seeming ignored. The magnifier's own click does that already, and the click that turned the
+            // view on is no click on the board.
+            if (CurrStep == STAGESTEP.GAMING && World.Time.Frame > fullShotFrame + 1 && (input.KeyDown(Key.Escape) || BoardTouchBegan(input)))
+            {
+                OnClickZoom();
+            }
             return;
         }
         if (IsAnyAction && !IsStartAnyAction)
@@ -288,6 +295,19 @@ public sealed partial class GameSceneRoot
         {
             OnBackKey();
         }
+    }
+
+    private bool BoardTouchBegan(InputState input)
+    {
+        var events = Engine.UI.EventSystem.For(World);
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (input.Touches[i].Phase == TouchPhase.Began && !events.IsPointerOverUI(input.Touches[i].Position))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool AnyTouchBegan(InputState input)

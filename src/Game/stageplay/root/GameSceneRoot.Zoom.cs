@@ -18,6 +18,9 @@ public sealed partial class GameSceneRoot : IStartSequenceHost
     /// </summary>
     public bool IsClearTargetEffectQueueProcessing => Queues.PendingEffects > 0 || Queues.IsClearTargetEffectQueueProcessing;
 
+    /// <summary>The frame the view last switched: the click that switched it is not read again as a click on the board.</summary>
+    private int fullShotFrame = int.MinValue / 2;
+
     private IStageStartSequence? StartSequence => World.TryGetService<IStageStartSequence>(out var sequence) ? sequence : null;
 
     public void SetZoomEnable() => IsZoomEnable = true;
@@ -32,6 +35,7 @@ public sealed partial class GameSceneRoot : IStartSequenceHost
         }
         Hud?.SetZoomImage(IsFullShot);
         IsFullShot = !IsFullShot;
+        fullShotFrame = World.Time.Frame;
         Hud?.ShowAllUI(!IsFullShot);
         gameStage?.StageMaxZoomOut(IsFullShot);
     }
