@@ -332,6 +332,12 @@ public sealed partial class GameSceneRoot
         {
             return;
         }
+        // An aimed skill is put down first, as a second press of its button does.
+        if (IsPlaying && TileUtility.SkillLayer is SkillLayer { CurrentSkill: not EmAction.None, IsActivatingSkill: false })
+        {
+            BaseLayer.UpdateLayers(EmAction.EndSkillProcess, -1);
+            return;
+        }
         if (IsPlaying && !_failureShowing)
         {
             ShowExitPopup();

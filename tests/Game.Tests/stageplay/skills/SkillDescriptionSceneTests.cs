@@ -54,6 +54,27 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         Assert.Empty(ShownPages(box));
     }
 
+    [Fact]
+    public void Escape_puts_an_aimed_skill_down_and_only_then_offers_to_leave()
+    {
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var world = play.Host.World;
+        var box = world.FindFirst<SkillDescriptionBox>(true)!;
+        var layer = (SkillLayer)TileUtility.SkillLayer!;
+        play.ClickAndSettle(play.HudPoint(world.FindFirst<UI_MineButtonController>(true)!.SceneObject));
+        Assert.NotEqual(EmAction.None, layer.CurrentSkill);
+
+        play.Host.Key(Engine.Input.Key.Escape);
+        play.Host.Step(30);
+        Assert.Equal(EmAction.None, layer.CurrentSkill);
+        Assert.Empty(ShownPages(box));
+        Assert.False(Mirevel.Game.Popups.PopupManager.Instance.GetCurrentOpenPopup(), "Escape offered to leave with a skill aimed");
+
+        play.Host.Key(Engine.Input.Key.Escape);
+        play.Host.Step(30);
+        Assert.True(Mirevel.Game.Popups.PopupManager.Instance.GetCurrentOpenPopup(), "Escape in play offered no way out");
+    }
+
     internal static SceneObject Page(SkillDescriptionBox box, int skill) =>
         box.SceneObject.Find(PagePrefix + skill.ToString("00", System.Globalization.CultureInfo.InvariantCulture))!;
 
