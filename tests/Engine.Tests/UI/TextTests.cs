@@ -79,6 +79,28 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void WrappedJapaneseKeepsItsLineCountButLeavesNoCharacterAloneOnTheLastLine()
+    {
+        var parsed = RichText.Parse(Japanese);
+        var layout = new TextLayout();
+        var glyph = new TextLayout();
+        glyph.Build(RichText.Parse("み"), new TextSettings(28f, 1000f, 1000f), 28f);
+        var balanced = 0;
+        for (var width = 120f; width < 600f; width += 7f)
+        {
+            layout.Build(parsed, new TextSettings(28f, width, 1000f), 28f);
+
+            // Each line within the width, and the last no mere tail of the rest.
+            Assert.All(layout.Lines, line => Assert.True(line.Width <= width + 0.5f, $"line wider than {width}"));
+            var widest = layout.Lines.Max(line => line.Width);
+            Assert.True(layout.Lines[^1].Width >= widest * 0.3f || layout.Lines[^1].End - layout.Lines[^1].Start > 3,
+                $"a last line of {layout.Lines[^1].End - layout.Lines[^1].Start} characters at {width}");
+            balanced += widest < width - glyph.Width ? 1 : 0;
+        }
+        Assert.True(balanced > 0, "no wrap was evened out");
+    }
+
+    [Fact]
     public void EveryScriptFindsAFontThatHasItsGlyphs()
     {
         foreach (var family in new[] { FontLibrary.Latin, FontLibrary.Korean, FontLibrary.Japanese })

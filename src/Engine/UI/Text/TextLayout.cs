@@ -11,6 +11,9 @@ public sealed class TextLayout
 {
     private const float Slack = 0.01f;
 
+    /// <summary>Halvings of the width range when evening out Japanese lines: within a 256th of the width.</summary>
+    private const int BalanceSteps = 8;
+
     private readonly List<TextLine> lines = [];
     private readonly List<int> lineStarts = [];
     private readonly List<SizedFont> fonts = [];
@@ -129,6 +132,64 @@ public sealed class TextLayout
 
     private void BreakLines(string plain, in TextSettings settings)
     {
+        Wrap(plain, settings, settings.Width);
+        if (settings.Wrap && !Overflowed && lines.Count > Paragraphs(plain) && HasCjk(plain))
+        {
+            Balance(plain, settings);
+        }
+        Width = 0f;
+        foreach (var line in lines)
+        {
+            Width = Math.Max(Width, line.Width);
+        }
+        var last = lines[^1];
+        Height = last.Top + last.Height;
+        if (!settings.Wrap && Width > settings.Width + Slack)
+        {
+            Overflowed = true;
+        }
+    }
+
+    /// <summary>
+    /// Japanese runs on without spaces, so a greedy wrap can leave a word's last kana, or a lone "う。", on a line of
+    /// its own. The narrowest width that keeps the number of lines evens them out.
+    /// </summary>
+    private void Balance(string plain, in TextSettings settings)
+    {
+        var count = lines.Count;
+        var (narrow, wide) = (settings.Width / 2f, settings.Width);
+        for (var step = 0; step < BalanceSteps; step++)
+        {
+            var middle = (narrow + wide) / 2f;
+            Wrap(plain, settings, middle);
+            if (lines.Count == count && !Overflowed)
+            {
+                wide = middle;
+            }
+            else
+            {
+                narrow = middle;
+            }
+        }
+        Wrap(plain, settings, wide);
+    }
+
+    private static int Paragraphs(string plain) => plain.AsSpan().Count('\n') + 1;
+
+    private bool HasCjk(string plain)
+    {
+        for (var i = 0; i < plain.Length; i++)
+        {
+            if (LineBreaking.IsCjk(codepoints[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Wrap(string plain, in TextSettings settings, float width)
+    {
         lines.Clear();
         lineStarts.Clear();
         Overflowed = false;
@@ -155,7 +216,7 @@ public sealed class TextLayout
             {
                 lastBreak = i;
             }
-            if (settings.Wrap && i > start && x + advances[i] > settings.Width + Slack && !LineBreaking.IsSpace(codepoints[i]))
+            if (settings.Wrap && i > start && x + advances[i] > width + Slack && !LineBreaking.IsSpace(codepoints[i]))
             {
                 var breakAt = lastBreak > start ? lastBreak : i;
                 Overflowed |= breakAt == i && lastBreak <= start;
@@ -167,17 +228,6 @@ public sealed class TextLayout
             x += advances[i];
         }
         EndLine(start, n, top, settings);
-        Width = 0f;
-        foreach (var line in lines)
-        {
-            Width = Math.Max(Width, line.Width);
-        }
-        var last = lines[^1];
-        Height = last.Top + last.Height;
-        if (!settings.Wrap && Width > settings.Width + Slack)
-        {
-            Overflowed = true;
-        }
     }
 
     private int PreviousCodepoint(int i)
