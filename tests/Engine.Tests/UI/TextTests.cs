@@ -94,7 +94,7 @@ public sealed class TextTests
             Assert.All(layout.Lines, line => Assert.True(line.Width <= width + 0.5f, $"line wider than {width}"));
             var widest = layout.Lines.Max(line => line.Width);
             Assert.True(layout.Lines[^1].Width >= widest * 0.3f || layout.Lines[^1].End - layout.Lines[^1].Start > 3,
-                $"a last line of {layout.Lines[^1].End - layout.Lines[^1].Start} characters at {width}");
+                $"a last line of {layout.Lines[^1].End - layout.Lines[^1].Start} characters at {width}: {string.Join(" / ", layout.Lines.Select(l => Japanese[l.Start..l.End]))}");
             balanced += widest < width - glyph.Width ? 1 : 0;
         }
         Assert.True(balanced > 0, "no wrap was evened out");
