@@ -126,6 +126,25 @@ public sealed class StageEndAndTutorialFlowTests(BuiltContent content) : GameTes
         Assert.True(second.Host.StepUntil(() => TipShown(map, BoostersTip), EndFrames), "the tip not yet seen was not shown");
     }
 
+    [Fact]
+    public void Signing_in_from_the_options_where_no_games_service_exists_says_so_instead_of_only_closing()
+    {
+        using var session = new Session(content, DataFolder);
+        var map = session.World;
+        Assert.True(session.Entrance.ReachMap(session.Host), "the map was not reached");
+        var clicker = new CampaignClicker(map);
+        var options = map.FindFirst<Mirevel.Game.Lobby.TopBar.ChapterUIController>()!.SceneObject.FindDeep("Option");
+        Assert.True(session.Host.StepUntil(() => Open(PopupType.Popup_Option) || !clicker.Press(options), EndFrames) && Open(PopupType.Popup_Option),
+            "the options button opened no options");
+
+        Assert.True(session.Host.StepUntil(() => Open(PopupType.Popup_Notice) || !clicker.Press(PopupManager.Instance.GetPopupInfo()!.Instance.Find("Body/SignIn")), EndFrames),
+            "signing in said nothing");
+        var notice = PopupManager.Instance.GetPopupInfo()!.Instance.GetComponent<PopupNoticeController>()!;
+        Assert.Equal(StagePopupText.Localised(Mirevel.Game.DevTools.SignInServices.GamesRefusalKey), notice._Noti!.text);
+    }
+
+    private static bool Open(PopupType kind) => PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { } info && info.Kind == kind && info.Instance.IsAlive();
+
     private static PopupResultClear? ResultPopup() =>
         PopupManager.Exists && PopupManager.Instance.GetPopupInfo() is { Kind: PopupType.Popup_Result_Clear } info && info.Instance.IsAlive()
             ? info.Instance.GetComponent<PopupResultClear>()

@@ -78,7 +78,8 @@ public sealed class PopupLobbyOption : BasePopup
             default:
                 File.Social = (int)SocialState.None;
                 base.OnClickClose();
-                NetworkManager.Instance.SocialLogin();
+                // The desktop has no games service: the press is answered rather than seeming dead.
+                NetworkManager.Instance.SocialLogin(refused: () => StagePopupText.ShowNotice(StagePopupText.Localised(SignInServices.GamesRefusalKey)));
                 break;
         }
     }

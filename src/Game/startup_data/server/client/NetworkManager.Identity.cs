@@ -90,7 +90,8 @@ public sealed partial class NetworkManager
     }
 
     /// <summary>Signs in to the games service; every outcome ends in a sign-in state of Login or LoginFalse.</summary>
-    public void SocialLogin()
+    /// <summary>Signs in to the games service; <paramref name="refused"/> hears of a refusal, so a player who asked is told.</summary>
+    public void SocialLogin(Action? refused = null)
     {
         EnsureReady();
         var signIn = GamesSignIn;
@@ -112,6 +113,7 @@ public sealed partial class NetworkManager
             else
             {
                 SignInFailed();
+                refused?.Invoke();
             }
         });
     }
