@@ -274,12 +274,13 @@ public sealed partial class GameSceneRoot
     private void PerFrame()
     {
         var input = World.Input;
-        if (IsFullShot && (input.KeyDown(Key.Escape) || AnyTouchBegan(input)))
+        if (IsFullShot && (input.KeyDown(Key.Escape) || TouchBegan(input)))
         {
             // The whole-board view takes no play: in play a click on the board, or Escape, brings the normal view back
             // rather than seeming ignored. The magnifier's own click does that already, and the click that turned the
             // view on is no click on the board.
-            if (CurrStep == STAGESTEP.GAMING && World.Time.Frame > fullShotFrame + 1 && (input.KeyDown(Key.Escape) || BoardTouchBegan(input)))
+            var leaves = input.KeyDown(Key.Escape) || TouchBegan(input, Engine.UI.EventSystem.For(World));
+            if (CurrStep == STAGESTEP.GAMING && World.Time.Frame > fullShotFrame + 1 && leaves)
             {
                 OnClickZoom();
             }
@@ -297,24 +298,13 @@ public sealed partial class GameSceneRoot
         }
     }
 
-    private bool BoardTouchBegan(InputState input)
-    {
-        var events = Engine.UI.EventSystem.For(World);
-        for (var i = 0; i < input.TouchCount; i++)
-        {
-            if (input.Touches[i].Phase == TouchPhase.Began && !events.IsPointerOverUI(input.Touches[i].Position))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static bool AnyTouchBegan(InputState input)
+    /// <summary>Whether a touch began this frame; given the event system, only one that began off the UI.</summary>
+    private static bool TouchBegan(InputState input, Engine.UI.EventSystem? offUiOf = null)
     {
         for (var i = 0; i < input.TouchCount; i++)
         {
-            if (input.Touches[i].Phase == TouchPhase.Began)
+            var touch = input.Touches[i];
+            if (touch.Phase == TouchPhase.Began && (offUiOf is null || !offUiOf.IsPointerOverUI(touch.Position)))
             {
                 return true;
             }
