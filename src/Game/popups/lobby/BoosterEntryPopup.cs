@@ -55,6 +55,13 @@ public abstract class BoosterEntryPopup : BasePopup
         (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (false, false);
     }
 
+    /// <summary>A shop opened over the popup brings it back fresh: what was chosen before stays chosen while it is owned.</summary>
+    public override Action<SceneObject>? CaptureReopenState()
+    {
+        var (heart, block) = (IsUseBoostAddHeart, IsUseBoostBlockRemove);
+        return reopened => reopened.GetComponent<BoosterEntryPopup>()?.ChooseAgain(heart, block);
+    }
+
     protected void AskPlayStart()
     {
         RequestPending = true;
@@ -66,5 +73,18 @@ public abstract class BoosterEntryPopup : BasePopup
     {
         DeliveryDataManager.Instance.SetEntry(IsUseBoostAddHeart, IsUseBoostBlockRemove, stageType);
         DataManager.Instance.SaveData();
+    }
+
+    private void ChooseAgain(bool heart, bool block)
+    {
+        foreach (var toggle in lstBoostButtons)
+        {
+            var wanted = toggle._itemType == ItemType.Booster1 ? heart : toggle._itemType == ItemType.Booster2 && block;
+            if (wanted && toggle.Choose())
+            {
+                boosters.Choose(toggle._itemType, true);
+            }
+        }
+        (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (boosters.HeartCharge, boosters.BlockRemoval);
     }
 }

@@ -78,6 +78,18 @@ public sealed class Item_BoostButton : Behaviour
         clickEventHandler?.Invoke(_itemType, IsClick && owned);
     }
 
+    /// <summary>Shows the toggle chosen without a click, when it can be: one is owned and it takes clicks. False when not.</summary>
+    public bool Choose()
+    {
+        if (IsClick || _haveCount <= 0 || button is { interactable: false })
+        {
+            return false;
+        }
+        ShowChosen(true);
+        IsClick = true;
+        return true;
+    }
+
     public void SetClickDisable()
     {
         if (button is not null)

@@ -7,8 +7,10 @@ using Mirevel.Game.Framework;
 using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Lobby;
 using Mirevel.Game.Popups.Stage;
+using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Flow;
+using Mirevel.Server;
 
 namespace Mirevel.Game.Tests.Popups.Lobby;
 
@@ -99,6 +101,55 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         Click(host, Current().Find("Body/Ok")!);
         Assert.True(host.StepUntil(() => Kind == PopupType.Popup_BoostShop, PopupFrames), $"the shop did not come back; {Kind} is up");
     }
+
+    [Fact]
+    public void A_booster_ticked_before_buying_the_other_stays_ticked_and_both_go_into_the_stage()
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
+        host.Step(PopupFrames);
+        GiveGold(server, 2_000);
+
+        BuyBooster(host, 0);
+        Click(host, Toggle(0));
+        Assert.True(Ticked(0), "the bought heart booster could not be ticked");
+        BuyBooster(host, 1);
+        Assert.True(Ticked(0), "buying the other booster unticked the heart booster");
+        Click(host, Toggle(1));
+        Assert.True(Ticked(1), "the bought block booster could not be ticked");
+
+        Click(host, Current().Find("Body/Start")!);
+        Assert.True(StepWithReplies(host, () => DeliveryDataManager.Instance.data.lstBoostItems.Count == 2, ReplyFrames), "the stage was not entered with both boosters");
+        Assert.Equal([EmBoosterAction.HeartCharge, EmBoosterAction.BlockRemoval], DeliveryDataManager.Instance.data.lstBoostItems.Select(b => b.name));
+    }
+
+    /// <summary>Sets the account's gold on the server, as a player who has played a while has it.</summary>
+    private static void GiveGold(LocalServer server, int gold)
+    {
+        using var accounts = new AccountDatabase(server.DatabasePath);
+        var account = accounts.FindByToken(NetworkManager.Instance.CurrentIdentity!.TokenId)!;
+        account.Wallet.Gold = gold;
+        accounts.Update(account);
+    }
+
+    /// <summary>From the entry popup: a booster none of which is owned opens its shop; one pack is bought and the popup comes back.</summary>
+    private static void BuyBooster(HeadlessHost host, int index)
+    {
+        Click(host, Toggle(index));
+        Assert.True(host.StepUntil(() => Kind == PopupType.Popup_BoostShop, PopupFrames), $"the booster shop did not open; {Kind} is up");
+        host.Step(PopupFrames);
+        Click(host, Current().Find("Body/Buy")!);
+        Assert.True(StepWithReplies(host, () => Kind == PopupType.Popup_Lobby_EnterStage, ReplyFrames), $"the buy did not bring the entry popup back; {Kind} is up");
+        host.Step(PopupFrames);
+        Assert.True(Current<PopupLobbyEnterStage>().lstBoostButtons[index]._haveCount > 0, "the bought booster is not owned");
+    }
+
+    private static SceneObject Toggle(int index) => Current<PopupLobbyEnterStage>().lstBoostButtons[index].SceneObject;
+
+    private static bool Ticked(int index) => Toggle(index).Find("Check/Tick")!.ActiveInHierarchy;
+
+    private static T Current<T>() where T : class => PopupManager.Instance.GetCurrentPopup<T>()!;
 
     private HeadlessHost Boot(LocalServer server)
     {
