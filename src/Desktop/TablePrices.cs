@@ -49,12 +49,20 @@ public static class TablePrices
             [ShopPrices.Booster1] = new(one.Buy_Gold, one.Buy_Value),
             [ShopPrices.Booster2] = new(two.Buy_Gold, two.Buy_Value),
         };
-        // A skill item sells as the first locker row of its kind: its price for its pack size.
+        // A skill item sells as the first locker row of its kind: its price for its pack size. A mushroom's energy
+        // goes straight into the stage, so its sale is the gold alone.
         foreach (var locker in lockers.Rows)
         {
-            if (items.GetInfoByID(locker.Item_Id) is { } item && item.ItemType is ItemType.Skillitem1 or ItemType.Skillitem2 or ItemType.Skillitem3)
+            var item = items.GetInfoByID(locker.Item_Id);
+            int? count = item?.ItemType switch
             {
-                offers.TryAdd(item.ItemType.ToString(), new ShopOffer(locker.Buy_Gold, locker.Index));
+                ItemType.Skillitem1 or ItemType.Skillitem2 or ItemType.Skillitem3 => locker.Index,
+                ItemType.Mushroom1 or ItemType.Mushroom2 or ItemType.Mushroom3 => 0,
+                _ => null,
+            };
+            if (count is { } pack)
+            {
+                offers.TryAdd(item!.ItemType.ToString(), new ShopOffer(locker.Buy_Gold, pack));
             }
         }
         return new ShopPrices(offers);

@@ -241,7 +241,8 @@ public sealed class AccountService
         var account = Known(request);
         var wallet = account.Wallet;
         var item = request.RequiredText("item");
-        if (!options.Prices.TryGetOffer(item, out var offer) || !(item is ShopPrices.Ticket or ShopPrices.HeartContinue || wallet.TryGetItem(item, out _)))
+        // An offer of no count is gold spent on what the client adds itself: a continue's hearts, a stage's energy.
+        if (!options.Prices.TryGetOffer(item, out var offer) || !(item == ShopPrices.Ticket || offer.Count == 0 || wallet.TryGetItem(item, out _)))
         {
             throw new RequestException(ResultCodes.Malformed, "Malformed request: item");
         }

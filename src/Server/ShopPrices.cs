@@ -12,6 +12,9 @@ public sealed class ShopPrices(IReadOnlyDictionary<string, ShopOffer> offers) : 
     public const string Skillitem1 = "Skillitem1";
     public const string Skillitem2 = "Skillitem2";
     public const string Skillitem3 = "Skillitem3";
+    public const string Mushroom1 = "Mushroom1";
+    public const string Mushroom2 = "Mushroom2";
+    public const string Mushroom3 = "Mushroom3";
 
     private const int TicketPrice = 300;
 
@@ -25,6 +28,9 @@ public sealed class ShopPrices(IReadOnlyDictionary<string, ShopOffer> offers) : 
         [Skillitem1] = new(300, 1),
         [Skillitem2] = new(300, 1),
         [Skillitem3] = new(300, 1),
+        [Mushroom1] = new(90, 0),
+        [Mushroom2] = new(160, 0),
+        [Mushroom3] = new(210, 0),
     });
 
     private readonly Dictionary<string, ShopOffer> offers = new(offers, StringComparer.Ordinal);

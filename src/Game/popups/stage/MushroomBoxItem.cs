@@ -24,6 +24,8 @@ public sealed class MushroomBoxItem : Behaviour
     public Action? _callBack;
     public int _count;
 
+    private bool requestPending;
+
     public void SetBoxItemInfo(MushroomLockerInfo? row, string iconPath, int owned, Action? refresh)
     {
         (_infoMushroom, _count, _callBack) = (row, owned, refresh);
@@ -41,9 +43,13 @@ public sealed class MushroomBoxItem : Behaviour
         StagePopupText.Show(_itemCount, owned);
     }
 
+    /// <summary>
+    /// Buys through the server, as every gold purchase goes: a spend kept only here would come back with the next
+    /// wallet the server sends. The energy is added once the sale is answered.
+    /// </summary>
     public void OnClickItemBuy()
     {
-        if (_infoMushroom is not { } row || Item is not { } item)
+        if (requestPending || _infoMushroom is not { } row || Item is not { } item)
         {
             return;
         }
@@ -58,9 +64,8 @@ public sealed class MushroomBoxItem : Behaviour
             StagePopupText.ShowNotice(StagePopupText.Localised(EnergyFull));
             return;
         }
-        DataManager.AddGold(-row.Buy_Gold);
-        PlayerManager.Instance.SP += item.Item_Value;
-        _callBack?.Invoke();
+        requestPending = true;
+        NetworkShopRequests.Of(World).BuyItem(item.ItemType.ToString(), (reply, result) => Sold(item, reply, result), _ => Failed());
     }
 
     public void OnClickItemUse()
@@ -77,6 +82,35 @@ public sealed class MushroomBoxItem : Behaviour
         PlayerManager.Instance.Inventory.RemoveItem(item.ItemType, 1);
         PlayerManager.Instance.SP += item.Item_Value;
         _callBack?.Invoke();
+    }
+
+    private void Sold(ItemInfo item, string reply, int result)
+    {
+        requestPending = false;
+        if (!StagePopupText.ApplyWallet(reply))
+        {
+            Failed();
+            return;
+        }
+        if (result == StagePopupText.NothingSold)
+        {
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
+        }
+        else
+        {
+            PlayerManager.Instance.SP += item.Item_Value;
+        }
+        // The shop may have closed while the sale was under way.
+        if (this.IsAlive())
+        {
+            _callBack?.Invoke();
+        }
+    }
+
+    private void Failed()
+    {
+        requestPending = false;
+        StagePopupText.ShowError(StagePopupText.ShopError, null);
     }
 
     private ItemInfo? Item => _infoMushroom is null ? null : InfoManager.Instance.InfoItem.GetInfoByID(_infoMushroom.Item_Id);

@@ -47,6 +47,8 @@ internal sealed class StagePlaythrough : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public LocalServer Server => server;
+
     /// <summary>Skips a running cut-scene as its skip button would: these plays are about the board, not the story.</summary>
     public static void SkipScript()
     {

@@ -10,7 +10,6 @@ using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Flow;
-using Mirevel.Server;
 
 namespace Mirevel.Game.Tests.Popups.Lobby;
 
@@ -109,7 +108,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         using var host = Boot(server);
         Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
         host.Step(PopupFrames);
-        GiveGold(server, 2_000);
+        ServerAccount.SetGold(server, 2_000);
 
         BuyBooster(host, 0);
         Click(host, Toggle(0));
@@ -122,15 +121,6 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         Click(host, Current().Find("Body/Start")!);
         Assert.True(StepWithReplies(host, () => DeliveryDataManager.Instance.data.lstBoostItems.Count == 2, ReplyFrames), "the stage was not entered with both boosters");
         Assert.Equal([EmBoosterAction.HeartCharge, EmBoosterAction.BlockRemoval], DeliveryDataManager.Instance.data.lstBoostItems.Select(b => b.name));
-    }
-
-    /// <summary>Sets the account's gold on the server, as a player who has played a while has it.</summary>
-    private static void GiveGold(LocalServer server, int gold)
-    {
-        using var accounts = new AccountDatabase(server.DatabasePath);
-        var account = accounts.FindByToken(NetworkManager.Instance.CurrentIdentity!.TokenId)!;
-        account.Wallet.Gold = gold;
-        accounts.Update(account);
     }
 
     /// <summary>From the entry popup: a booster none of which is owned opens its shop; one pack is bought and the popup comes back.</summary>

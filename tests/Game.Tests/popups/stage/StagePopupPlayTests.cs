@@ -9,7 +9,9 @@ using Mirevel.Game.Popups;
 using Mirevel.Game.Popups.Stage;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
+using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
+using Mirevel.Game.Tests.Flow;
 
 namespace Mirevel.Game.Tests.Popups.Stage;
 
@@ -24,6 +26,7 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     private const float WalkSeconds = 3;
     private const int ShortestFarWalk = 5;
     private const int MostDigs = 20;
+    private const int ReplyFrames = 600;
 
     [Fact]
     public void A_popup_opened_while_she_walks_stops_her_where_she_is()
@@ -117,6 +120,33 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
             Assert.Equal("90", Current().Find("Body/Box1/Buy/Cost")!.GetComponent<Label>()!.Text);
         }
         Assert.Equal((gold, energy), (StagePopupText.Gold, PlayerManager.Instance.SP));
+    }
+
+    [Fact]
+    public void A_mushroom_is_paid_for_on_the_server_so_no_later_wallet_gives_its_gold_back()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        ServerAccount.SetGold(play.Server, 500);
+        DataManager.SetIntData(StagePopupText.GoldKey, 500);
+        PlayerManager.Instance.SP = 0;
+        OpenEnergyShop(play);
+
+        Click(play, Current().Find("Body/Box1/Buy")!);
+        Assert.True(StepWithReplies(play, () => StagePopupText.Gold != 500, ReplyFrames), "the purchase was never settled");
+        Assert.Equal((410, 410), (StagePopupText.Gold, ServerAccount.Gold(play.Server)));
+        Assert.True(PlayerManager.Instance.SP > 0, "the mushroom gave no energy");
+        Assert.Equal("410", Current().Find("Body/MyGold/Count")!.GetComponent<Label>()!.Text);
+    }
+
+    /// <summary>Replies come over real sockets: each frame leaves them a moment to arrive.</summary>
+    private static bool StepWithReplies(StagePlaythrough play, Func<bool> done, int frames)
+    {
+        for (var frame = 0; frame < frames && !done(); frame++)
+        {
+            play.Host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
     }
 
     private static void OpenEnergyShop(StagePlaythrough play)

@@ -58,7 +58,7 @@ public sealed class StageShopPopupTests : StagePopupTest
     }
 
     [Fact]
-    public void The_energy_shop_takes_no_gold_when_the_gauge_is_already_full()
+    public void The_energy_shop_sells_once_per_sale_on_the_server_and_asks_nothing_when_the_gauge_is_already_full()
     {
         DataManager.SetIntData(StagePopupText.GoldKey, Price);
         Manager.CreatePopup(PopupType.Popup_Mushroom, true);
@@ -66,12 +66,17 @@ public sealed class StageShopPopupTests : StagePopupTest
         var box = Current<PopupMushroomController>()._listBoxItem[0];
 
         box.OnClickItemBuy();
+        box.OnClickItemBuy();
+        Assert.Equal((Price, 0), (DataManager.GetIntData(StagePopupText.GoldKey), PlayerManager.Instance.SP));
+        Shop.Answer(200, Wallet(0));
+        Assert.Equal(["buy Mushroom1"], Shop.Sent);
         Assert.Equal((0, 1), (DataManager.GetIntData(StagePopupText.GoldKey), PlayerManager.Instance.SP));
 
         DataManager.SetIntData(StagePopupText.GoldKey, Price);
         box.OnClickItemBuy();
         Assert.Equal((Price, 1), (DataManager.GetIntData(StagePopupText.GoldKey), PlayerManager.Instance.SP));
         Assert.Equal(PopupType.Popup_Notice, CurrentKind);
+        Assert.Equal(["buy Mushroom1"], Shop.Sent);
     }
 
     public static TheoryData<int, int, int?, bool, string> TicketCases => new()

@@ -85,6 +85,8 @@ public sealed class AccountRulesTests : ServerClientTest
         { "a booster sells for its price", 1000, "buy", "Booster2", 200, 500, r => r.booster2, 1 },
         { "a skill item sells for its price", 1000, "buy", "Skillitem3", 200, 700, r => r.skill3, 1 },
         { "the heart continue takes its cost", 1000, "buy", "Gold", 200, 100, r => r.gold, 100 },
+        { "a mushroom's energy takes its gold alone", 1000, "buy", "Mushroom2", 200, 840, r => r.gold, 840 },
+        { "too little gold buys no mushroom", 89, "buy", "Mushroom1", 201, 89, r => r.gold, 89 },
         { "too little gold sells nothing", 299, "buy", "Skillitem1", 201, 299, r => r.skill1, 0 },
         { "using an item never held is refused and stays at zero", 0, "use", "Skillitem2", 201, 0, r => r.skill2, 0 },
         { "an advert ticket for a full wallet stays at five", 0, "advert", "Ticket", 200, 0, r => r.ticket, 5 },

@@ -18,6 +18,8 @@ public sealed class TablePricesTests : IClassFixture<BuiltContent>
     [InlineData("Skillitem1")]
     [InlineData("Skillitem2")]
     [InlineData("Skillitem3")]
+    [InlineData("Mushroom1")]
+    [InlineData("Mushroom3")]
     public void The_local_server_sells_every_item_at_its_table_price(string item)
     {
         var prices = TablePrices.From(content.Folder);
