@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Animation;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
 using Mirevel.Game.StartupData;
@@ -10,6 +11,13 @@ namespace Mirevel.Game.StagePlay.Skills;
 public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>, ISkillBox
 {
     private const string SkillPrefix = "Pc_Skill_";
+    private const string TailPath = "Body/Tail";
+
+    /// <summary>How far, in the box's units, the tail keeps from the bubble's ends, clear of its rounded corners.</summary>
+    private const float TailInset = 30f;
+
+    /// <summary>How far, in the box's units, the bubble keeps from the edges of the screen.</summary>
+    private const float EdgeMargin = 8f;
 
     public SceneObject? MyTarget;
     public Animator? MyAnimator;
@@ -18,6 +26,8 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
     private string[]? _IdleAnis;
     private string[]? _RemoveAnis;
     private int _skillID;
+    private System.Numerics.Vector2? home;
+    private readonly List<RaycastResult> hits = [];
 
     public int SkillId => _skillID;
 
@@ -43,6 +53,7 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         }
         if (_skillID > 0 && _skillID <= _ShowAnis!.Length)
         {
+            PointAtAimingButton();
             PlayAnimation(_ShowAnis[_skillID - 1]);
         }
         BaseLayer.UpdateLayers(EmAction.HideInteractionMark, -1);
@@ -80,6 +91,53 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         {
             SceneObject.GetChild(0).LocalScale = System.Numerics.Vector3.One;
         }
+    }
+
+    /// <summary>
+    /// Stands the bubble over the button that aimed the skill, the one under the pointer, as far as the screen and the
+    /// controls beside it allow, and turns its tail the rest of the way. With no button under the pointer it keeps its place.
+    /// </summary>
+    private void PointAtAimingButton()
+    {
+        if (SceneObject.GetComponent<RectTransform>() is not { } box || MyTarget?.Find(TailPath)?.GetComponent<RectTransform>() is not { } tail
+            || SceneObject.Parent?.GetComponent<RectTransform>() is not { } screen || box.sizeDelta.X <= 0)
+        {
+            return;
+        }
+        home ??= box.anchoredPosition;
+        var rect = box.ScreenRect;
+        var scale = rect.Width / box.sizeDelta.X;
+        hits.Clear();
+        EventSystem.For(World).Raycast(World.Input.PointerPosition, hits);
+        if ((hits.Count > 0 ? Pressable(hits[0].SceneObject) : null)?.GetComponent<RectTransform>() is not { } aimed || scale <= 0)
+        {
+            box.anchoredPosition = home.Value;
+            tail.anchoredPosition = tail.anchoredPosition with { X = 0 };
+            return;
+        }
+        // Measured from where the box stands now, back to its own place.
+        var homeLeft = rect.X - (box.anchoredPosition.X - home.Value.X) * scale;
+        var bounds = screen.ScreenRect;
+        var wanted = aimed.ScreenRect.Center.X - (homeLeft + rect.Width / 2);
+        // Right of its place stand the magnifier and the screen's edge: the bubble only moves left.
+        var shift = Math.Min(Math.Max(wanted, bounds.X + EdgeMargin * scale - homeLeft), 0);
+        var reach = rect.Width / 2 - TailInset * scale;
+        var turn = Math.Clamp(wanted - shift, -reach, reach);
+        box.anchoredPosition = home.Value with { X = home.Value.X + shift / scale };
+        tail.anchoredPosition = tail.anchoredPosition with { X = turn / scale };
+    }
+
+    /// <summary>The object itself or its nearest parent that takes a press: a button, or a skill's own press handler.</summary>
+    private static SceneObject? Pressable(SceneObject hit)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<IPointerClickHandler>() is not null || node.GetComponent<IPointerDownHandler>() is not null)
+            {
+                return node;
+            }
+        }
+        return null;
     }
 
     private void BuildNames()

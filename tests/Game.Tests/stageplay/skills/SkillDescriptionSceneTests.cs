@@ -33,6 +33,7 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         play.ClickAndSettle(flag);
         Assert.Equal([6], ShownPages(box));
         Assert.Equal("Flag", Page(box, 6).Find("Name")!.GetComponent<Label>()!.text);
+        PointsAt(box, flag, world);
         // The aim's cells under the bubble stay the board's.
         var middle = box.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         Assert.False(EventSystem.For(world).IsPointerOverUI(middle));
@@ -44,8 +45,10 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         var skills = world.FindFirst<StageSkills>(true)!;
         DataManager.SetShopReceiptData(new ShopReceiptData { skill1 = 1 });
         skills.UpdateSkillUI();
-        play.ClickAndSettle(play.HudPoint(skills._skillButtons[0].SceneObject));
+        var cookie = play.HudPoint(skills._skillButtons[0].SceneObject);
+        play.ClickAndSettle(cookie);
         Assert.Equal([12], ShownPages(box));
+        PointsAt(box, cookie, world);
         Assert.Equal("Cookie Stomp", Page(box, 12).Find("Name")!.GetComponent<Label>()!.text);
         play.ClickAndSettle(play.ScreenOf(play.Heroine.Location)!.Value);
         Assert.Equal(0, PlayerManager.Instance.Inventory!.GetItemCount(ItemType.Skillitem1));
@@ -73,6 +76,16 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         play.Host.Key(Engine.Input.Key.Escape);
         play.Host.Step(30);
         Assert.True(Mirevel.Game.Popups.PopupManager.Instance.GetCurrentOpenPopup(), "Escape in play offered no way out");
+    }
+
+    /// <summary>The bubble's tail stands over the button that aimed the skill, and the whole bubble on the screen.</summary>
+    private static void PointsAt(SkillDescriptionBox box, System.Numerics.Vector2 button, World world)
+    {
+        var tail = box.SceneObject.Find("Bubble/Body/Tail")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(tail.Center.X, button.X - 4, button.X + 4);
+        var bubble = box.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.InRange(bubble.X, 0, bubble.XMax);
+        Assert.InRange(bubble.XMax, bubble.X, Engine.Drawing.Screen.Width);
     }
 
     internal static SceneObject Page(SkillDescriptionBox box, int skill) =>
