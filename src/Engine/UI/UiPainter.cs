@@ -12,6 +12,11 @@ public sealed class UiPainter
     private static readonly SKImage White = MakeWhite();
     private const float SeamOverlap = 0.35f;
 
+    /// <summary>Canvas pixels a see-through panel's layer reaches past its rect, for antialiased edges.</summary>
+    private const float LayerMargin = 2f;
+
+    private readonly SKPaint layerPaint = new();
+
     public DrawContext Context { get; private set; } = null!;
 
     /// <summary>The group alpha of the graphic being drawn.</summary>
@@ -50,6 +55,42 @@ public sealed class UiPainter
     /// moving panel shows no hairline seams where antialiased edges meet.
     /// </summary>
     private void DrawSliced(Sprite sprite, Rect rect, SKColor tint, float borderScale)
+    {
+        // See-through, the overlaps would show twice as dark: the pieces are drawn whole into a layer of the rect
+        // that is then laid down at the tint's alpha.
+        var alpha = tint.Alpha / 255f * Context.Alpha;
+        if (alpha < 1f)
+        {
+            DrawSlicedSeeThrough(sprite, rect, tint, borderScale, alpha);
+            return;
+        }
+        DrawSlicedPieces(sprite, rect, tint, borderScale);
+    }
+
+    private void DrawSlicedSeeThrough(Sprite sprite, Rect rect, SKColor tint, float borderScale, float alpha)
+    {
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var transform = Model * Context.View;
+        var a = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.Y), transform);
+        var c = Vector2.Transform(new Vector2(rect.X, rect.YMax), transform);
+        var d = Vector2.Transform(new Vector2(rect.XMax, rect.YMax), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(LayerMargin);
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(LayerMargin);
+        var bounds = new SKRect(min.X, min.Y, max.X, max.Y);
+        layerPaint.Color = SKColors.White.WithAlpha((byte)Math.Round(alpha * 255f));
+        var group = Context.Alpha;
+        Context.Canvas.SaveLayer(bounds, layerPaint);
+        Context.Alpha = 1f;
+        DrawSlicedPieces(sprite, rect, tint.WithAlpha(255), borderScale);
+        Context.Canvas.Restore();
+        Context.Alpha = group;
+    }
+
+    private void DrawSlicedPieces(Sprite sprite, Rect rect, SKColor tint, float borderScale)
     {
         var b = sprite.Border;
         var s = sprite.Rect;

@@ -39,6 +39,32 @@ public sealed class ImageDensityTests
         Assert.Equal((Edge, Middle), (pixels.GetPixel((int)left.X + Inset - 2, (int)left.Y), pixels.GetPixel((int)left.X + (2 * Inset) + 2, (int)left.Y)));
     }
 
+    /// <summary>Half see-through, as a greyed button is, a sliced panel is one even colour: its pieces do not show where they meet.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_see_through_sliced_image_shows_no_seams(bool atlas)
+    {
+        using var ui = new UiFixture();
+        using var bitmap = new SKBitmap(Side, Side);
+        bitmap.Erase(SKColors.White);
+        using var page = SKImage.FromBitmap(bitmap);
+        var image = UiFixture.Box(ui.Canvas.SceneObject, "Greyed", Vector2.Zero, new Vector2(200.5f, 100.5f));
+        image.sprite = new Sprite("plain", page, SKRectI.Create(0, 0, Side, Side), border: new SKRectI(Inset, Inset, Inset, Inset));
+        image.type = ImageType.Sliced;
+        image.color = SKColors.White.WithAlpha(0x80);
+        ui.Step();
+        using var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        surface.Canvas.Clear(SKColors.Black);
+        new FrameRenderer(atlas).Render(ui.World, surface.Canvas);
+        using var pixels = SKBitmap.FromImage(surface.Snapshot());
+
+        var centre = UiFixture.Screen(Vector2.Zero);
+        var row = Enumerable.Range(-98, 197).Select(dx => pixels.GetPixel((int)centre.X + dx, (int)centre.Y).Red).Distinct().ToArray();
+        var column = Enumerable.Range(-48, 97).Select(dy => pixels.GetPixel((int)centre.X, (int)centre.Y + dy).Red).Distinct().ToArray();
+        Assert.True(row.Length == 1 && column.Length == 1, $"across the panel: {string.Join(", ", row)}; down it: {string.Join(", ", column)}");
+    }
+
     private static SKImage Frame(int density)
     {
         using var bitmap = new SKBitmap(Side * density, Side * density);
