@@ -101,6 +101,26 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void CentredWrappedWordsAreEvenedOutWhileLeftAlignedOnesFillTheirLines()
+    {
+        const string words = "Start the stage with one more heart.";
+        var parsed = RichText.Parse(words);
+        var layout = new TextLayout();
+        string Last(Alignment alignment, float width)
+        {
+            layout.Build(parsed, new TextSettings(28f, width, 1000f, Alignment: alignment), 28f);
+            Assert.Equal(2, layout.LineCount);
+            return words[layout.Lines[^1].Start..layout.Lines[^1].End].Trim();
+        }
+        layout.Build(parsed, new TextSettings(28f, 10_000f, 1000f), 28f);
+        // Just too narrow for the whole: a greedy wrap leaves the last word alone.
+        var width = layout.Width - 4f;
+        Assert.Equal("heart.", Last(Alignment.UpperLeft, width));
+        var centred = Last(Alignment.MiddleCenter, width);
+        Assert.True(centred.Split(' ').Length >= 3, $"the centred lines were not evened out: a last line of \"{centred}\"");
+    }
+
+    [Fact]
     public void EveryScriptFindsAFontThatHasItsGlyphs()
     {
         foreach (var family in new[] { FontLibrary.Latin, FontLibrary.Korean, FontLibrary.Japanese })

@@ -11,7 +11,7 @@ public sealed class TextLayout
 {
     private const float Slack = 0.01f;
 
-    /// <summary>Halvings of the width range when evening out Japanese lines: within a 256th of the width.</summary>
+    /// <summary>Halvings of the width range when evening out lines: within a 256th of the width.</summary>
     private const int BalanceSteps = 8;
 
     private readonly List<TextLine> lines = [];
@@ -133,7 +133,7 @@ public sealed class TextLayout
     private void BreakLines(string plain, in TextSettings settings)
     {
         Wrap(plain, settings, settings.Width);
-        if (settings.Wrap && !Overflowed && lines.Count > Paragraphs(plain) && HasCjk(plain))
+        if (settings.Wrap && !Overflowed && lines.Count > Paragraphs(plain) && (HasCjk(plain) || IsCentred(settings.Alignment)))
         {
             Balance(plain, settings);
         }
@@ -151,8 +151,8 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// Japanese runs on without spaces, so a greedy wrap can leave a word's last kana, or a lone "う。", on a line of
-    /// its own. The narrowest width that keeps the number of lines evens them out.
+    /// A greedy wrap can leave one word alone on a centred last line, and Japanese, which runs on without spaces, a
+    /// word's last kana or a lone "う。". The narrowest width that keeps the number of lines evens them out.
     /// </summary>
     private void Balance(string plain, in TextSettings settings)
     {
@@ -173,6 +173,8 @@ public sealed class TextLayout
         }
         Wrap(plain, settings, wide);
     }
+
+    private static bool IsCentred(Alignment alignment) => alignment is Alignment.UpperCenter or Alignment.MiddleCenter or Alignment.LowerCenter;
 
     private static int Paragraphs(string plain) => plain.AsSpan().Count('\n') + 1;
 
