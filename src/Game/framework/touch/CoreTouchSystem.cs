@@ -39,6 +39,8 @@ public sealed partial class CoreTouchSystem : CoreSingletonMono<CoreTouchSystem>
 
     public Touch[] FixTouchs = new Touch[SyntheticSlots];
 
+    private bool ignoringTouch;
+
     private readonly List<TouchReceiver>?[] ReceivingSetList = new List<TouchReceiver>?[ReceiverSlots];
     private List<IDisposable> _Disposables = [];
     // Kept for a sample history; classification reads only the two latest samples.
@@ -103,6 +105,9 @@ public sealed partial class CoreTouchSystem : CoreSingletonMono<CoreTouchSystem>
     public void SkipLongTouch() => LongTouchTime = 0;
 
     public void Authorize(bool on) => IsAuthorize = on;
+
+    /// <summary>The touch now down was someone else's to answer: it is not classified, however long it is held.</summary>
+    public void IgnoreCurrentTouch() => ignoringTouch = IsTouching || GetTouchCount() > 0;
 
     /// <summary>Injects one tap at a screen point; real touches stay ignored until <see cref="Initialize"/>.</summary>
     public void SetForcedEvents(Vector2 screenPoint) => StartRoutine(CoForcedEvents(screenPoint));
@@ -191,11 +196,15 @@ public sealed partial class CoreTouchSystem : CoreSingletonMono<CoreTouchSystem>
         IsTouching = true;
     }
 
-    private void OnFingersUp() => IsTouching = false;
+    private void OnFingersUp()
+    {
+        IsTouching = false;
+        ignoringTouch = false;
+    }
 
     private void Classify()
     {
-        if (!IsAuthorize || TouchArea1 == TouchArea.CanvasArea)
+        if (!IsAuthorize || ignoringTouch || TouchArea1 == TouchArea.CanvasArea)
         {
             return;
         }

@@ -283,6 +283,11 @@ public sealed partial class GameSceneRoot
             if (CurrStep == STAGESTEP.GAMING && World.Time.Frame > fullShotFrame + 1 && leaves)
             {
                 OnClickZoom();
+                // The press that left the view is no play on the board that comes back under it.
+                if (CoreTouchSystem.Instance.IsAlive())
+                {
+                    CoreTouchSystem.Instance!.IgnoreCurrentTouch();
+                }
             }
             return;
         }

@@ -26,6 +26,11 @@ public sealed class WholeBoardViewTests(BuiltContent content) : GameTest, IClass
         var stageBar = world.FindFirst<UI_StageController>(true)!.SceneObject;
         var covered = play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock);
         var magnifier = play.HudPoint(zoom.button!.SceneObject);
+        var standing = play.Heroine.Location;
+        // Where, in the normal view, a cell beside her lies: a click there that reached the board would send her on.
+        var beside = new[] { new Cell(1, 0), new Cell(0, 1), new Cell(-1, 0), new Cell(0, -1) }
+            .Select(d => new Cell(standing.X + d.X, standing.Y + d.Y))
+            .Select(play.ScreenOf).First(at => at is not null)!.Value;
 
         play.Host.Click(magnifier.X, magnifier.Y);
         Assert.True(play.Host.StepUntil(() => root.IsFullShot, Frames), "the magnifier did not show the whole board");
@@ -37,7 +42,11 @@ public sealed class WholeBoardViewTests(BuiltContent content) : GameTest, IClass
         switch (way)
         {
             case "board":
-                play.Host.Click(Screen.Width / 2f, Screen.Height / 2f);
+                // Held until the view is back, the click is let go over the cell beside her.
+                play.Host.PointerDown(beside);
+                Assert.True(play.Host.StepUntil(() => !root.IsFullShot, Frames), "a press on the board left the whole-board view on");
+                play.Host.Step(Frames);
+                play.Host.PointerUp(beside);
                 break;
             case "button":
                 play.Host.Click(magnifier.X, magnifier.Y);
@@ -51,8 +60,9 @@ public sealed class WholeBoardViewTests(BuiltContent content) : GameTest, IClass
 
         Assert.False(root.IsFullShot);
         Assert.True(stageBar.ActiveInHierarchy);
-        // The click that brings play back digs nothing.
+        // The click that brings play back digs nothing, nor sends her anywhere.
         Assert.Equal(covered, play.Cells().Count(c => play.Handle.GetTile(c)!.IsBlock));
+        Assert.Equal(standing, play.Heroine.Location);
         Assert.Equal(GameSceneRoot.STAGESTEP.GAMING, root.CurrStep);
     }
 }
