@@ -67,7 +67,7 @@ public sealed class StageEndAndTutorialFlowTests(BuiltContent content) : GameTes
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_hearts_the_result_reports_are_the_hearts_the_gauge_shows_and_counts_on_its_big_heart(int seed)
+    public void The_hearts_the_result_reports_are_the_hearts_the_gauge_draws_with_no_number_beside_them(int seed)
     {
         using var play = new StagePlaythrough(content, PotionStage, seed, DataFolder);
         var world = play.Host.World;
@@ -78,7 +78,7 @@ public sealed class StageEndAndTutorialFlowTests(BuiltContent content) : GameTes
         {
             var hearts = PlayerManager.Instance.LIFE;
             most = Math.Max(most, hearts);
-            // What she has is what the big heart says, every frame of play.
+            // What she has is what the gauge keeps, every frame of play.
             Assert.Equal(hearts.ToString(System.Globalization.CultureInfo.InvariantCulture), gauge.txtHeart!.text);
             return ResultPopup() is not null;
         }, PlayFrames), $"no result popup: {player.Result?.Figures()}");
@@ -86,7 +86,7 @@ public sealed class StageEndAndTutorialFlowTests(BuiltContent content) : GameTes
 
         var reported = ResultPopup()!.heartCount!.text;
         Assert.Equal(gauge.txtHeart!.text, reported);
-        Assert.True(gauge.txtHeart.SceneObject.ActiveInHierarchy);
+        Assert.False(gauge.txtHeart.SceneObject.ActiveInHierarchy, "a number stands on the first heart");
         Assert.Equal(int.Parse(reported, System.Globalization.CultureInfo.InvariantCulture), HeartsDrawn(gauge));
         Assert.True(most <= gauge.nMaxHP, $"she held {most} hearts on a gauge of {gauge.nMaxHP}");
     }

@@ -38,11 +38,11 @@ public sealed class UI_HPController : UI_TopElementController
         nMaxHP = lstHearts.Count;
         nCurrHP = _nHp;
         lstHearts.Reverse();
-        // The big heart carries the count, so it reads as the hearts left rather than as a heart of its own kind.
+        // The hearts are counted by the hearts drawn: a number on the first one read as hearts beside those drawn.
         if (txtHeart is not null)
         {
             txtHeart.text = Math.Clamp(_nHp, 0, nMaxHP).ToString(CultureInfo.InvariantCulture);
-            txtHeart.SceneObject.SetActive(true);
+            txtHeart.SceneObject.SetActive(false);
         }
         StartRoutine(InitAni());
     }
