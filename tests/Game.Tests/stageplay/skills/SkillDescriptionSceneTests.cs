@@ -15,6 +15,9 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
     private const string PagePrefix = "Bubble/Body/Skill";
     private const int ResolveFrames = 10 * 60;
 
+    /// <summary>What the special button casts for every heroine.</summary>
+    private static readonly int SpecialSkill = SkillKind.Number(EmAction.Pc_Skill_15);
+
     [Fact]
     public void The_stage_scene_bubble_names_the_aimed_skill_while_it_is_aimed_and_lets_the_board_take_clicks_beneath_it()
     {
@@ -29,6 +32,10 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
             name => Assert.True(states.FindState(name) is not null, $"skill {row.Id} names {name}, which the bubble lacks")));
         var flag = play.HudPoint(world.FindFirst<UI_MineButtonController>(true)!.SceneObject);
         Assert.Empty(ShownPages(box));
+        // The special button shows the skill it casts, which its page names.
+        var special = world.FindFirst<UI_MushroomButtonController>(true)!.imgSpecialIcon1!.sprite!.Name;
+        Assert.Equal(InfoManager.Instance.InfoSkill.GetInfoByID(SpecialSkill)!.Icon, special);
+        Assert.Equal(special, Page(box, SpecialSkill).Find("Plate/Icon")!.GetComponent<Image>()!.sprite!.Name);
 
         play.ClickAndSettle(flag);
         Assert.Equal([6], ShownPages(box));
