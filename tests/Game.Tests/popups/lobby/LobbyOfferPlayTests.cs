@@ -84,8 +84,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
         using var host = Boot(server);
-        Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
-        host.Step(PopupFrames);
+        OpenEntryPopup(host);
 
         var booster = Current().Find("Body/Boosters")!.Children.First(c => c.ActiveSelf);
         Click(host, booster);
@@ -106,8 +105,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
         using var host = Boot(server);
-        Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
-        host.Step(PopupFrames);
+        OpenEntryPopup(host);
         ServerAccount.SetGold(server, 2_000);
 
         BuyBooster(host, 0);
@@ -121,6 +119,13 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         Click(host, Current().Find("Body/Start")!);
         Assert.True(StepWithReplies(host, () => DeliveryDataManager.Instance.data.lstBoostItems.Count == 2, ReplyFrames), "the stage was not entered with both boosters");
         Assert.Equal([EmBoosterAction.HeartCharge, EmBoosterAction.BlockRemoval], DeliveryDataManager.Instance.data.lstBoostItems.Select(b => b.name));
+    }
+
+    /// <summary>From a fresh start to the episode entry popup of the first stage, settled.</summary>
+    private static void OpenEntryPopup(HeadlessHost host)
+    {
+        Assert.True(new LobbyEntrance(host.World).OpenEntryPopup(host, Stage), "the entry popup never opened");
+        host.Step(PopupFrames);
     }
 
     /// <summary>From the entry popup: a booster none of which is owned opens its shop; one pack is bought and the popup comes back.</summary>
