@@ -90,10 +90,12 @@ public sealed class ServerProgramTests : IDisposable
         truncate -s -40K '{{disk}}/fill'
         for run in 1 2 3; do
           echo "{{RunMarker}} $run"
+          # The last run's words must be gone before the wait reads the file, or it stops this run before it starts.
+          rm -f '{{disk}}.out'
           '{{ServerProgram.Host}}' '{{ServerProgram.Assembly}}' --url http://127.0.0.1:0 --database '{{disk}}/accounts.db' --secrets-file '{{secrets}}' > '{{disk}}.out' 2>&1 &
           pid=$!
           i=0
-          while [ $i -lt 600 ] && ! grep -q Listening '{{disk}}.out' && kill -0 $pid 2>/dev/null; do sleep 0.05; i=$((i+1)); done
+          while [ $i -lt 600 ] && ! grep -qs Listening '{{disk}}.out' && kill -0 $pid 2>/dev/null; do sleep 0.05; i=$((i+1)); done
           kill -TERM $pid 2>/dev/null
           wait $pid
           echo "exit=$?"
