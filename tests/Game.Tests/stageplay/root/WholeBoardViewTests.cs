@@ -1,4 +1,3 @@
-using Mirevel.Engine.Drawing;
 using Mirevel.Engine.Input;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
