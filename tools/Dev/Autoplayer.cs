@@ -154,7 +154,9 @@ public sealed class Autoplayer
         }
         // An action waiting for a stand cell she never reaches holds her for good; a player taps again, which replaces it.
         stalled = !board.Heroine.IsMoveing() && board.Heroine.HasPendingAction ? stalled + 1 : 0;
-        rest = board.Heroine.IsMoveing() || (board.Heroine.HasPendingAction && stalled < StalledFrames) ? 0 : rest + 1;
+        // A click while the camera slides after her acts on no cell: a player waits for the board to stop.
+        var busy = board.Heroine.IsMoveing() || board.Heroine.BringCamera is { IsMoveing: true };
+        rest = busy || (board.Heroine.HasPendingAction && stalled < StalledFrames) ? 0 : rest + 1;
         if (rest >= RestFrames)
         {
             rest = 0;

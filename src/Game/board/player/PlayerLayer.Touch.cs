@@ -20,6 +20,9 @@ public sealed partial class PlayerLayer
     private BoardKeys? keys;
     private bool touchIsFinger;
 
+    /// <summary>The current touch went down while the camera slid after her: it may pan, but acts on no cell.</summary>
+    private bool touchBeganSliding;
+
     private void RegisterTouches()
     {
         if (CoreTouchSystem.Instance is not { } touch)
@@ -45,8 +48,13 @@ public sealed partial class PlayerLayer
         switch (state)
         {
             case State.Touch:
-                IsAlready = false;
+                // The cell under the pointer is moving on: it is not the one the player aimed at.
+                touchBeganSliding = PlayerTile?.BringCamera is { IsMoveing: true };
+                IsAlready = touchBeganSliding;
                 touchIsFinger = touches.Length > 0 && touches[0].Button == PointerButton.Touch;
+                break;
+            case State.Touch_Long when touchBeganSliding:
+            case State.Touch_Tickle when touchBeganSliding:
                 break;
             case State.Touch_Long:
                 IsAlready = true;

@@ -14,6 +14,13 @@ public sealed class CoreBringCamera : Behaviour
 {
     private const float PerCent = 100f;
 
+    /// <summary>
+    /// Per frame share, in hundredths, of a follow in the view's own zone. That follow crosses up to half the view:
+    /// at the narrow zone's pace it slides for over a second, long enough to move a cell from under a click aimed
+    /// before it began.
+    /// </summary>
+    private const float WideViewSpeed = 15f;
+
     /// <summary>Per frame the camera covers this share, in hundredths, of the remaining offset.</summary>
     public float _Speed = 5.5f;
 
@@ -176,7 +183,7 @@ public sealed class CoreBringCamera : Behaviour
 
     private float AtLeastMin(float remaining)
     {
-        var step = remaining * _Speed / PerCent;
+        var step = remaining * (UsesClearView(out _) ? WideViewSpeed : _Speed) / PerCent;
         return MathF.Abs(step) > _MinSpacing ? step : step > 0 ? _MinSpacing : -_MinSpacing;
     }
 

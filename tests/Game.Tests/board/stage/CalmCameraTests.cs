@@ -110,12 +110,7 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         using var play = new StagePlaythrough(content, 3, 5, DataFolder);
         var view = new BoardView(play);
         play.Settle();
-        // Rows of map above and below, so that the pan can put it low in the view and the camera can follow downwards.
-        var lastRow = play.Cells().Max(c => c.Y);
-        var column = play.Cells().Select(c => (Top: c, Middle: new Cell(c.X, c.Y + 1), Bottom: new Cell(c.X, c.Y + 2)))
-            .Where(r => new[] { r.Top, r.Middle, r.Bottom }.All(c => play.Handle.GetTile(c) is { IsTravelable: true }))
-            .Where(r => r.Top.Y >= 3 && r.Bottom.Y <= lastRow - 3)
-            .MaxBy(r => r.Top.Y);
+        var column = DownwardColumn(play);
         WalkTo(play, view, column.Top);
 
         // Sent to a cell right above the bottom of what is shown, she would walk under the skill bar: the camera comes along.
@@ -129,6 +124,38 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         var followed = view.CameraPixels;
         WalkTo(play, view, column.Bottom);
         Assert.True(Vector2.Distance(followed, view.CameraPixels) < StillPixels, $"the next step down moved the board by {view.CameraPixels - followed} px");
+    }
+
+    [Fact]
+    public void A_click_while_the_camera_slides_after_her_acts_on_no_cell()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        var (top, middle, _) = DownwardColumn(play);
+        WalkTo(play, view, top);
+        view.PanCellTo(middle, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
+
+        var at = view.CellCentre(middle);
+        play.Host.Click(at.X, at.Y);
+        var follow = play.Heroine.BringCamera!;
+        Assert.True(play.Host.StepUntil(() => follow.IsMoveing, WalkFrames), "the camera did not follow her under the skill bar");
+
+        // Aimed at the cell she came from before the board moved, the click lands wherever the slide has put it.
+        at = view.CellCentre(top);
+        play.Host.Click(at.X, at.Y);
+        play.Settle();
+        Assert.Equal(middle, play.Heroine.Location);
+    }
+
+    /// <summary>Three open cells in a column with rows of map above and below, so that a pan can put them low in the view.</summary>
+    private static (Cell Top, Cell Middle, Cell Bottom) DownwardColumn(StagePlaythrough play)
+    {
+        var lastRow = play.Cells().Max(c => c.Y);
+        return play.Cells().Select(c => (Top: c, Middle: new Cell(c.X, c.Y + 1), Bottom: new Cell(c.X, c.Y + 2)))
+            .Where(r => new[] { r.Top, r.Middle, r.Bottom }.All(c => play.Handle.GetTile(c) is { IsTravelable: true }))
+            .Where(r => r.Top.Y >= 3 && r.Bottom.Y <= lastRow - 3)
+            .MaxBy(r => r.Top.Y);
     }
 
     private static void WalkTo(StagePlaythrough play, BoardView view, Cell cell)
