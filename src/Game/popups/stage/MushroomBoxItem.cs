@@ -1,6 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.TB;
 
@@ -80,7 +81,7 @@ public sealed class MushroomBoxItem : Behaviour
             return;
         }
         PlayerManager.Instance.Inventory.RemoveItem(item.ItemType, 1);
-        PlayerManager.Instance.SP += item.Item_Value;
+        AddEnergy(item);
         _callBack?.Invoke();
     }
 
@@ -98,7 +99,7 @@ public sealed class MushroomBoxItem : Behaviour
         }
         else
         {
-            PlayerManager.Instance.SP += item.Item_Value;
+            AddEnergy(item);
         }
         // The shop may have closed while the sale was under way.
         if (this.IsAlive())
@@ -115,10 +116,30 @@ public sealed class MushroomBoxItem : Behaviour
 
     private ItemInfo? Item => _infoMushroom is null ? null : InfoManager.Instance.InfoItem.GetInfoByID(_infoMushroom.Item_Id);
 
+    /// <summary>The stage's special-skill gauge, which the energy charges as the start bonus's mushrooms do.</summary>
+    internal static UI_SpecialSkillGaugeController? Gauge() => World.Current.FindFirst<UI_SpecialSkillGaugeController>(true);
+
+    /// <summary>
+    /// The player state's energy only ever holds one unit and nothing reads it: a purchase that stopped there would
+    /// take the gold for nothing the player can use. The gauge gets it too.
+    /// </summary>
+    private static void AddEnergy(ItemInfo item)
+    {
+        PlayerManager.Instance.SP += item.Item_Value;
+        Gauge()?.ChargeMushroomEnergy(item.Item_Value);
+    }
+
     private static bool CanAdd(ItemInfo item)
     {
-        var player = PlayerManager.Instance;
-        var before = player.SP;
-        return item.Item_Value > 0 && Math.Clamp(before + item.Item_Value, 0, FullEnergy) > before;
+        if (item.Item_Value <= 0)
+        {
+            return false;
+        }
+        if (Gauge() is { } gauge)
+        {
+            return gauge.CanTakeEnergy;
+        }
+        var before = PlayerManager.Instance.SP;
+        return Math.Clamp(before + item.Item_Value, 0, FullEnergy) > before;
     }
 }

@@ -50,7 +50,8 @@ public sealed class PopupMushroomController : BasePopup
 
     public void UpdateInfoText()
     {
-        StagePopupText.Show(txtMySpCount, PlayerManager.Instance.SP);
+        // The gauge's charge, which the energy bought here fills.
+        StagePopupText.Show(txtMySpCount, MushroomBoxItem.Gauge()?.ChargedStep ?? PlayerManager.Instance.SP);
         StagePopupText.Show(txtMyGold, StagePopupText.Gold);
     }
 

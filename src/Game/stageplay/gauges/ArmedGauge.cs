@@ -32,6 +32,9 @@ public abstract class ArmedGauge : SteppedGauge
 
     protected abstract int FullChargeUnits { get; }
 
+    /// <summary>Units handed to the gauge that have not arrived yet.</summary>
+    public int UnitsToCome => _unitsToCome;
+
     public void FullChargeMushroomEnergy() => StartRoutine(ZeroToCurrMushroomEnergy(FullChargeUnits));
 
     public virtual void UpdateMushroomEnergy()

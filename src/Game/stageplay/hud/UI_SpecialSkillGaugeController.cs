@@ -76,6 +76,11 @@ public sealed class UI_SpecialSkillGaugeController : ArmedGauge
 
     public int GetEnergyCount() => nEnergyStep;
 
+    /// <summary>The step once the units on their way have arrived; a full gauge holds no more.</summary>
+    public int ChargedStep => Math.Min(nEnergyStep + UnitsToCome, _MaxStep);
+
+    public bool CanTakeEnergy => !bSpecialButtonActivate && ChargedStep < _MaxStep;
+
     protected override float MaskHeightAt(int step) => At(_steps.MaskHeights, step);
 
     protected override float ParticlePosAt(int step) => At(_steps.ParticlePos, step);

@@ -123,19 +123,27 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
-    public void A_mushroom_is_paid_for_on_the_server_so_no_later_wallet_gives_its_gold_back()
+    public void Mushrooms_are_paid_for_on_the_server_and_their_energy_fills_the_lantern_gauge()
     {
         using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
         ServerAccount.SetGold(play.Server, 500);
         DataManager.SetIntData(StagePopupText.GoldKey, 500);
-        PlayerManager.Instance.SP = 0;
+        var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        Assert.Equal(0, gauge.GetEnergyCount());
         OpenEnergyShop(play);
 
-        Click(play, Current().Find("Body/Box1/Buy")!);
-        Assert.True(StepWithReplies(play, () => StagePopupText.Gold != 500, ReplyFrames), "the purchase was never settled");
-        Assert.Equal((410, 410), (StagePopupText.Gold, ServerAccount.Gold(play.Server)));
-        Assert.True(PlayerManager.Instance.SP > 0, "the mushroom gave no energy");
-        Assert.Equal("410", Current().Find("Body/MyGold/Count")!.GetComponent<Label>()!.Text);
+        // A crate of three, then one more: each sale takes its price on the server and puts its energy in the gauge.
+        foreach (var (box, gold, energy) in new[] { ("Box3", 290, "3"), ("Box1", 200, "4") })
+        {
+            Click(play, Current().Find($"Body/{box}/Buy")!);
+            Assert.True(StepWithReplies(play, () => StagePopupText.Gold == gold, ReplyFrames), $"{box}: the purchase was never settled");
+            Assert.Equal(gold, ServerAccount.Gold(play.Server));
+            Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Current().Find("Body/MyGold/Count")!.GetComponent<Label>()!.Text);
+            Assert.Equal(energy, Current().Find("Body/MyEnergy/Count")!.GetComponent<Label>()!.Text);
+        }
+        Click(play, Current().Find("Body/Close")!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind is null && gauge.UnitsToCome == 0, PopupFrames * 4), $"{CurrentKind} is still up");
+        Assert.Equal(4, gauge.GetEnergyCount());
     }
 
     /// <summary>Replies come over real sockets: each frame leaves them a moment to arrive.</summary>
