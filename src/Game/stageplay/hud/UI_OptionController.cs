@@ -49,6 +49,11 @@ public sealed class UI_OptionController : Behaviour
 
     public void OnExitClick()
     {
+        // The leave popup answers for the panel: left open, it would stand beside that popup and after it.
+        if (_IsOpen)
+        {
+            OnOptionClick();
+        }
         if (World.TryGetService<IStageHudHost>(out var host))
         {
             host.OnClickExit();

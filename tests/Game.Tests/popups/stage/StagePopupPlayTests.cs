@@ -47,13 +47,14 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
-    public void After_the_exit_popup_is_closed_with_its_X_the_back_key_and_the_options_exit_still_offer_it()
+    public void After_the_exit_popup_is_closed_with_its_X_the_options_panel_is_shut_and_the_back_key_and_its_exit_still_offer_it()
     {
         using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
         Click(play, Hud("Option/Button"));
         Click(play, Hud("Option/Panel/Exit"));
         ShowsExitPopup(play);
         CloseWithX(play);
+        Assert.False(Hud("Option/Panel").ActiveInHierarchy, "the options panel stayed open after the exit popup");
 
         play.Host.Press(Key.Escape);
         play.Host.Step();
@@ -61,6 +62,7 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
         ShowsExitPopup(play);
         CloseWithX(play);
 
+        Click(play, Hud("Option/Button"));
         Click(play, Hud("Option/Panel/Exit"));
         ShowsExitPopup(play);
     }
