@@ -32,6 +32,9 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
     public Action? CloseEvent;
     public Action? RetryEvent;
 
+    /// <summary>Where the buy button's title stands above its price; with no price shown it is centred.</summary>
+    private System.Numerics.Vector2? raisedTitle;
+
     private int shownCount;
     private long shownSeconds;
     private bool requestPending;
@@ -73,6 +76,7 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
             StagePopupText.Show(txtRechargeTime, TimeUtil.SetTimeInColon((int)rSec, TimeUtil.DISPLAY_TIMETYPE.NONE));
             StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(BuyKey));
             objBuyBtnGold?.SetActive(true);
+            CentreBuyTitle(false);
             StagePopupText.Show(txtBuyGold, Global._ticketCost);
         }
         else
@@ -80,8 +84,20 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
             StagePopupText.Show(txtRechargeTime, StagePopupText.Localised(FullTitleKey));
             StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(FullKey));
             objBuyBtnGold?.SetActive(false);
+            CentreBuyTitle(true);
             SetAdvertEnabled(false);
         }
+    }
+
+    private void CentreBuyTitle(bool centred)
+    {
+        if (txtBuyBtnTitle is null)
+        {
+            return;
+        }
+        var rect = txtBuyBtnTitle.RectTransform;
+        raisedTitle ??= rect.anchoredPosition;
+        rect.anchoredPosition = centred ? raisedTitle.Value with { Y = 0 } : raisedTitle.Value;
     }
 
     public void TimeUpdate(int rTicketCount, long rSec) => SetData(rTicketCount, rSec);
