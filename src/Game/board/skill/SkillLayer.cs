@@ -180,20 +180,53 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
         }
         _TargetTile ??= Heroine();
         var number = SkillKind.Number(action);
+        Cell[]? zone = null;
         if (number == MineFlag || _TargetTile is null)
         {
             UpdateLayers(action, -1);
         }
         else
         {
-            UpdateLayers(action, -1, SkillKind.UsageZone(number, _TargetTile.Location));
+            zone = SkillKind.UsageZone(number, _TargetTile.Location);
+            UpdateLayers(action, -1, zone);
         }
+        var zoomed = false;
         if (number == WideWarp && !IsTutorial() && CoreCameraSystem.Instance is { } cameras)
         {
             _PlayerCameraSize ??= cameras.CameraSize;
             cameras.CameraSize = MathF.Max(cameras.CameraSize, WarpCameraSize);
+            zoomed = true;
         }
-        UpdateLayers(EmAction.BringCameraToPlayer, -1);
+        // The wide view mostly has her and the zone in sight already: a move then would only shift the board from
+        // under the pointer that is about to aim.
+        if (zoomed || !IsClearOfHud(zone ?? (Heroine() is { } heroine ? [heroine.Location] : [])))
+        {
+            UpdateLayers(EmAction.BringCameraToPlayer, -1);
+        }
+    }
+
+    /// <summary>Whether every cell lies whole inside the part of the view the HUD leaves clear.</summary>
+    private bool IsClearOfHud(Cell[] cells)
+    {
+        if (cells.Length == 0 || CoreCameraSystem.Instance is not { Camera: not null } cameras)
+        {
+            return false;
+        }
+        var camera = cameras.CameraPosition;
+        var (min, max) = (cameras.ClearViewMin, cameras.ClearViewMax);
+        var origin = SceneObject.Position;
+        foreach (var cell in cells)
+        {
+            // A cell's place is its bottom-left corner.
+            var corner = TileInfo.PlaceOf(cell, CellSize);
+            var left = origin.X + corner.X - camera.X;
+            var bottom = origin.Y + corner.Y - camera.Y;
+            if (left < min.X || left + CellSize.Width > max.X || bottom < min.Y || bottom + CellSize.Height > max.Y)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The cells the skill acts on, settling the target first.</summary>

@@ -104,6 +104,7 @@ public sealed class CoreBringCamera : Behaviour
     {
         StopRoutine(_FollowRoutine);
         _FollowRoutine = null;
+        IsMoveing = false;
     }
 
     private IEnumerator CoFollow()

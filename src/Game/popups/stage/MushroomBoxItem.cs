@@ -81,7 +81,7 @@ public sealed class MushroomBoxItem : Behaviour
             return;
         }
         PlayerManager.Instance.Inventory.RemoveItem(item.ItemType, 1);
-        AddEnergy(item);
+        AddEnergy(item.Item_Value);
         _callBack?.Invoke();
     }
 
@@ -99,7 +99,7 @@ public sealed class MushroomBoxItem : Behaviour
         }
         else
         {
-            AddEnergy(item);
+            AddEnergy(item.Item_Value);
         }
         // The shop may have closed while the sale was under way.
         if (this.IsAlive())
@@ -123,10 +123,10 @@ public sealed class MushroomBoxItem : Behaviour
     /// The player state's energy only ever holds one unit and nothing reads it: a purchase that stopped there would
     /// take the gold for nothing the player can use. The gauge gets it too.
     /// </summary>
-    private static void AddEnergy(ItemInfo item)
+    internal static void AddEnergy(int energy)
     {
-        PlayerManager.Instance.SP += item.Item_Value;
-        Gauge()?.ChargeMushroomEnergy(item.Item_Value);
+        PlayerManager.Instance.SP += energy;
+        Gauge()?.ChargeMushroomEnergy(energy);
     }
 
     private static bool CanAdd(ItemInfo item)

@@ -28,7 +28,7 @@ public sealed class PopupMushroomShopTutorial : BasePopup
             return;
         }
         granted = true;
-        PlayerManager.Instance.SP += InfoManager.Instance.InfoItem.GetInfoByID(FreeItemId)?.Item_Value ?? 0;
+        MushroomBoxItem.AddEnergy(InfoManager.Instance.InfoItem.GetInfoByID(FreeItemId)?.Item_Value ?? 0);
         tutorial_1?.SetActive(false);
         tutorial_2?.SetActive(true);
         if (PopupManager.Instance.GetCurrentPopup<PopupMushroomController>() is { } shop)

@@ -3,6 +3,9 @@ using System.Numerics;
 using Mirevel.Engine.Drawing;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
+using Mirevel.Game.StagePlay;
+using Mirevel.Game.StagePlay.Skills;
+using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.Board.Stage;
@@ -146,6 +149,35 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         play.Host.Click(at.X, at.Y);
         play.Settle();
         Assert.Equal(middle, play.Heroine.Location);
+    }
+
+    [Fact]
+    public void Aiming_a_skill_leaves_the_board_be_while_its_zone_is_in_sight_and_brings_her_out_from_under_the_HUD()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        var skills = play.Host.World.FindFirst<StageSkills>(true)!;
+        DataManager.SetShopReceiptData(new ShopReceiptData { skill1 = 2 });
+        skills.UpdateSkillUI();
+        var cookie = play.HudPoint(skills._skillButtons[0].SceneObject);
+        var layer = (SkillLayer)TileUtility.SkillLayer!;
+        var here = play.Heroine.Location;
+        Assert.True(view.IsWellInside(here, view.Shown(), WalkRoomCells), "she does not start with room around her");
+
+        var before = view.CameraPixels;
+        play.ClickAndSettle(cookie);
+        Assert.NotEqual(EmAction.None, layer.CurrentSkill);
+        Assert.True(Vector2.Distance(before, view.CameraPixels) < StillPixels, $"aiming moved the board by {view.CameraPixels - before} px");
+        play.ClickAndSettle(cookie);
+        Assert.Equal(EmAction.None, layer.CurrentSkill);
+
+        // Her cell right above the bottom of what is shown leaves the zone's lower row under the skill bar.
+        view.PanCellTo(here, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
+        before = view.CameraPixels;
+        play.ClickAndSettle(cookie);
+        play.Host.StepSeconds(1);
+        Assert.True(Vector2.Distance(before, view.CameraPixels) > view.CellPixels / 2, "aiming left the zone under the skill bar");
     }
 
     /// <summary>Three open cells in a column with rows of map above and below, so that a pan can put them low in the view.</summary>
