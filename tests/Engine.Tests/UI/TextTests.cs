@@ -79,6 +79,29 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void JapaneseEndsItsLinesBetweenPhrasesRatherThanInsideAWord()
+    {
+        var parsed = RichText.Parse(Japanese);
+        var layout = new TextLayout();
+        for (var width = 250f; width < 600f; width += 9f)
+        {
+            layout.Build(parsed, new TextSettings(28f, width, 1000f), 28f);
+
+            var lines = string.Join(" / ", layout.Lines.Select(l => Japanese[l.Start..l.End]));
+            foreach (var start in layout.LineStarts.Skip(1))
+            {
+                // Inside a katakana word, or between a word and the kana that ends it.
+                var (before, after) = (Japanese[start - 1], Japanese[start]);
+                Assert.False(IsKatakana(before) && IsKatakana(after), $"a katakana word split at {width}: {lines}");
+                Assert.False(IsKatakana(before) && LineBreaking.IsHiragana(after), $"a word parted from its particle at {width}: {lines}");
+            }
+            Assert.False(layout.Overflowed);
+        }
+    }
+
+    private static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF';
+
+    [Fact]
     public void WrappedJapaneseKeepsItsLineCountButLeavesNoCharacterAloneOnTheLastLine()
     {
         var parsed = RichText.Parse(Japanese);

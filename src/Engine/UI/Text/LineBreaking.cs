@@ -7,6 +7,8 @@ namespace Mirevel.Engine.UI;
 public static class LineBreaking
 {
     private const string ClosingPunctuation = "、。，．・：；？！ー～）」』】〕〉》〟’”ゝゞヽヾ々ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ)]},.!?:;%";
+    /// <summary>Punctuation that ends a phrase: the closing marks without the small kana and the long-vowel mark.</summary>
+    private const string PhraseEnds = "、。，．：；？！）」』】〕〉》〟’”)]},.!?:;";
     private const string OpeningPunctuation = "（「『【〔〈《〝‘“([{";
 
     public static bool IsHangul(int c) =>
@@ -22,6 +24,26 @@ public static class LineBreaking
     public static bool NoBreakBefore(int c) => c < 0x10000 && ClosingPunctuation.Contains((char)c);
 
     public static bool NoBreakAfter(int c) => c < 0x10000 && OpeningPunctuation.Contains((char)c);
+
+    public static bool IsHiragana(int c) => c is >= 0x3041 and <= 0x309F;
+
+    /// <summary>
+    /// Whether a break here, where one is allowed, keeps words whole: Japanese may break between any two characters,
+    /// but a break inside "ブロック" or between a verb and its ending reads badly. After punctuation, before a quote,
+    /// and where a particle or ending in hiragana meets the next word are the places a reader expects.
+    /// </summary>
+    public static bool IsPhraseBreak(int previous, int next)
+    {
+        if (!IsCjk(previous) && !IsCjk(next))
+        {
+            return true;
+        }
+        if (IsSpace(previous) || NoBreakAfter(next) || (previous < 0x10000 && PhraseEnds.Contains((char)previous)))
+        {
+            return true;
+        }
+        return IsHiragana(previous) && !IsHiragana(next) && !NoBreakBefore(next);
+    }
 
     /// <summary>Whether a new line may start with <paramref name="next"/> after <paramref name="previous"/>.</summary>
     public static bool CanBreakBetween(int previous, int next)

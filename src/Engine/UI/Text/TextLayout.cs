@@ -14,6 +14,9 @@ public sealed class TextLayout
     /// <summary>Halvings of the width range when evening out lines: within a 256th of the width.</summary>
     private const int BalanceSteps = 8;
 
+    /// <summary>A line may end at a phrase's end this much short of the width rather than split a word.</summary>
+    private const float PhraseLineShare = 0.4f;
+
     private readonly List<TextLine> lines = [];
     private readonly List<int> lineStarts = [];
     private readonly List<SizedFont> fonts = [];
@@ -157,12 +160,14 @@ public sealed class TextLayout
     private void Balance(string plain, in TextSettings settings)
     {
         var count = lines.Count;
+        var splits = WordSplits();
         var (narrow, wide) = (settings.Width / 2f, settings.Width);
         for (var step = 0; step < BalanceSteps; step++)
         {
             var middle = (narrow + wide) / 2f;
             Wrap(plain, settings, middle);
-            if (lines.Count == count && !Overflowed)
+            // Even lines are not worth a word split more.
+            if (lines.Count == count && !Overflowed && WordSplits() <= splits)
             {
                 wide = middle;
             }
@@ -172,6 +177,20 @@ public sealed class TextLayout
             }
         }
         Wrap(plain, settings, wide);
+    }
+
+    /// <summary>Lines that begin inside a phrase.</summary>
+    private int WordSplits()
+    {
+        var split = 0;
+        foreach (var start in lineStarts)
+        {
+            if (start > 0 && codepoints[start - 1] != '\n' && !LineBreaking.IsPhraseBreak(PreviousCodepoint(start), codepoints[start]))
+            {
+                split++;
+            }
+        }
+        return split;
     }
 
     private static bool IsCentred(Alignment alignment) => alignment is Alignment.UpperCenter or Alignment.MiddleCenter or Alignment.LowerCenter;
@@ -199,6 +218,7 @@ public sealed class TextLayout
         var start = 0;
         var x = 0f;
         var lastBreak = -1;
+        var lastPhrase = -1;
         var top = 0f;
         for (var i = 0; i < n; i++)
         {
@@ -208,6 +228,7 @@ public sealed class TextLayout
                 start = i + 1;
                 x = 0f;
                 lastBreak = -1;
+                lastPhrase = -1;
                 continue;
             }
             if (codepoints[i] == 0)
@@ -217,14 +238,22 @@ public sealed class TextLayout
             if (settings.Wrap && i > start && LineBreaking.CanBreakBetween(PreviousCodepoint(i), codepoints[i]))
             {
                 lastBreak = i;
+                if (LineBreaking.IsPhraseBreak(PreviousCodepoint(i), codepoints[i]))
+                {
+                    lastPhrase = i;
+                }
             }
             if (settings.Wrap && i > start && x + advances[i] > width + Slack && !LineBreaking.IsSpace(codepoints[i]))
             {
-                var breakAt = lastBreak > start ? lastBreak : i;
+                // A phrase's end, unless it would leave the line too short; else any break, else the glyph itself.
+                var phrase = lastPhrase > start && Sum(start, lastPhrase) >= width * PhraseLineShare ? lastPhrase : -1;
+                var breakAt = phrase > 0 ? phrase : lastBreak > start ? lastBreak : i;
                 Overflowed |= breakAt == i && lastBreak <= start;
                 top = EndLine(start, breakAt, top, settings);
                 start = breakAt;
-                lastBreak = -1;
+                // A break taken at a phrase's end leaves the later breaks of this run for the next line.
+                lastBreak = lastBreak > breakAt ? lastBreak : -1;
+                lastPhrase = -1;
                 x = Sum(start, i);
             }
             x += advances[i];
