@@ -49,6 +49,11 @@ public sealed class PopupLobbyEnterStage : BoosterEntryPopup
     public bool IsClickStart;
     public SceneObject?[] tutoObj = [];
 
+    /// <summary>The episode and tile the marker last set off to; reset with the game's statics.</summary>
+    private static (int Episode, int Tile)? walkedTo;
+
+    static PopupLobbyEnterStage() => GameStatics.OnReset(static () => walkedTo = null);
+
     private ILobbyEnterStageStrip? Strip => _stageScroll?.GetComponent<ILobbyEnterStageStrip>();
 
     private IChapterTutorialSteps? Tutorial =>
@@ -62,6 +67,17 @@ public sealed class PopupLobbyEnterStage : BoosterEntryPopup
         episodeInfoID = id;
         StagePopupText.Show(buttonText, StagePopupText.Localised(StartKey));
         currState = (POPUPSTATE)state;
+        // The walk to the stage reached plays once: a shop opened over the popup brings it back standing there,
+        // where a second walk would first set it back a tile.
+        if (currState is POPUPSTATE.FIRST or POPUPSTATE.NORMALMOVE)
+        {
+            var target = currState == POPUPSTATE.FIRST ? 1 : currIndex;
+            if (walkedTo == (id, target))
+            {
+                (currState, currIndex) = (POPUPSTATE.NORMALSET, target);
+            }
+            walkedTo = (id, target);
+        }
         ResetBoosters();
         buttonAnimator?.ResetTrigger(ButtonNormalTrigger);
         buttonAnimator?.ResetTrigger(ButtonDisabledTrigger);

@@ -110,6 +110,23 @@ public sealed class EnterStagePopupTests(BuiltContent content) : LobbyPopupTest(
         Assert.Equal(["play 0 0"], Server.Sent);
     }
 
+    [Fact]
+    public void The_walk_to_the_stage_reached_plays_once_and_a_shop_brings_the_popup_back_with_the_marker_standing_there()
+    {
+        Own(ItemType.Booster1, 0);
+        var popup = Open(POPUPSTATE.NORMALMOVE, 2);
+        var strip = popup._stageScroll!.GetComponent<Mirevel.Game.Lobby.Strip.LobbyEnterStageScrollController>()!;
+        Assert.Equal(strip.NoticSpot(1).X, popup._posNotic!.LocalPosition.X, 1f);
+
+        popup.lstBoostButtons[0].button!.onClick.Invoke();
+        Assert.Equal(PopupType.Popup_BoostShop, CurrentKind);
+        Press("Body/Close");
+        Step(2);
+        var back = Current<PopupLobbyEnterStage>();
+        strip = back._stageScroll!.GetComponent<Mirevel.Game.Lobby.Strip.LobbyEnterStageScrollController>()!;
+        Assert.Equal(strip.NoticSpot(2).X, back._posNotic!.LocalPosition.X, 1f);
+    }
+
     [Theory]
     [InlineData(201)]
     [InlineData(202)]
