@@ -1,5 +1,6 @@
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
+using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
 using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
@@ -127,6 +128,8 @@ public sealed class MushroomBoxItem : Behaviour
     {
         PlayerManager.Instance.SP += energy;
         Gauge()?.ChargeMushroomEnergy(energy);
+        // Paid for: a stage resumed after a quit keeps it, as it keeps every dig.
+        TileUtility.HandleLayer?.SaveBackupSoon();
     }
 
     private static bool CanAdd(ItemInfo item)

@@ -201,7 +201,8 @@ public sealed class StageHudWidgets : Behaviour, IStageHudWidgets
 
     public void ChargeSpecialEnergy(int step) => gauge?.ChargeMushroomEnergy(step);
 
-    public int SpecialEnergyStep => gauge?.GetEnergyCount() ?? 0;
+    /// <summary>With the units still on their way, which a snapshot taken while they fly would otherwise lose.</summary>
+    public int SpecialEnergyStep => gauge?.ChargedStep ?? 0;
 
     public void SetStartFill(int startEnergy) => bonusFill?.SetData(startEnergy, MushroomEffect, MushroomEffect, GetComponent<Engine.UI.Canvas>());
 

@@ -28,6 +28,9 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     private const int MostDigs = 20;
     private const int ReplyFrames = 600;
 
+    /// <summary>Past the board's delay before it saves the stage for a resume.</summary>
+    private const float SaveSeconds = 2;
+
     [Fact]
     public void A_popup_opened_while_she_walks_stops_her_where_she_is()
     {
@@ -125,27 +128,35 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
-    public void Mushrooms_are_paid_for_on_the_server_and_their_energy_fills_the_lantern_gauge()
+    public void Mushrooms_are_paid_for_on_the_server_and_their_energy_fills_the_lantern_gauge_and_outlasts_a_quit()
     {
-        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
-        ServerAccount.SetGold(play.Server, 500);
-        DataManager.SetIntData(StagePopupText.GoldKey, 500);
-        var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
-        Assert.Equal(0, gauge.GetEnergyCount());
-        OpenEnergyShop(play);
-
-        // A crate of three, then one more: each sale takes its price on the server and puts its energy in the gauge.
-        foreach (var (box, gold, energy) in new[] { ("Box3", 290, "3"), ("Box1", 200, "4") })
+        using (var play = new StagePlaythrough(content, Stage, Seed, DataFolder))
         {
-            Click(play, Current().Find($"Body/{box}/Buy")!);
-            Assert.True(StepWithReplies(play, () => StagePopupText.Gold == gold, ReplyFrames), $"{box}: the purchase was never settled");
-            Assert.Equal(gold, ServerAccount.Gold(play.Server));
-            Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Current().Find("Body/MyGold/Count")!.GetComponent<Label>()!.Text);
-            Assert.Equal(energy, Current().Find("Body/MyEnergy/Count")!.GetComponent<Label>()!.Text);
+            ServerAccount.SetGold(play.Server, 500);
+            DataManager.SetIntData(StagePopupText.GoldKey, 500);
+            var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+            Assert.Equal(0, gauge.GetEnergyCount());
+            OpenEnergyShop(play);
+
+            // A crate of three, then one more: each sale takes its price on the server and puts its energy in the gauge.
+            foreach (var (box, gold, energy) in new[] { ("Box3", 290, "3"), ("Box1", 200, "4") })
+            {
+                Click(play, Current().Find($"Body/{box}/Buy")!);
+                Assert.True(StepWithReplies(play, () => StagePopupText.Gold == gold, ReplyFrames), $"{box}: the purchase was never settled");
+                Assert.Equal(gold, ServerAccount.Gold(play.Server));
+                Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), Current().Find("Body/MyGold/Count")!.GetComponent<Label>()!.Text);
+                Assert.Equal(energy, Current().Find("Body/MyEnergy/Count")!.GetComponent<Label>()!.Text);
+            }
+            Click(play, Current().Find("Body/Close")!);
+            Assert.True(play.Host.StepUntil(() => CurrentKind is null && gauge.UnitsToCome == 0, PopupFrames * 4), $"{CurrentKind} is still up");
+            Assert.Equal(4, gauge.GetEnergyCount());
+            play.Host.StepSeconds(SaveSeconds);
         }
-        Click(play, Current().Find("Body/Close")!);
-        Assert.True(play.Host.StepUntil(() => CurrentKind is null && gauge.UnitsToCome == 0, PopupFrames * 4), $"{CurrentKind} is still up");
-        Assert.Equal(4, gauge.GetEnergyCount());
+
+        // Paid for with no dig after it, the energy comes back with the stage.
+        using var resumed = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        var back = resumed.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        Assert.True(resumed.Host.StepUntil(() => back.GetEnergyCount() == 4, PopupFrames * 4), $"the resumed gauge holds {back.GetEnergyCount()}");
     }
 
     /// <summary>Replies come over real sockets: each frame leaves them a moment to arrive.</summary>
