@@ -67,6 +67,21 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         Assert.True(StepWithReplies(host, () => StagePopupText.Gold == gold + Global._lobbyReword, AdvertFrames + ReplyFrames), $"watching to the end left {StagePopupText.Gold} gold");
     }
 
+    [Theory]
+    [InlineData("Ticket", PopupType.Popup_Ticket)]
+    [InlineData("Gold", PopupType.Popup_AdGold)]
+    public void A_click_on_a_top_bar_counters_number_opens_what_its_plus_opens(string counter, PopupType opens)
+    {
+        using var server = LocalServer.Start(DataFolder, content.Folder);
+        using var host = Boot(server);
+        Assert.True(new LobbyEntrance(host.World).ReachMap(host), "the chapter map never settled");
+        host.Step(PopupFrames);
+        var bar = host.World.Scenes.Active.Roots.Single(o => o.Name == "TopBar");
+
+        Click(host, bar.Find($"{counter}/Count")!);
+        Assert.True(host.StepUntil(() => Kind == opens, PopupFrames), $"{Kind} is up");
+    }
+
     /// <summary>From a fresh start to the top bar's gold advert popup, opened by its button once the map settles.</summary>
     private static void OpenGoldAdvertPopup(HeadlessHost host)
     {
