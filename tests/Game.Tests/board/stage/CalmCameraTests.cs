@@ -163,7 +163,10 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         var cookie = play.HudPoint(skills._skillButtons[0].SceneObject);
         var layer = (SkillLayer)TileUtility.SkillLayer!;
         var here = play.Heroine.Location;
-        Assert.True(view.IsWellInside(here, view.Shown(), WalkRoomCells), "she does not start with room around her");
+        // Off the middle of what is shown, with room around her: a move to her would shift the board by cells.
+        var shown = view.Shown();
+        view.PanCellTo(here, new Vector2(shown.Center.X + (view.CellPixels * DigRoomCells), shown.Center.Y));
+        Assert.True(view.IsWellInside(here, view.Shown(), DigRoomCells), "the pan left her no room around her");
 
         var before = view.CameraPixels;
         play.ClickAndSettle(cookie);
