@@ -77,7 +77,7 @@ public sealed class UI_SpecialSkillGaugeController : ArmedGauge
     public int GetEnergyCount() => nEnergyStep;
 
     /// <summary>The step once the units on their way have arrived; a full gauge holds no more.</summary>
-    public int ChargedStep => Math.Min(nEnergyStep + UnitsToCome, _MaxStep);
+    public int ChargedStep => Math.Min(GetEnergyCount() + UnitsToCome, _MaxStep);
 
     public bool CanTakeEnergy => !bSpecialButtonActivate && ChargedStep < _MaxStep;
 
