@@ -14,7 +14,7 @@ public sealed class TextLayout
     /// <summary>Halvings of the width range when evening out lines: within a 256th of the width.</summary>
     private const int BalanceSteps = 8;
 
-    /// <summary>A line may end at a phrase's end this much short of the width rather than split a word.</summary>
+    /// <summary>A line ends at a phrase's end, rather than split a word, once it fills this share of the width.</summary>
     private const float PhraseLineShare = 0.4f;
 
     private readonly List<TextLine> lines = [];
