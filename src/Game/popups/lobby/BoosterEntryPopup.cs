@@ -55,10 +55,13 @@ public abstract class BoosterEntryPopup : BasePopup
         (IsUseBoostAddHeart, IsUseBoostBlockRemove) = (false, false);
     }
 
-    /// <summary>A shop opened over the popup brings it back fresh: what was chosen before stays chosen while it is owned.</summary>
+    /// <summary>
+    /// A shop opened over the popup brings it back fresh: what was chosen before stays chosen while it is owned, and
+    /// a booster whose toggle went to the shop comes back chosen once one is bought.
+    /// </summary>
     public override Action<SceneObject>? CaptureReopenState()
     {
-        var (heart, block) = (IsUseBoostAddHeart, IsUseBoostBlockRemove);
+        var (heart, block) = (IsUseBoostAddHeart || Wanted(ItemType.Booster1), IsUseBoostBlockRemove || Wanted(ItemType.Booster2));
         return reopened => reopened.GetComponent<BoosterEntryPopup>()?.ChooseAgain(heart, block);
     }
 
@@ -74,6 +77,8 @@ public abstract class BoosterEntryPopup : BasePopup
         DeliveryDataManager.Instance.SetEntry(IsUseBoostAddHeart, IsUseBoostBlockRemove, stageType);
         DataManager.Instance.SaveData();
     }
+
+    private bool Wanted(ItemType type) => lstBoostButtons.Any(toggle => toggle._itemType == type && toggle.IsClick);
 
     private void ChooseAgain(bool heart, bool block)
     {

@@ -61,19 +61,16 @@ public sealed class Item_BoostButton : Behaviour
     public void OnClickItem()
     {
         var owned = _haveCount > 0;
-        if (!IsClick && owned)
+        // Flipped before the shop opens, so that the popup pushed under it knows which booster went to be bought.
+        IsClick = !IsClick;
+        if (owned)
         {
-            ShowChosen(true);
+            ShowChosen(IsClick);
         }
-        else if (!IsClick)
+        else if (IsClick)
         {
             OpenShop();
         }
-        else if (owned)
-        {
-            ShowChosen(false);
-        }
-        IsClick = !IsClick;
         // A booster none of which is owned is never handed over as chosen.
         clickEventHandler?.Invoke(_itemType, IsClick && owned);
     }

@@ -116,7 +116,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
-    public void A_booster_ticked_before_buying_the_other_stays_ticked_and_both_go_into_the_stage()
+    public void A_booster_bought_from_its_toggle_comes_back_ticked_buying_the_other_keeps_it_and_both_go_into_the_stage()
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
         using var host = Boot(server);
@@ -124,12 +124,13 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
         ServerAccount.SetGold(server, 2_000);
 
         BuyBooster(host, 0);
-        Click(host, Toggle(0));
-        Assert.True(Ticked(0), "the bought heart booster could not be ticked");
+        Assert.True(Ticked(0), "the heart booster bought from its toggle came back unticked");
         BuyBooster(host, 1);
         Assert.True(Ticked(0), "buying the other booster unticked the heart booster");
+        Assert.True(Ticked(1), "the block booster bought from its toggle came back unticked");
         Click(host, Toggle(1));
-        Assert.True(Ticked(1), "the bought block booster could not be ticked");
+        Assert.False(Ticked(1), "a bought booster could not be unticked");
+        Click(host, Toggle(1));
 
         Click(host, Current().Find("Body/Start")!);
         Assert.True(StepWithReplies(host, () => DeliveryDataManager.Instance.data.lstBoostItems.Count == 2, ReplyFrames), "the stage was not entered with both boosters");
