@@ -49,6 +49,6 @@ public sealed class BoardKeys : Behaviour
         }
         layer?.PlayerTile?.StopBringCamera(true);
         var step = direction * (2 * camera.orthographicSize * panScreensPerSecond * World.Time.Delta);
-        cameras.CameraMove(cameras.CameraPosition + new Vector3(step, 0), 0);
+        cameras.PanBy(new Vector3(step, 0));
     }
 }

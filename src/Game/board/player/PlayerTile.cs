@@ -41,6 +41,8 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
         // The view shows much of the board: the camera waits until her cell, or her hood above it, nears the edge
         // of what is shown, so the board stays put under a resting pointer.
         BringCamera._ViewEdgeSpacing = (layer?.CellSize.Width ?? 0) * ViewEdgeCells;
+        // After a pan or zoom of the player's own, she may go up to the edge: her hood may pass under the HUD.
+        BringCamera._CellSize = layer is null ? Vector2.Zero : new Vector2(layer.CellSize.Width, layer.CellSize.Height);
         PlayerAction(EmAction.Pc_Normal_Idle1_F);
         return this;
     }

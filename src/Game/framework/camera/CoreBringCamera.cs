@@ -43,6 +43,9 @@ public sealed class CoreBringCamera : Behaviour
     /// </summary>
     public float _ViewEdgeSpacing;
 
+    /// <summary>The size of the cell the object stands on, from its bottom-left corner: a framing of the player's stays while it is wholly shown.</summary>
+    public Vector2 _CellSize;
+
     public SceneObject? _MyTarget;
     public Camera? _MyCamera;
 
@@ -162,8 +165,21 @@ public sealed class CoreBringCamera : Behaviour
         {
             return Outside(aim, _FixedArea1);
         }
+        if (cameraSystem.IsFramedByPlayer && _CellSize != Vector2.Zero)
+        {
+            return OutsideFraming(cameraSystem);
+        }
         var half = (cameraSystem.ClearViewMax - cameraSystem.ClearViewMin) / 2 - new Vector2(_ViewEdgeSpacing);
         return Outside(aim, Vector2.Max(half, Vector2.Zero));
+    }
+
+    /// <summary>Whether her cell has begun to leave the part of the view the HUD leaves clear, on each axis.</summary>
+    private (bool X, bool Y) OutsideFraming(CoreCameraSystem cameraSystem)
+    {
+        var low = _TargetPosition - _CameraPosition;
+        var high = low + _CellSize;
+        var (min, max) = (cameraSystem.ClearViewMin, cameraSystem.ClearViewMax);
+        return (low.X < min.X || high.X > max.X, low.Y < min.Y || high.Y > max.Y);
     }
 
     /// <summary>With the view's own rest zone the follow goes all the way, so she has the whole zone to roam again.</summary>

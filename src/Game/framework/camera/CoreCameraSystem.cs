@@ -133,14 +133,38 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
     }
 
     /// <summary>Moves to the point held inside the map, tweened over the seconds or at once; stops a look-around or shake.</summary>
+    /// <summary>
+    /// True from the player's own drag, key pan or zoom until a move of the game's own: while it holds, the heroine's
+    /// follow leaves the player's framing be until her cell leaves it, and then makes it its own.
+    /// </summary>
+    public bool IsFramedByPlayer { get; private set; }
+
     public void CameraMove(Vector3 point, float time)
+    {
+        if (MoveAndStop(point, time))
+        {
+            IsFramedByPlayer = false;
+        }
+    }
+
+    /// <summary>A step of the player's own pan, held inside the map as every move is.</summary>
+    public void PanBy(Vector3 step)
+    {
+        if (MoveAndStop(CameraPosition + step, 0))
+        {
+            IsFramedByPlayer = true;
+        }
+    }
+
+    private bool MoveAndStop(Vector3 point, float time)
     {
         if (!IsAuthorizeMove || Camera is null)
         {
-            return;
+            return false;
         }
         MovePoint(point, time);
         StopAllRoutines();
+        return true;
     }
 
     public void CameraMove(Vector2 point, float time) => CameraMove(new Vector3(point, CameraPosZ), time);
@@ -161,7 +185,9 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
         {
             // Locked to the pointer, not a fixed rate per screen height: at a fixed rate a zoomed-out map slides
             // out from under the cursor at half its speed, which reads as lag with a mouse.
-            at -= Camera.ScreenDeltaToWorld(touches[0].Position - _PreviousTouchs[0].Position);
+            var delta = touches[0].Position - _PreviousTouchs[0].Position;
+            at -= Camera.ScreenDeltaToWorld(delta);
+            IsFramedByPlayer |= delta != Vector2.Zero;
         }
         var clamped = Clamp(at);
         Camera.SceneObject.LocalPosition = new Vector3(clamped, CameraPosZ);
@@ -175,6 +201,7 @@ public sealed class CoreCameraSystem : CoreSingletonMono<CoreCameraSystem>
             return;
         }
         CameraSize = increase ? CameraSize + size : size;
+        IsFramedByPlayer = true;
     }
 
     /// <summary>Tweens to a view, the size held within the limits; the empty view returns to the one remembered.</summary>

@@ -26,6 +26,9 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
     /// <summary>How far inside the top edge of what is shown the pan puts the cell she is sent to: she then stands under the HUD's edge.</summary>
     private const float NearEdgePixels = 20;
 
+    /// <summary>How far inside the top edge of what is shown a pan puts the top of her cell.</summary>
+    private const float FramingAirPixels = 6;
+
     private enum Act
     {
         Dig,
@@ -105,6 +108,24 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         play.Settle();
         Assert.True(Vector2.Distance(beforeWalk, view.CameraPixels) > view.CellPixels, "the camera stayed while she walked under the HUD");
         Assert.True(view.IsWellInside(up, view.Shown(), WalkRoomCells), $"she stands at {view.CellRect(up)}, outside {view.Shown()}");
+    }
+
+    [Fact]
+    public void A_pan_that_leaves_her_cell_just_under_the_HUD_stays_while_she_steps_along_it()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        play.Settle();
+        var start = play.Heroine.Location;
+        var aside = new Cell(start.X + 1, start.Y);
+        Assert.True(play.Handle.GetTile(aside)!.IsTravelable);
+
+        // Her whole cell shows, her hood reaches under the stage panel: the player framed it so.
+        view.PanCellTo(start, new Vector2(view.Shown().Center.X, view.Shown().YMax - (view.CellPixels / 2) - FramingAirPixels));
+        Assert.True(view.IsWellInside(start, view.Shown(), 0), $"the pan left her cell at {view.CellRect(start)}, outside {view.Shown()}");
+        var panned = view.CameraPixels;
+        WalkTo(play, view, aside);
+        Assert.True(Vector2.Distance(panned, view.CameraPixels) < StillPixels, $"a step along the top of the player's framing moved the board by {view.CameraPixels - panned} px");
     }
 
     [Fact]
