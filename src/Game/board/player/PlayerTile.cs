@@ -43,6 +43,7 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
         BringCamera._ViewEdgeSpacing = (layer?.CellSize.Width ?? 0) * ViewEdgeCells;
         // After a pan or zoom of the player's own, she may go up to the edge: her hood may pass under the HUD.
         BringCamera._CellSize = layer is null ? Vector2.Zero : new Vector2(layer.CellSize.Width, layer.CellSize.Height);
+        (GetComponent<HoodClearance>() ?? SceneObject.AddComponent<HoodClearance>()).Heroine = this;
         PlayerAction(EmAction.Pc_Normal_Idle1_F);
         return this;
     }

@@ -154,7 +154,7 @@ public sealed partial class TrapLayer
     /// <summary>Numbers are drawn above the heroine, so one under a block, wall, plant or object would show through it.</summary>
     private static void ShowWhereBare(TrapNumberTile number) => number.SetActive(!IsCovered(number.Location));
 
-    private static bool IsCovered(Cell cell)
+    internal static bool IsCovered(Cell cell)
     {
         foreach (var id in CoveringLayers)
         {

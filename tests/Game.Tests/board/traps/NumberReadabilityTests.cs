@@ -5,7 +5,7 @@ using Mirevel.Game.Tests.Board.Play;
 
 namespace Mirevel.Game.Tests.Board.Traps;
 
-/// <summary>A number on an open cell stays readable with the heroine on it or on the cell below it.</summary>
+/// <summary>A number or a mark on an open cell stays readable with the heroine on it or on the cell below it.</summary>
 public sealed class NumberReadabilityTests(BuiltContent content) : GameTest, IClassFixture<BuiltContent>
 {
     private const int ReadyFrames = 600;
@@ -33,6 +33,37 @@ public sealed class NumberReadabilityTests(BuiltContent content) : GameTest, ICl
         AssertReadableOverHer(play, traps, Upper, "standing below it");
         Assert.False(traps.GetNumberTile(Upper)!.IsBadge, "the number she left stayed a badge");
     }
+
+    [Fact]
+    public void A_flag_on_the_cell_above_her_comes_in_front_of_her_hood_and_goes_back_behind_when_she_steps_aside()
+    {
+        using var play = new StagePlaythrough(content, 2, 4, DataFolder);
+        play.Settle();
+        Assert.True(play.Host.StepUntil(() => !play.Heroine.IsForceAnimation, ReadyFrames), "she never got ready");
+        var mine = new Cell(Column + 1, Lower.Y);
+        var belowMine = new Cell(mine.X, mine.Y + 1);
+        var aside = new Cell(Column, belowMine.Y);
+        play.DigAndStepOnto(Upper);
+        play.DigAndStepOnto(Lower);
+        play.DigAndStepOnto(aside);
+        play.DigAndStepOnto(belowMine);
+        Assert.Equal(belowMine, play.Heroine.Location);
+
+        var at = play.ScreenOf(mine)!.Value;
+        play.Host.RightClick(at.X, at.Y);
+        play.Settle();
+        var blocks = (BlockLayer)TileUtility.LayerAt((int)EmLayerID.Layer_4_Block)!;
+        var flag = blocks.GetMineFlagTile(mine);
+        Assert.True(flag.IsAlive(), $"no flag was planted on {mine}");
+        Assert.True(Nearest(flag!.SceneObject) < Nearest(play.Heroine.SceneObject), "the flag above her is drawn under her hood");
+
+        play.ClickCell(aside);
+        play.Settle();
+        Assert.Equal(aside, play.Heroine.Location);
+        Assert.True(Nearest(flag.SceneObject) > Nearest(play.Heroine.SceneObject), "the flag stayed in front of her after she stepped aside");
+    }
+
+    private static float Nearest(SceneObject figure) => figure.GetComponentsInChildren<Renderer>().Min(r => r.Depth);
 
     /// <summary>The digit is shown, opaque, seen by the camera, and sorted in front of every part of her.</summary>
     private static void AssertReadableOverHer(StagePlaythrough play, TrapLayer traps, Cell cell, string step)
