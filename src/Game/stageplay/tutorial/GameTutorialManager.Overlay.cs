@@ -83,6 +83,7 @@ public sealed partial class GameTutorialManager
             _Button2?.SetActive(false);
         }
         _TileArrow?.SetActive(false);
+        _TileArrow1?.SetActive(false);
         _TileBox?.SetActive(false);
         HideWorldDim();
         _UIBackground?.SetActive(false);

@@ -161,6 +161,11 @@ public sealed partial class GameTutorialManager
         }
         // The template is one of the children shown above; only its two copies take taps.
         Item(4)?.SetActive(false);
+        // The focus and its dim wait for the camera to reach the step: shown before, they stand where the last step left them.
+        foreach (var marker in (ReadOnlySpan<SceneObject?>)[_TileArrow, _TileBox, _TileArrow1, _Background, _UIBackground])
+        {
+            marker?.SetActive(false);
+        }
         _Button2?.SetActive(true);
         IsTutorial = true;
         _IsNextStep = false;

@@ -108,7 +108,15 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         var seen = new List<string>();
         while (stopAfter is null || seen.LastOrDefault() != stopAfter)
         {
-            Assert.True(play.Host.StepUntil(() => WaitsForClick(tutorial) || !tutorial.IsTutorial, StepFrames), $"stuck after {string.Join(", ", seen)}");
+            // Between steps too, one arrow at most: the last step's must not linger while the camera moves to the next.
+            var arrows = 0;
+            bool Ready()
+            {
+                arrows = Math.Max(arrows, ArrowsShown(tutorial));
+                return WaitsForClick(tutorial) || !tutorial.IsTutorial;
+            }
+            Assert.True(play.Host.StepUntil(Ready, StepFrames), $"stuck after {string.Join(", ", seen)}");
+            Assert.True(arrows <= 1, $"{arrows} arrows showed at once after {seen.LastOrDefault()}");
             if (!tutorial.IsTutorial)
             {
                 break;
@@ -146,6 +154,9 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
         StagePlaythrough.SkipScript();
         return tutorial.CurrentRow is not null && tutorial.SceneObject.Find("BtnClick") is { ActiveInHierarchy: true };
     }
+
+    private static int ArrowsShown(GameTutorialManager tutorial) =>
+        (tutorial.SceneObject.Find("TileArrow")?.ActiveInHierarchy == true ? 1 : 0) + (tutorial.SceneObject.Find("UIArrow")?.ActiveInHierarchy == true ? 1 : 0);
 
     // The focus button stands on the overlay canvas, whose units are screen pixels.
     private static Vector2 FocusOnScreen(GameTutorialManager tutorial, bool full)
