@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mirevel.Engine;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
@@ -16,8 +17,12 @@ public sealed class MushroomBoxItem : Behaviour
     /// <summary>The player state keeps the special energy within 0 and this.</summary>
     private const int FullEnergy = 1;
 
+    private const string GainValuePath = "Value";
+    private const string OwnedMark = "×";
+
     public Image? _icon;
     public Label? _name;
+    public SceneObject? _gain;
     public Label? _itemCount;
     public Label? _cost;
     public SceneObject? _buyButton;
@@ -35,6 +40,8 @@ public sealed class MushroomBoxItem : Behaviour
         if (Item is { } item)
         {
             StagePopupText.Show(_name, StagePopupText.Localised(item.Item_Name));
+            // What one adds to the counter above, so that the three offers compare at a glance.
+            StagePopupText.Show(_gain?.Find(GainValuePath)?.GetComponent<Label>(), "+" + item.Item_Value.ToString(CultureInfo.InvariantCulture));
         }
         _buyButton?.SetActive(owned <= 0);
         _itemUseButton?.SetActive(owned > 0);
@@ -42,7 +49,9 @@ public sealed class MushroomBoxItem : Behaviour
         {
             StagePopupText.Show(_cost, row.Buy_Gold);
         }
-        StagePopupText.Show(_itemCount, owned);
+        // Only the ones owned are counted: they are what the use button spends. A bare 0 read as the energy bought.
+        StagePopupText.Show(_itemCount, OwnedMark + owned.ToString(CultureInfo.InvariantCulture));
+        _itemCount?.SceneObject.SetActive(owned > 0);
     }
 
     /// <summary>

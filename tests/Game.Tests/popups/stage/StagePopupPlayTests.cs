@@ -88,20 +88,21 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
-    public void The_energy_shop_from_the_HUD_offers_each_mushroom_with_its_name_picture_and_price()
+    public void The_energy_shop_from_the_HUD_offers_each_mushroom_with_its_name_picture_energy_and_price_and_counts_only_those_owned()
     {
         using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
         OpenEnergyShop(play);
 
         var shop = Current();
-        (string Name, string Picture, string Count, string Price) Box(int n)
+        (string Name, string Picture, string Gain, string? Owned, string Price) Box(int n)
         {
             var box = shop.Find($"Body/Box{n}")!;
             string Text(string path) => box.Find(path)!.GetComponent<Label>()!.Text;
-            return (Text("Name"), box.Find("Icon")!.GetComponent<Image>()!.sprite!.Name, Text("Count"), Text("Buy/Cost"));
+            var owned = box.Find("Count")!.ActiveInHierarchy ? Text("Count") : null;
+            return (Text("Name"), box.Find("Icon")!.GetComponent<Image>()!.sprite!.Name, Text("Gain/Value"), owned, Text("Buy/Cost"));
         }
         Assert.Equal(
-            [("Mushroom", "img_Item/mushroom1", "0", "90"), ("Mushroom Basket", "img_Item/mushroom2", "0", "160"), ("Mushroom Crate", "img_Item/mushroom3", "0", "210")],
+            [("Mushroom", "img_Item/mushroom1", "+1", null, "90"), ("Mushroom Basket", "img_Item/mushroom2", "+2", null, "160"), ("Mushroom Crate", "img_Item/mushroom3", "+3", null, "210")],
             [Box(1), Box(2), Box(3)]);
     }
 
