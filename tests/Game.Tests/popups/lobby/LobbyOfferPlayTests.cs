@@ -33,7 +33,7 @@ public sealed class LobbyOfferPlayTests(BuiltContent content) : GameTest, IClass
 
         var card = host.World.FindFirst<AdvertCard>();
         Assert.NotNull(card);
-        Assert.Equal(("Advert", "Watch to the end for 50 gold. × closes it without the gold."), card.Texts);
+        Assert.Equal(("Advert", "Watch to the end for 50 gold. Close (×) to skip the reward."), card.Texts);
         // The card gives its button from the top; the pointer counts from the bottom.
         host.Click(AdvertCard.CloseButtonCentre.X, Engine.Drawing.Screen.Height - AdvertCard.CloseButtonCentre.Y);
         host.Step(PopupFrames);
