@@ -85,6 +85,22 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
     }
 
     [Fact]
+    public void A_press_on_the_special_button_before_the_gauge_is_full_keeps_its_charge_and_fires_nothing()
+    {
+        using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
+        var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        var button = play.HudPoint(gauge.SceneObject);
+        play.Settle();
+        BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(2)]);
+        Assert.True(play.Host.StepUntil(() => gauge.GetEnergyCount() == 2, 5 * 60), $"the gauge holds {gauge.GetEnergyCount()}");
+
+        play.ClickAndSettle(button);
+
+        Assert.Equal(2, gauge.GetEnergyCount());
+        Assert.False(gauge.bSpecialButtonActivate);
+    }
+
+    [Fact]
     public void The_special_button_wears_a_gold_ring_from_the_moment_the_gauge_is_full_until_a_press_spends_it()
     {
         const float Ringed = 0.5f;
