@@ -1,5 +1,7 @@
 using Mirevel.Engine;
 using Mirevel.Engine.Audio;
+using Mirevel.Engine.Content;
+using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Achievements;
 using Mirevel.Game.Lobby.Progress;
@@ -153,6 +155,26 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
         Assert.Equal(current, Global.Instance.Lang);
         Assert.Equal(restarts, SceneController.Transitioning);
         Assert.Equal(fileLanguage, DataManager.Instance.gamefileData!.Language);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("kr")]
+    [InlineData("jp")]
+    public void The_link_buttons_labels_share_one_size_and_fit_without_shrinking(string language)
+    {
+        Assert.True(World.TryGetService<TextTables>(out var texts));
+        texts.Language = language;
+        Open();
+
+        var labels = new[] { "SignIn", "Terms", "Privacy", "Reset" }.Select(b => Top.Find($"Body/{b}/Label")!.GetComponent<Label>()!).ToList();
+        var size = labels[0].fontSize;
+        Assert.All(labels, label =>
+        {
+            Assert.Equal((size, size), (label.fontSize, label.FittedFontSize));
+            Assert.InRange(label.LineCount, 1, 2);
+            Assert.True(label.Layout.Height <= label.SceneObject.GetComponent<RectTransform>()!.Rect.Height, $"{label.ShownText} runs over its button");
+        });
     }
 
     [Fact]
