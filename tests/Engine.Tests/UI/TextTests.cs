@@ -101,6 +101,37 @@ public sealed class TextTests
 
     private static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF';
 
+    [Theory]
+    // text, a break that must not happen, the narrowest box tried: below it the phrase around the break fills a line
+    [InlineData("あそぶまえに利用規約とプライバシーポリシーをお読みいただき同意してください。", "お|読", 240f)]
+    [InlineData("むずかしくなったら、スキルが助けてくれます。「ネコの目」をひとつどうぞ。近くにかくれた地雷に旗を立ててくれます。", "」|を", 240f)]
+    [InlineData("あたらしく（Aキー）でプレゼントを出し、ほかのボタンでアニメを再生します。", "）|で", 240f)]
+    [InlineData("霧をぬけるためのゴールドのふくろとおまけハートです。気をつけて、いってらっしゃい！", "おまけ|ハート", 380f)]
+    [InlineData("数字は、まわり8マスにある地雷の数です。この1がふれているブロックは1つだけ。だから、そのブロックに地雷があります。", "この|1", 380f)]
+    // Kana that only look like a particle, and a word in kana before katakana that is not a compound.
+    [InlineData("キャラクターのコスチュームを着がえてみましょう。", "着が|え", 240f)]
+    [InlineData("マウスホイールを回すと地図を拡大・縮小できます。", "縮小で|き", 240f)]
+    [InlineData("もういちどスタートをクリック。チケットは時間でもどるよ。", "スター|ト", 240f)]
+    public void JapaneseKeepsAPrefixParticleOrCompoundWithItsWord(string text, string split, float narrowest)
+    {
+        var parsed = RichText.Parse(text);
+        var at = text.IndexOf(split.Replace("|", ""), StringComparison.Ordinal) + split.IndexOf('|');
+        var layout = new TextLayout();
+        foreach (var alignment in new[] { Alignment.UpperLeft, Alignment.MiddleCenter })
+        {
+            for (var width = narrowest; width < 900f; width += 10f)
+            {
+                layout.Build(parsed, new TextSettings(28f, width, 1000f, Alignment: alignment), 28f);
+
+                var lines = string.Join(" / ", layout.Lines.Select(l => text[l.Start..l.End]));
+                Assert.False(layout.LineStarts.Contains(at), $"{split} at {width}: {lines}");
+                Assert.False(layout.LineStarts.Skip(1).Any(start => text[start] == 'を'), $"a line starts with を at {width}: {lines}");
+                Assert.False(layout.Overflowed, $"overflow at {width}: {lines}");
+                Assert.All(layout.Lines, line => Assert.True(line.Width <= width + 0.5f, $"line wider than {width}: {lines}"));
+            }
+        }
+    }
+
     [Fact]
     public void WrappedJapaneseKeepsItsLineCountButLeavesNoCharacterAloneOnTheLastLine()
     {

@@ -179,15 +179,15 @@ public sealed class TextLayout
         Wrap(plain, settings, wide);
     }
 
-    /// <summary>Lines that begin inside a phrase.</summary>
+    /// <summary>Lines that begin inside a phrase, twice for those that begin inside a word.</summary>
     private int WordSplits()
     {
         var split = 0;
         foreach (var start in lineStarts)
         {
-            if (start > 0 && codepoints[start - 1] != '\n' && !LineBreaking.IsPhraseBreak(PreviousCodepoint(start), codepoints[start]))
+            if (start > 0 && codepoints[start - 1] != '\n')
             {
-                split++;
+                split += BreakKind.BetweenPhrases - Classify(start);
             }
         }
         return split;
@@ -219,6 +219,7 @@ public sealed class TextLayout
         var x = 0f;
         var lastBreak = -1;
         var lastPhrase = -1;
+        var lastWords = -1;
         var top = 0f;
         for (var i = 0; i < n; i++)
         {
@@ -229,6 +230,7 @@ public sealed class TextLayout
                 x = 0f;
                 lastBreak = -1;
                 lastPhrase = -1;
+                lastWords = -1;
                 continue;
             }
             if (codepoints[i] == 0)
@@ -238,27 +240,46 @@ public sealed class TextLayout
             if (settings.Wrap && i > start && LineBreaking.CanBreakBetween(PreviousCodepoint(i), codepoints[i]))
             {
                 lastBreak = i;
-                if (LineBreaking.IsPhraseBreak(PreviousCodepoint(i), codepoints[i]))
-                {
-                    lastPhrase = i;
-                }
+                var kind = Classify(i);
+                lastPhrase = kind == BreakKind.BetweenPhrases ? i : lastPhrase;
+                lastWords = kind >= BreakKind.BetweenWords ? i : lastWords;
             }
             if (settings.Wrap && i > start && x + advances[i] > width + Slack && !LineBreaking.IsSpace(codepoints[i]))
             {
-                // A phrase's end, unless it would leave the line too short; else any break, else the glyph itself.
-                var phrase = lastPhrase > start && Sum(start, lastPhrase) >= width * PhraseLineShare ? lastPhrase : -1;
+                // A phrase's end, unless it would leave the line too short; else a word's end, else any break, else
+                // the glyph itself.
+                var phrase = FillsLine(start, lastPhrase, width) ? lastPhrase : FillsLine(start, lastWords, width) ? lastWords : -1;
                 var breakAt = phrase > 0 ? phrase : lastBreak > start ? lastBreak : i;
                 Overflowed |= breakAt == i && lastBreak <= start;
                 top = EndLine(start, breakAt, top, settings);
                 start = breakAt;
                 // A break taken at a phrase's end leaves the later breaks of this run for the next line.
                 lastBreak = lastBreak > breakAt ? lastBreak : -1;
+                lastWords = lastWords > breakAt ? lastWords : -1;
                 lastPhrase = -1;
                 x = Sum(start, i);
             }
             x += advances[i];
         }
         EndLine(start, n, top, settings);
+    }
+
+    private bool FillsLine(int start, int end, float width) => end > start && Sum(start, end) >= width * PhraseLineShare;
+
+    private BreakKind Classify(int i)
+    {
+        var previous = i - 1;
+        while (previous > 0 && codepoints[previous] == 0)
+        {
+            previous--;
+        }
+        var next = i + 1;
+        while (next < LengthMeasured && codepoints[next] == 0)
+        {
+            next++;
+        }
+        return LineBreaking.Classify(previous > 0 ? PreviousCodepoint(previous) : 0, codepoints[previous], codepoints[i],
+            next < LengthMeasured ? codepoints[next] : 0);
     }
 
     private int PreviousCodepoint(int i)
