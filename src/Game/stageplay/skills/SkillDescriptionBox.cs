@@ -119,8 +119,11 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         var homeLeft = rect.X - (box.anchoredPosition.X - home.Value.X) * scale;
         var bounds = screen.ScreenRect;
         var wanted = aimed.ScreenRect.Center.X - (homeLeft + rect.Width / 2);
-        // Right of its place stand the magnifier and the screen's edge: the bubble only moves left.
-        var shift = Math.Min(Math.Max(wanted, bounds.X + EdgeMargin * scale - homeLeft), 0);
+        // Its place is as far right as an aimed skill needs; only the lantern, at the screen's edge, takes it further,
+        // over the magnifier for the moment the bubble shows.
+        var leftmost = Math.Min(bounds.X + EdgeMargin * scale - homeLeft, 0);
+        var rightmost = Math.Max(bounds.XMax - EdgeMargin * scale - (homeLeft + rect.Width), 0);
+        var shift = Math.Clamp(wanted, leftmost, rightmost);
         var reach = rect.Width / 2 - TailInset * scale;
         var turn = Math.Clamp(wanted - shift, -reach, reach);
         box.anchoredPosition = home.Value with { X = home.Value.X + shift / scale };

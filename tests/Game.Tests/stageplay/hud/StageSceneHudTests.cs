@@ -11,6 +11,7 @@ using Mirevel.Game.StagePlay.Skills;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Story;
 using Mirevel.Game.Tests.Board.Play;
+using Mirevel.Game.Tests.StagePlay.Skills;
 
 namespace Mirevel.Game.Tests.StagePlay.Hud;
 
@@ -85,16 +86,23 @@ public sealed class StageSceneHudTests(BuiltContent content) : GameTest, IClassF
     }
 
     [Fact]
-    public void A_press_on_the_special_button_before_the_gauge_is_full_keeps_its_charge_and_fires_nothing()
+    public void A_press_on_the_special_button_before_the_gauge_is_full_keeps_its_charge_and_says_for_a_moment_what_the_lantern_does()
     {
+        const int Lantern = 15;
         using var play = new StagePlaythrough(content, Stage, 3, DataFolder);
         var gauge = play.Host.World.FindFirst<UI_SpecialSkillGaugeController>(true)!;
+        var box = play.Host.World.FindFirst<SkillDescriptionBox>(true)!;
         var button = play.HudPoint(gauge.SceneObject);
         play.Settle();
         BaseLayer.UpdateLayers(EmAction.SpecialEnergyCharge, [.. play.Cells().Take(2)]);
         Assert.True(play.Host.StepUntil(() => gauge.GetEnergyCount() == 2, 5 * 60), $"the gauge holds {gauge.GetEnergyCount()}");
 
-        play.ClickAndSettle(button);
+        play.Host.Click(button.X, button.Y);
+        play.Host.StepSeconds(1);
+        Assert.Equal([Lantern], SkillDescriptionSceneTests.ShownPages(box));
+        SkillDescriptionSceneTests.PointsAt(box, button, play.Host.World);
+        play.Host.StepSeconds(3);
+        Assert.Empty(SkillDescriptionSceneTests.ShownPages(box));
 
         Assert.Equal(2, gauge.GetEnergyCount());
         Assert.False(gauge.bSpecialButtonActivate);

@@ -86,7 +86,7 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
     }
 
     /// <summary>The bubble's tail stands over the button that aimed the skill, and the whole bubble on the screen.</summary>
-    private static void PointsAt(SkillDescriptionBox box, System.Numerics.Vector2 button, World world)
+    internal static void PointsAt(SkillDescriptionBox box, System.Numerics.Vector2 button, World world)
     {
         var tail = box.SceneObject.Find("Bubble/Body/Tail")!.GetComponent<RectTransform>()!.ScreenRect;
         Assert.InRange(tail.Center.X, button.X - 4, button.X + 4);
