@@ -14,7 +14,9 @@ public sealed class TouchBlink : Behaviour, ITintable
     private const string BlinkClip = "touch_blink";
 
     public float period = 1.6f;
-    public float lowAlpha = 0.25f;
+
+    /// <summary>Dim enough to be seen breathing, bright enough to read on its plate at the dimmest.</summary>
+    public float lowAlpha = 0.6f;
 
     /// <summary>How much the label swells at full light.</summary>
     public float swell = 1.04f;
