@@ -42,20 +42,25 @@ public sealed class PopupChallengeStage : BoosterEntryPopup
             icon?.SetActive(false);
         }
         _ObjRemainTime?.SetActive(false);
-        var kind = stageIndex switch
-        {
-            MineTimeAttackStage => (Icon: MineIcon, Title: MineTitle, Desc: MineDesc),
-            BombRemovalStage => (Icon: BombIcon, Title: BombTitle, Desc: BombDesc),
-            _ => (Icon: -1, Title: (string?)null, Desc: (string?)null),
-        };
-        if (kind.Title is null)
+        if (KindText(stageIndex) is not { } kind)
         {
             return;
         }
-        _TypeIcons.ElementAtOrDefault(kind.Icon)?.SetActive(true);
+        _TypeIcons.ElementAtOrDefault(stageIndex == MineTimeAttackStage ? MineIcon : BombIcon)?.SetActive(true);
         StagePopupText.Show(_TypeTitle, kind.Title);
-        StagePopupText.Show(_TypeDesc, kind.Desc!);
+        StagePopupText.Show(_TypeDesc, kind.Desc);
     }
+
+    /// <summary>
+    /// The title and description of a challenge in the player's language, the Korean being the texts above; none for
+    /// any other stage.
+    /// </summary>
+    public static (string Title, string Desc)? KindText(int stageIndex) => stageIndex switch
+    {
+        MineTimeAttackStage => (StagePopupText.Localised("challenge_mine_title", MineTitle), StagePopupText.Localised("challenge_mine_desc", MineDesc)),
+        BombRemovalStage => (StagePopupText.Localised("challenge_bomb_title", BombTitle), StagePopupText.Localised("challenge_bomb_desc", BombDesc)),
+        _ => null,
+    };
 
     /// <summary>Days and hours, else minutes and seconds when under an hour, else hours and minutes.</summary>
     public static string UpdateRemainTime(long ticks) => RemainingTime.Text(TimeSpan.FromTicks(ticks));

@@ -22,19 +22,13 @@ public sealed class ChallengeKindView
         {
             icon?.SetActive(false);
         }
-        var (index, kindTitle, kindDesc) = stageIndex switch
-        {
-            PopupChallengeStage.MineTimeAttackStage => (MineIcon, PopupChallengeStage.MineTitle, PopupChallengeStage.MineDesc),
-            PopupChallengeStage.BombRemovalStage => (BombIcon, PopupChallengeStage.BombTitle, PopupChallengeStage.BombDesc),
-            _ => (-1, null, null),
-        };
-        if (kindTitle is null)
+        if (PopupChallengeStage.KindText(stageIndex) is not { } kind)
         {
             return;
         }
-        icons.ElementAtOrDefault(index)?.SetActive(true);
-        StagePopupText.Show(title, kindTitle);
-        StagePopupText.Show(desc, kindDesc!);
+        icons.ElementAtOrDefault(stageIndex == PopupChallengeStage.MineTimeAttackStage ? MineIcon : BombIcon)?.SetActive(true);
+        StagePopupText.Show(title, kind.Title);
+        StagePopupText.Show(desc, kind.Desc);
     }
 
     /// <summary>Writes the time left until the end given in ticks, as the challenge entry popup does; before an end is given, nothing.</summary>

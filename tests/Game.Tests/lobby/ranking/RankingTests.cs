@@ -112,7 +112,7 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         OpenRanking(BombStage);
 
         Assert.Equal([("me 2", me, "9"), ("Medal1", "Ada", "12"), ("Medal2", me, "9"), ("Medal3", "Bo", "7")], Rows().Select(Ranked));
-        Assert.Equal(PopupChallengeStage.BombTitle, Text(Current, "Body/KindTitle"));
+        Assert.Equal("Defuse the Time Bomb", Text(Current, "Body/KindTitle"));
         Assert.True(Shown(Current, "Body/Kind/Bomb"));
         Assert.False(Shown(Current, "Body/Empty"));
         Assert.StartsWith("02d", Text(Current, "Body/Left/Time"), StringComparison.Ordinal);
@@ -134,7 +134,7 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
 
         Assert.Equal([("me -", Account.User.nickname, "-"), ("Medal1", "Ada", "75")], Rows().Select(Ranked));
         Assert.DoesNotContain(Rows(), r => Text(r, "Name") == Token);
-        Assert.Equal(PopupChallengeStage.MineTitle, Text(Current, "Body/KindTitle"));
+        Assert.Equal("Mine Time Attack", Text(Current, "Body/KindTitle"));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class RankingTests : ServerClientTest, IClassFixture<BuiltContent>
         Assert.Single(Popups.Errors);
         Assert.Empty(Rows());
         Assert.False(Shown(Current, "Body/Empty"));
-        Assert.Equal(PopupChallengeStage.BombTitle, Text(Current, "Body/KindTitle"));
+        Assert.Equal("Defuse the Time Bomb", Text(Current, "Body/KindTitle"));
         Assert.False(Loading.Instance.IsShow());
     }
 

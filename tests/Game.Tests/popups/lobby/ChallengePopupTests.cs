@@ -20,8 +20,8 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
     }
 
     [Theory]
-    [InlineData(PopupChallengeStage.MineTimeAttackStage, "Body/Kind/Mine", PopupChallengeStage.MineTitle)]
-    [InlineData(PopupChallengeStage.BombRemovalStage, "Body/Kind/Bomb", PopupChallengeStage.BombTitle)]
+    [InlineData(PopupChallengeStage.MineTimeAttackStage, "Body/Kind/Mine", "Mine Time Attack")]
+    [InlineData(PopupChallengeStage.BombRemovalStage, "Body/Kind/Bomb", "Defuse the Time Bomb")]
     public void Each_challenge_shows_its_kind_and_enters_its_stage_as_an_infinity_stage_once_per_press(int stage, string icon, string title)
     {
         var popup = Open(stage);
@@ -38,6 +38,20 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
         Assert.Equal(eStageType.InfinityMod1, LobbyStageManager.Instance.CURR_STAGETYPE);
         Assert.Equal(nameof(eStageType.InfinityMod1), DeliveryDataManager.Instance.data.dicItems[Lobby2Game.CurrStageTypeKey]);
         Assert.Equal(PopupType.None, CurrentKind);
+    }
+
+    [Theory]
+    [InlineData("kr", PopupChallengeStage.MineTimeAttackStage, PopupChallengeStage.MineTitle, PopupChallengeStage.MineDesc)]
+    [InlineData("kr", PopupChallengeStage.BombRemovalStage, PopupChallengeStage.BombTitle, PopupChallengeStage.BombDesc)]
+    [InlineData("jp", PopupChallengeStage.MineTimeAttackStage, "地雷さがしタイムアタック", "地雷をぜんぶ見つけるタイムは？")]
+    [InlineData("en", PopupChallengeStage.BombRemovalStage, "Defuse the Time Bomb", "Find as many mines as you can in time.")]
+    public void A_challenges_kind_reads_in_the_players_language(string language, int stage, string title, string description)
+    {
+        InLanguage(language);
+
+        var popup = Open(stage);
+
+        Assert.Equal((title, description), (popup._TypeTitle!.Text, popup._TypeDesc!.Text));
     }
 
     [Theory]
