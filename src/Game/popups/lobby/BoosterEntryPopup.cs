@@ -30,7 +30,7 @@ public abstract class BoosterEntryPopup : BasePopup
     public void StartFalse(string recv)
     {
         RequestPending = false;
-        StagePopupText.ShowError(ConnectError, null);
+        StagePopupText.ShowError(StagePopupText.Localised(StartSceneRoot.ConnectUnstableKey, ConnectError), null);
     }
 
     public void OnBoostClick(ItemType type, bool bUse)

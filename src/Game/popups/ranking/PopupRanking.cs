@@ -25,7 +25,7 @@ public sealed class PopupRanking : RankingListPopup
         txtErrorMsg?.SceneObject.SetActive(datas.Count == 0);
         if (datas.Count == 0)
         {
-            StagePopupText.Show(txtErrorMsg, NoRanking);
+            StagePopupText.ShowKeyed(txtErrorMsg, "ranking_none", NoRanking);
         }
     }
 }

@@ -10,6 +10,7 @@ using Mirevel.Engine.UI;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
+using Mirevel.Game.Popups.Stage;
 
 namespace Mirevel.Game.StartupData;
 
@@ -31,6 +32,9 @@ public sealed partial class StartSceneRoot : Behaviour
     public const string Agreed = "OK";
     public const string NetworkUnstable = "network unstable\nplease try again.";
     public const string ConnectUnstable = "Connect unstable\nplease try again.";
+
+    /// <summary>The text above in the player's language, for the start and every later screen that loses the server.</summary>
+    public const string ConnectUnstableKey = "error_connect_unstable";
     public const string AppVersionError = "App Version Error\nplease try again.";
     public const string DataInfoName = "Data_Info";
     public const string CreditText = "© Tallowpine Studio · ver. ";
@@ -246,7 +250,7 @@ public sealed partial class StartSceneRoot : Behaviour
 
     public void StartConnect() => NetworkManager.Instance.SEND_CONNECT(SuccessConnect, ErrorConnect, ConnectProtocol);
 
-    public void ErrorConnect(string error) => OpenError(ConnectUnstable, StartConnect);
+    public void ErrorConnect(string error) => OpenError(StagePopupText.Localised(ConnectUnstableKey, ConnectUnstable), StartConnect);
 
     public void OpenNewVersion()
     {

@@ -55,6 +55,25 @@ public sealed class ChallengePopupTests(BuiltContent content) : LobbyPopupTest(c
     }
 
     [Theory]
+    [InlineData("en", "Connect unstable\nplease try again.")]
+    [InlineData("kr", "연결이 불안정해요.\n다시 시도해 주세요.")]
+    public void A_start_the_server_never_answers_says_so_in_the_players_language(string language, string message)
+    {
+        InLanguage(language);
+        var error = Manager.popupTemplates.Single(t => t.Name == nameof(PopupType.Popup_Error));
+        error.GetComponent<PopupError>()!.MessageText = error.Find("Body/Message")!.GetComponent<Engine.UI.Label>();
+        Open(PopupChallengeStage.BombRemovalStage);
+        Press("Body/Start");
+
+        Server.Fail();
+        Step();
+
+        Assert.Equal(PopupType.Popup_Error, CurrentKind);
+        Assert.Equal(message, Top.GetComponent<PopupError>()!.MessageText!.Text);
+        Assert.Empty(Map.Entered);
+    }
+
+    [Theory]
     [InlineData(201, PopupType.Popup_Ticket)]
     [InlineData(202, PopupType.None)]
     public void A_refused_start_enters_no_stage_and_a_later_press_asks_again(int result, PopupType shown)
