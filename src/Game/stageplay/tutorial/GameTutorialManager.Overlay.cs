@@ -15,6 +15,9 @@ public sealed partial class GameTutorialManager
     private const int SecondDimSize = 1;
     private const int ThirdDimSize = 3;
 
+    /// <summary>Canvas units between the focus cell's edge and the arrow's tip.</summary>
+    private const float ArrowGap = 6f;
+
     private long NowTicks => (long)(World.Time.Clock.MonotonicSeconds * TimeSpan.TicksPerSecond);
 
     /// <summary>The action of an id bound to a touch-area position; none for an id outside the table.</summary>
@@ -232,6 +235,7 @@ public sealed partial class GameTutorialManager
         Resize(_TileBox, _UITileSize);
         var camera = new Vector2(_CameraPos.X, _CameraPos.Y);
         var corner = TutorialPlacement.WorldFocusCorner(cell, camera, _FocusAreaSize, _UITileSize);
+        var at = TutorialPlacement.WorldFocusButton(cell, camera, _FocusAreaSize, _UITileSize);
         foreach (var marker in (ReadOnlySpan<SceneObject?>)[_TileArrow, _TileBox])
         {
             if (marker is not null)
@@ -240,7 +244,10 @@ public sealed partial class GameTutorialManager
                 Place(marker, corner);
             }
         }
-        var at = TutorialPlacement.WorldFocusButton(cell, camera, _FocusAreaSize, _UITileSize);
+        if (_TileArrow is { } arrow && !full)
+        {
+            PointArrowFrom(arrow, at, ClearSide(new Cell((int)cell.X, (int)cell.Y)));
+        }
         Place(body, at);
         var scale = full ? FullScale : 1f;
         body.LocalScale = new Vector3(scale, scale, 1f);
@@ -277,6 +284,46 @@ public sealed partial class GameTutorialManager
         _longBtn = _LongTouchAction is not null ? button : null;
         wasDown = _longBtn?.IsDown ?? false;
         _TouchState = 0;
+    }
+
+    /// <summary>
+    /// The side of the focus cell the arrow comes from, in quarter turns from above: above, unless the cell there
+    /// shows a number or a flag that the arrow would hide, then the first side that shows neither, or her.
+    /// </summary>
+    private static int ClearSide(Cell cell)
+    {
+        ReadOnlySpan<Cell> sides = [new(cell.X, cell.Y - 1), new(cell.X - 1, cell.Y), new(cell.X, cell.Y + 1), new(cell.X + 1, cell.Y)];
+        // Below sits last: the lesson's text stands under the board.
+        ReadOnlySpan<int> tried = [0, 3, 1, 2];
+        foreach (var side in tried)
+        {
+            if (!ShowsMark(sides[side]))
+            {
+                return side;
+            }
+        }
+        return 0;
+    }
+
+    private static bool ShowsMark(Cell cell)
+    {
+        var number = TileUtility.LayerAt((int)EmLayerID.Layer_2_Trap) is TrapLayer traps && traps.GetNumberTile(cell) is { } tile
+            && tile.SceneObject.ActiveInHierarchy && !TrapLayer.IsCovered(cell);
+        var flag = TileUtility.LayerAt((int)EmLayerID.Layer_4_Block) is BlockLayer blocks && blocks.GetMineFlagTile(cell) is not null;
+        var heroine = TileUtility.PlayerLayer?.PlayerTile?.Location == cell;
+        return number || flag || heroine;
+    }
+
+    /// <summary>Turns the arrow about the focus cell's centre, so that it stands just off the cell on that side and points in.</summary>
+    private void PointArrowFrom(SceneObject arrow, Vector2 cellCentre, int quarterTurns)
+    {
+        if (arrow.GetComponent<RectTransform>() is not { } rect || rect.sizeDelta.Y <= 0)
+        {
+            return;
+        }
+        rect.pivot = new Vector2(0.5f, -(_UITileSize.Y / 2 + ArrowGap) / rect.sizeDelta.Y);
+        rect.AnchoredPosition = cellCentre;
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, quarterTurns * MathF.PI / 2);
     }
 
     private static void Resize(SceneObject? item, Vector2 size)

@@ -124,6 +124,7 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
             play.Host.Step(20);
             var row = tutorial.CurrentRow!;
             seen.Add(row.Message);
+            AssertArrowHidesNoMark(play, tutorial, row.Message);
             var at = FocusOnScreen(tutorial, row.TA_IsFull != 0);
             if (row.LongTouch != 0)
             {
@@ -153,6 +154,33 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
     {
         StagePlaythrough.SkipScript();
         return tutorial.CurrentRow is not null && tutorial.SceneObject.Find("BtnClick") is { ActiveInHierarchy: true };
+    }
+
+    /// <summary>The arrow beside the framed cell covers no number or flag a player needs to read the step.</summary>
+    private static void AssertArrowHidesNoMark(StagePlaythrough play, GameTutorialManager tutorial, string step)
+    {
+        if (tutorial.SceneObject.Find("TileArrow") is not { ActiveInHierarchy: true } arrowObject)
+        {
+            return;
+        }
+        var arrow = arrowObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var frame = tutorial.SceneObject.Find("TileBox")!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect;
+        var traps = (TrapLayer)TileUtility.LayerAt((int)EmLayerID.Layer_2_Trap)!;
+        var blocks = (BlockLayer)TileUtility.LayerAt((int)EmLayerID.Layer_4_Block)!;
+        var framed = 0;
+        foreach (var cell in play.Cells())
+        {
+            var size = play.Handle.CellSize;
+            var centre = Camera.Main!.WorldToScreen(play.Handle.GetTile(cell)!.SceneObject.Position + new Vector3(size.Width / 2, size.Height / 2, 0));
+            framed += frame.Contains(centre) ? 1 : 0;
+            var number = traps.GetNumberTile(cell) is { } tile && tile.SceneObject.ActiveInHierarchy && !TrapLayer.IsCovered(cell);
+            if (number || blocks.GetMineFlagTile(cell) is not null)
+            {
+                Assert.False(arrow.Contains(centre), $"at {step} the arrow covers the mark on {cell}");
+            }
+        }
+        // The frame and the cells are measured alike: it stands on one cell.
+        Assert.Equal(1, framed);
     }
 
     private static int ArrowsShown(GameTutorialManager tutorial) =>
