@@ -161,7 +161,7 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
     [InlineData("en")]
     [InlineData("kr")]
     [InlineData("jp")]
-    public void The_link_buttons_labels_share_one_size_and_fit_without_shrinking(string language)
+    public void The_link_buttons_labels_share_one_size_and_fit_on_one_line_without_shrinking(string language)
     {
         Assert.True(World.TryGetService<TextTables>(out var texts));
         texts.Language = language;
@@ -172,7 +172,7 @@ public sealed class OptionPopupTests : LobbyPopupTest, IClassFixture<BuiltConten
         Assert.All(labels, label =>
         {
             Assert.Equal((size, size), (label.fontSize, label.FittedFontSize));
-            Assert.InRange(label.LineCount, 1, 2);
+            Assert.Equal(1, label.LineCount);
             Assert.True(label.Layout.Height <= label.SceneObject.GetComponent<RectTransform>()!.Rect.Height, $"{label.ShownText} runs over its button");
         });
     }
