@@ -28,12 +28,17 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
     public SceneObject? objBuyBtnGold;
     public Label? txtBuyGold;
     public Image? imgGoldIcon;
+
+    /// <summary>The caption before the time left; with tickets full there is no next ticket to name.</summary>
+    public SceneObject? goNextCaption;
     public bool rewardSuccess;
     public Action? CloseEvent;
     public Action? RetryEvent;
 
     /// <summary>Where the buy button's title stands above its price; with no price shown it is centred.</summary>
     private System.Numerics.Vector2? raisedTitle;
+
+    private (System.Numerics.Vector2 At, Alignment Alignment)? timeRow;
 
     private int shownCount;
     private long shownSeconds;
@@ -74,6 +79,7 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
         if (!Full)
         {
             StagePopupText.Show(txtRechargeTime, TimeUtil.SetTimeInColon((int)rSec, TimeUtil.DISPLAY_TIMETYPE.NONE));
+            ShowCaption(true);
             StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(BuyKey));
             objBuyBtnGold?.SetActive(true);
             CentreBuyTitle(false);
@@ -82,11 +88,25 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
         else
         {
             StagePopupText.Show(txtRechargeTime, StagePopupText.Localised(FullTitleKey));
+            ShowCaption(false);
             StagePopupText.Show(txtBuyBtnTitle, StagePopupText.Localised(FullKey));
             objBuyBtnGold?.SetActive(false);
             CentreBuyTitle(true);
             SetAdvertEnabled(false);
         }
+    }
+
+    /// <summary>The caption and the time left side by side, or the full notice alone, centred where both stood.</summary>
+    private void ShowCaption(bool shown)
+    {
+        if (goNextCaption is null || txtRechargeTime?.SceneObject.Parent?.GetComponent<RectTransform>() is not { } row)
+        {
+            return;
+        }
+        goNextCaption.SetActive(shown);
+        timeRow ??= (row.anchoredPosition, txtRechargeTime.alignment);
+        row.anchoredPosition = shown ? timeRow.Value.At : timeRow.Value.At with { X = 0 };
+        txtRechargeTime.alignment = shown ? timeRow.Value.Alignment : Alignment.MiddleCenter;
     }
 
     private void CentreBuyTitle(bool centred)
