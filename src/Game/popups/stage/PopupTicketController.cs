@@ -40,6 +40,9 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
 
     private (System.Numerics.Vector2 At, Alignment Alignment)? timeRow;
 
+    private Action<int, long>? listenerBehind;
+    private Action<int, long>? ownListener;
+
     private int shownCount;
     private long shownSeconds;
     private bool requestPending;
@@ -53,7 +56,15 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
     protected override void OnStart()
     {
         StagePopupText.Show(txtMyGold, StagePopupText.Gold);
-        PlayerManager.Instance.SetTicketRechargeListener(SetData);
+        // The counter behind the popup keeps counting with it, and has the countdown back once the popup is gone.
+        var behind = PlayerManager.Instance.TicketTimeChecker.RechargeTimeListener;
+        listenerBehind = behind;
+        ownListener = (count, seconds) =>
+        {
+            SetData(count, seconds);
+            behind?.Invoke(count, seconds);
+        };
+        PlayerManager.Instance.SetTicketRechargeListener(ownListener);
         SetAdvertEnabled(false);
         if (Full || Slot is not { } slot)
         {
@@ -64,6 +75,11 @@ public sealed class PopupTicketController : BasePopup, IStageResultPopup
 
     protected override void OnDestroy()
     {
+        // Only while the countdown is still ours: a scene left since has dropped it, with the counter behind.
+        if (PlayerManager.Exists && ownListener is not null && PlayerManager.Instance.TicketTimeChecker.RechargeTimeListener == ownListener)
+        {
+            PlayerManager.Instance.SetTicketRechargeListener(listenerBehind);
+        }
         Unhook();
         RestoreSound();
     }
