@@ -15,8 +15,6 @@ public sealed class SpecialSkillHint : Behaviour, IPointerClickHandler
 
     private Routine? hiding;
 
-    public bool IsShowing { get; private set; }
-
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GetComponent<UI_SpecialSkillGaugeController>() is not { bSpecialButtonActivate: false } || IsAiming()
@@ -25,7 +23,6 @@ public sealed class SpecialSkillHint : Behaviour, IPointerClickHandler
             return;
         }
         box.ShowSkillBox(EmAction.Pc_Skill_15);
-        IsShowing = true;
         StopRoutine(hiding);
         hiding = StartRoutine(HideLater(box));
     }
@@ -36,7 +33,6 @@ public sealed class SpecialSkillHint : Behaviour, IPointerClickHandler
     private IEnumerator HideLater(ISkillBox box)
     {
         yield return Wait.Seconds(ShowSeconds);
-        IsShowing = false;
         if (!IsAiming())
         {
             box.HideSkillBox();
