@@ -55,7 +55,10 @@ public sealed class StartSceneTests : IClassFixture<BuiltContent>, IDisposable
             Until(second, () => Part(second, "Title/Progress")?.ActiveInHierarchy == true);
             // The loading bar runs beside the heroine, not across her.
             Assert.False(ScreenRect(second, "Title/TitleAnimation").IntersectsWith(ScreenRect(second, "Title/Progress/Frame")));
+            // Nor does the start prompt's plate peek out behind it before the prompt is offered.
+            Assert.False(Part(second, "Title/TouchToStart/Prompt/Plate")!.ActiveInHierarchy);
             Until(second, () => Active(second, "Title") && Button(second, "Title/TouchToStart").interactable);
+            Assert.True(Part(second, "Title/TouchToStart/Prompt/Plate")!.ActiveInHierarchy);
             Assert.False(Popup(second, "Popup_PrivacyPolicyTermsOfService"));
             second.Click(640, 360);
             Until(second, () => second.World.Scenes.Active.Name == "Scene2_NewLobby");
