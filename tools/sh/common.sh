@@ -75,6 +75,13 @@ publish_game() {
     dotnet publish "$ROOT/src/Desktop" -c Release -r "$rid" -o "$ROOT/build/publish/$rid" -nologo -v quiet -clp:ErrorsOnly
 }
 
+# The developer tools for this machine, precompiled and never recompiled as the published game is, in build/publish/dev.
+publish_dev_tools() {
+    local rid
+    rid="$(dotnet --info | awk '$1 == "RID:" { print $2; exit }')"
+    dotnet publish "$ROOT/tools/Dev" -c Release -r "$rid" -o "$ROOT/build/publish/dev" -nologo -v quiet -clp:ErrorsOnly
+}
+
 # The bare SDL and Skia window the published game's launch is measured against, published the same way.
 publish_bare_window() {
     local rid="$1"

@@ -59,7 +59,9 @@ public sealed class CampaignPlayer
     private bool visiting;
     private int clearedAtStart = -1;
 
-    public CampaignPlayer(World world, CampaignLedger ledger, bool peek, CampaignOrder order, bool stopAfterEpisode, HashSet<int> challengesPlayed)
+    /// <param name="watch">times the frames of play; the player's own turns are kept out of them</param>
+    public CampaignPlayer(
+        World world, CampaignLedger ledger, bool peek, CampaignOrder order, bool stopAfterEpisode, HashSet<int> challengesPlayed, PlayFrameWatch? watch = null)
     {
         this.world = world;
         this.ledger = ledger;
@@ -68,7 +70,7 @@ public sealed class CampaignPlayer
         this.stopAfterEpisode = stopAfterEpisode;
         this.challengesPlayed = challengesPlayed;
         clicker = new CampaignClicker(world);
-        world.AddSystem(FramePhase.AfterLateUpdate, Tick);
+        world.AddSystem(FramePhase.AfterLateUpdate, watch is null ? Tick : () => watch.Aside(Tick));
     }
 
     /// <summary>Why the run stopped: done, an episode finished (for a restart), or stuck; none while it plays.</summary>

@@ -47,7 +47,7 @@ public static class CampaignRun
         {
             // Each game starts as a new process would: no statics of the last.
             GameStatics.Reset();
-            CampaignPlayer Start(World world) => new(world, ledger, peek, order, restart, challenges);
+            CampaignPlayer Start(World world) => new(world, ledger, peek, order, restart, challenges, window ? null : watch);
             var (player, played) = window
                 ? InWindow(boot, (ulong)(seed + games), profile, server, Start, errors)
                 : Headless(boot, (ulong)(seed + games), profile, server, Start, errors, watch);

@@ -15,6 +15,7 @@ public sealed class PlayFrameWatch
     public const double BudgetMs = 1000.0 / 60;
 
     private readonly Stopwatch watch = new();
+    private readonly Stopwatch aside = new();
     private bool onStage;
 
     public double WorstMs { get; private set; }
@@ -33,7 +34,25 @@ public sealed class PlayFrameWatch
     public void Begin(string? scene)
     {
         onStage = IsPlay(scene) && !IsLeaving();
+        aside.Reset();
         watch.Restart();
+    }
+
+    /// <summary>
+    /// Runs the player's own turn, which is stepped inside the frame it acts in: its thinking is the input,
+    /// not the game's work, and is left out of the frame's time.
+    /// </summary>
+    public void Aside(Action turn)
+    {
+        aside.Start();
+        try
+        {
+            turn();
+        }
+        finally
+        {
+            aside.Stop();
+        }
     }
 
     private static bool IsLeaving() =>
@@ -43,7 +62,7 @@ public sealed class PlayFrameWatch
     /// <summary>Called after the step: a frame that left the stage for another scene is that scene's loading.</summary>
     public void End(string? scene)
     {
-        var ms = watch.Elapsed.TotalMilliseconds;
+        var ms = (watch.Elapsed - aside.Elapsed).TotalMilliseconds;
         if (!onStage || !IsPlay(scene))
         {
             return;
