@@ -8,7 +8,8 @@ namespace Mirevel.Game.Popups.Stage;
 
 /// <summary>
 /// The skill-item shop of a stage: the item, the gold, pack size and price; buys through the server, one request at
-/// a time, and comes back filled when another popup covered it.
+/// a time, and comes back filled when another popup covered it. Too little gold is told over the shop, which stays,
+/// as the other shops do.
 /// </summary>
 public sealed class PopupSkillShopController : BasePopup
 {
@@ -64,7 +65,7 @@ public sealed class PopupSkillShopController : BasePopup
         PlayClick();
         if (StagePopupText.Gold < shop.Buy_Gold)
         {
-            OnClickClose();
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
             return;
         }
         requestPending = true;
@@ -79,7 +80,14 @@ public sealed class PopupSkillShopController : BasePopup
             ErrorBuyItem(reply);
             return;
         }
-        if (result != StagePopupText.NothingSold && World.TryGetService<IStagePopupHost>(out var host))
+        if (result == StagePopupText.NothingSold)
+        {
+            // The server found less gold than the shop showed: its wallet now stands, and the shop with it.
+            StagePopupText.Show(_userGold, StagePopupText.Gold);
+            StagePopupText.ShowNotice(StagePopupText.Localised(StagePopupText.NotEnoughGold));
+            return;
+        }
+        if (World.TryGetService<IStagePopupHost>(out var host))
         {
             host.UpdateSkillUI();
         }

@@ -129,6 +129,35 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
     }
 
     [Fact]
+    public void A_skill_item_bought_with_too_little_gold_is_refused_with_a_notice_and_the_shop_comes_back()
+    {
+        using var play = new StagePlaythrough(content, Stage, Seed, DataFolder);
+        play.Settle();
+        if (!Hud("Skill/Skill_List_On_Off/Bar").ActiveInHierarchy)
+        {
+            Click(play, Hud("Skill/Skill_List_On_Off/Toggle"));
+        }
+        var empty = new[] { "Skill_Item1", "Skill_Item2", "Skill_Item3" }
+            .Select(name => Hud($"Skill/Skill_List_On_Off/Bar/{name}/Buy")).First(buy => buy.ActiveInHierarchy);
+        Click(play, empty);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_SkillShop, PopupFrames), $"the shop did not open; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
+        var (name, price) = (Current().Find("Body/Name")!.GetComponent<Label>()!.Text, Current().Find("Body/Buy/Cost")!.GetComponent<Label>()!.Text);
+        var gold = StagePopupText.Gold;
+        Assert.True(gold < int.Parse(price, System.Globalization.CultureInfo.InvariantCulture), $"a fresh player holds {gold} gold against {price}");
+
+        Click(play, Current().Find("Body/Buy")!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Notice, PopupFrames), $"no notice; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
+        Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
+        Click(play, Current().Find("Body/Ok")!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_SkillShop, PopupFrames), $"the shop did not come back; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
+        Assert.Equal((name, price), (Current().Find("Body/Name")!.GetComponent<Label>()!.Text, Current().Find("Body/Buy/Cost")!.GetComponent<Label>()!.Text));
+        Assert.Equal(gold, StagePopupText.Gold);
+    }
+
+    [Fact]
     public void Mushrooms_are_paid_for_on_the_server_and_their_energy_fills_the_lantern_gauge_and_outlasts_a_quit()
     {
         using (var play = new StagePlaythrough(content, Stage, Seed, DataFolder))
