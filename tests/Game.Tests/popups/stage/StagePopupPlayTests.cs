@@ -116,13 +116,7 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
 
         foreach (var box in new[] { "Box1", "Box2", "Box3" })
         {
-            Click(play, Current().Find($"Body/{box}/Buy")!);
-            Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Notice, PopupFrames), $"{box}: no notice; {CurrentKind} is up");
-            play.Host.Step(PopupFrames);
-            Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
-            Click(play, Current().Find("Body/Ok")!);
-            Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Mushroom, PopupFrames), $"{box}: the shop did not come back; {CurrentKind} is up");
-            play.Host.Step(PopupFrames);
+            BuyIsRefusedForGold(play, $"Body/{box}/Buy", PopupType.Popup_Mushroom);
             Assert.Equal("90", Current().Find("Body/Box1/Buy/Cost")!.GetComponent<Label>()!.Text);
         }
         Assert.Equal((gold, energy), (StagePopupText.Gold, PlayerManager.Instance.SP));
@@ -146,13 +140,7 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
         var gold = StagePopupText.Gold;
         Assert.True(gold < int.Parse(price, System.Globalization.CultureInfo.InvariantCulture), $"a fresh player holds {gold} gold against {price}");
 
-        Click(play, Current().Find("Body/Buy")!);
-        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Notice, PopupFrames), $"no notice; {CurrentKind} is up");
-        play.Host.Step(PopupFrames);
-        Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
-        Click(play, Current().Find("Body/Ok")!);
-        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_SkillShop, PopupFrames), $"the shop did not come back; {CurrentKind} is up");
-        play.Host.Step(PopupFrames);
+        BuyIsRefusedForGold(play, "Body/Buy", PopupType.Popup_SkillShop);
         Assert.Equal((name, price), (Current().Find("Body/Name")!.GetComponent<Label>()!.Text, Current().Find("Body/Buy/Cost")!.GetComponent<Label>()!.Text));
         Assert.Equal(gold, StagePopupText.Gold);
     }
@@ -198,6 +186,18 @@ public sealed class StagePopupPlayTests(BuiltContent content) : GameTest, IClass
             Thread.Sleep(1);
         }
         return done();
+    }
+
+    /// <summary>Presses the shop's buy button and expects the notice of too little gold, then the shop back once it is read.</summary>
+    private static void BuyIsRefusedForGold(StagePlaythrough play, string buy, PopupType shop)
+    {
+        Click(play, Current().Find(buy)!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == PopupType.Popup_Notice, PopupFrames), $"{buy}: no notice; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
+        Assert.Equal("Not enough gold.", Current().Find("Body/Message")!.GetComponent<Label>()!.Text);
+        Click(play, Current().Find("Body/Ok")!);
+        Assert.True(play.Host.StepUntil(() => CurrentKind == shop, PopupFrames), $"{buy}: the shop did not come back; {CurrentKind} is up");
+        play.Host.Step(PopupFrames);
     }
 
     private static void OpenEnergyShop(StagePlaythrough play)
