@@ -20,8 +20,11 @@ public sealed partial class PlayerLayer
     private BoardKeys? keys;
     private bool touchIsFinger;
 
-    /// <summary>The current touch went down while the camera slid after her: it may pan, but acts on no cell.</summary>
+    /// <summary>The current touch went down while the camera slid after her: it may pan or tap, but neither hold nor flick.</summary>
     private bool touchBeganSliding;
+
+    /// <summary>The cell under the pointer when the current touch went down while the camera slid.</summary>
+    private HandleTile? pressedWhileSliding;
 
     private void RegisterTouches()
     {
@@ -48,9 +51,10 @@ public sealed partial class PlayerLayer
         switch (state)
         {
             case State.Touch:
-                // The cell under the pointer is moving on: it is not the one the player aimed at.
+                // The cell under the pointer is moving on: a tap acts on the one the player pressed.
                 touchBeganSliding = PlayerTile?.BringCamera is { IsMoveing: true };
-                IsAlready = touchBeganSliding;
+                pressedWhileSliding = touchBeganSliding ? TouchedHandle() : null;
+                IsAlready = false;
                 touchIsFinger = touches.Length > 0 && touches[0].Button == PointerButton.Touch;
                 break;
             case State.Touch_Long when touchBeganSliding:
@@ -79,6 +83,8 @@ public sealed partial class PlayerLayer
                 break;
             case State.TouchDrag_1Point:
                 PlayerTile?.StopBringCamera(true);
+                // A press in the slide that becomes a drag pans, as before the slide's press was kept.
+                IsAlready |= touchBeganSliding;
                 break;
         }
     }
@@ -86,7 +92,9 @@ public sealed partial class PlayerLayer
     /// <summary>A tap on a cell: dig, use, walk, spin on her own cell, or a shrug.</summary>
     public void ReleaseTouchAction()
     {
-        if (!PassesReleaseGap() || TouchedHandle() is not { } touched)
+        var pressed = pressedWhileSliding;
+        pressedWhileSliding = null;
+        if (!PassesReleaseGap() || (pressed ?? TouchedHandle()) is not { } touched)
         {
             return;
         }

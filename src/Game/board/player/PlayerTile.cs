@@ -11,8 +11,10 @@ namespace Mirevel.Game.Board;
 public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
 {
     private const string RunSound = "chr_basic_run_001";
-    /// <summary>Her aim point lies a little above her cell's centre; this far from the edge, cell and hood stay in view.</summary>
-    private const float ViewEdgeCells = 0.75f;
+    /// <summary>The camera waits while the cells next to hers show more than half clear of the HUD, so that each can be clicked.</summary>
+    private const float ViewEdgeCells = 0.6f;
+    /// <summary>A follow shows this many cells beyond hers on the side she neared.</summary>
+    private const float FollowRoomCells = 3f;
     private const float HopSeconds = 0.15f;
     private const float HopRise = 0.3f;
     private const float HopShare = -0.5f;
@@ -38,11 +40,12 @@ public sealed partial class PlayerTile : BaseTile, IWalkerAnimation
     {
         base.MakeUp(layer, cell, tileID, record);
         BringCamera = GetComponent<CoreBringCamera>() ?? SceneObject.AddComponent<CoreBringCamera>();
-        // The view shows much of the board: the camera waits until her cell, or her hood above it, nears the edge
-        // of what is shown, so the board stays put under a resting pointer.
-        BringCamera._ViewEdgeSpacing = (layer?.CellSize.Width ?? 0) * ViewEdgeCells;
-        // After a pan or zoom of the player's own, she may go up to the edge: her hood may pass under the HUD.
-        BringCamera._CellSize = layer is null ? Vector2.Zero : new Vector2(layer.CellSize.Width, layer.CellSize.Height);
+        // The view shows much of the board: the camera waits until she nears the edge of what is shown, so the board
+        // stays put under a resting pointer. After a pan or zoom of the player's own, she may go up to the edge.
+        var cellSize = layer is null ? Vector2.Zero : new Vector2(layer.CellSize.Width, layer.CellSize.Height);
+        BringCamera._CellSize = cellSize;
+        BringCamera._ViewEdgeSpacing = cellSize.X * ViewEdgeCells;
+        BringCamera._FollowRoom = cellSize.X * FollowRoomCells;
         (GetComponent<HoodClearance>() ?? SceneObject.AddComponent<HoodClearance>()).Heroine = this;
         PlayerAction(EmAction.Pc_Normal_Idle1_F);
         return this;

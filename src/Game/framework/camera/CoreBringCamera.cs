@@ -8,7 +8,7 @@ namespace Mirevel.Game.Framework;
 /// <summary>
 /// Makes the board camera follow the object it sits on: it starts once the object leaves a large
 /// zone around the view's aim, or comes near the edge of what the view shows, and keeps on until
-/// the object is back in a small zone or the camera can go no further.
+/// the object is back in a small zone, or has room again on the side it neared, or the camera can go no further.
 /// </summary>
 public sealed class CoreBringCamera : Behaviour
 {
@@ -37,13 +37,19 @@ public sealed class CoreBringCamera : Behaviour
     public Vector2 _Offset = new(0.25f, 0.5f);
 
     /// <summary>
-    /// Above zero, the resting camera waits while the aim stays this far, in world units, inside the part of the
-    /// view the HUD leaves clear, in place of the fixed zone, and a follow centres her in that part: a wide view
-    /// leaves her the room it shows.
+    /// Above zero, the view's own zone replaces the fixed ones: the resting camera waits while her cell and this much
+    /// board around it, in world units, lie inside the part of the view the HUD leaves clear, so the cells next to
+    /// her can be clicked; a wide view leaves her all the room it shows.
     /// </summary>
     public float _ViewEdgeSpacing;
 
-    /// <summary>The size of the cell the object stands on, from its bottom-left corner: a framing of the player's stays while it is wholly shown.</summary>
+    /// <summary>
+    /// With the view's own zone, how much board a follow shows beyond her cell on the side she neared, in world units:
+    /// enough to see the cells ahead of her, and no more, for every cell the camera passes moves under the pointer.
+    /// </summary>
+    public float _FollowRoom;
+
+    /// <summary>The size of the cell the object stands on, from its bottom-left corner.</summary>
     public Vector2 _CellSize;
 
     public SceneObject? _MyTarget;
@@ -122,8 +128,7 @@ public sealed class CoreBringCamera : Behaviour
         RefreshPositions();
         while (true)
         {
-            var aim = _TargetPosition - _CameraPosition + _Offset - RestCentre();
-            (_IsXPosition, _IsYPosition) = IsMoveing ? Outside(aim, StopZone()) : OutsideRest(aim);
+            var remaining = Remaining();
             if (!_IsXPosition && !_IsYPosition)
             {
                 yield return Wait.Frame;
@@ -132,7 +137,7 @@ public sealed class CoreBringCamera : Behaviour
                 yield break;
             }
             IsMoveing = true;
-            var step = new Vector2(_IsXPosition ? AtLeastMin(aim.X) : 0, _IsYPosition ? AtLeastMin(aim.Y) : 0);
+            var step = new Vector2(_IsXPosition ? AtLeastMin(remaining.X) : 0, _IsYPosition ? AtLeastMin(remaining.Y) : 0);
             var cameraSystem = CoreCameraSystem.Instance;
             var before = _CameraPosition;
             if (cameraSystem.IsAlive())
@@ -158,44 +163,47 @@ public sealed class CoreBringCamera : Behaviour
 
     private static (bool X, bool Y) Outside(Vector2 aim, Vector2 zone) => (MathF.Abs(aim.X) > zone.X, MathF.Abs(aim.Y) > zone.Y);
 
-    /// <summary>Whether the aim, from the centre the camera rests on, has left the zone in which the resting camera waits.</summary>
-    private (bool X, bool Y) OutsideRest(Vector2 aim)
+    /// <summary>
+    /// Sets which axes still move and returns what is left to cover on them. With the fixed zones a moving camera
+    /// runs on until both axes are inside the small zone. With the view's own zone only an axis on which she neared
+    /// the edge moves, and only until she has <see cref="_FollowRoom"/> on that side: the rest of the board stays
+    /// where the pointer left it.
+    /// </summary>
+    private Vector2 Remaining()
     {
         if (!UsesClearView(out var cameraSystem))
         {
-            return Outside(aim, _FixedArea1);
+            var aim = _TargetPosition - _CameraPosition + _Offset;
+            (_IsXPosition, _IsYPosition) = Outside(aim, IsMoveing ? _FixedArea2 : _FixedArea1);
+            return aim;
         }
-        if (cameraSystem.IsFramedByPlayer && _CellSize != Vector2.Zero)
-        {
-            return OutsideFraming(cameraSystem);
-        }
-        var half = (cameraSystem.ClearViewMax - cameraSystem.ClearViewMin) / 2 - new Vector2(_ViewEdgeSpacing);
-        return Outside(aim, Vector2.Max(half, Vector2.Zero));
+        // After a pan or zoom of the player's own her cell may go right up to the edge before the camera takes over.
+        var waits = ShiftToShow(cameraSystem, cameraSystem.IsFramedByPlayer ? 0 : _ViewEdgeSpacing);
+        var remaining = ShiftToShow(cameraSystem, _FollowRoom);
+        _IsXPosition = (waits.X != 0 || (IsMoveing && _IsXPosition)) && MathF.Abs(remaining.X) > _MinSpacing;
+        _IsYPosition = (waits.Y != 0 || (IsMoveing && _IsYPosition)) && MathF.Abs(remaining.Y) > _MinSpacing;
+        return remaining;
     }
-
-    /// <summary>Whether her cell has begun to leave the part of the view the HUD leaves clear, on each axis.</summary>
-    private (bool X, bool Y) OutsideFraming(CoreCameraSystem cameraSystem)
-    {
-        var low = _TargetPosition - _CameraPosition;
-        var high = low + _CellSize;
-        var (min, max) = (cameraSystem.ClearViewMin, cameraSystem.ClearViewMax);
-        return (low.X < min.X || high.X > max.X, low.Y < min.Y || high.Y > max.Y);
-    }
-
-    /// <summary>With the view's own rest zone the follow goes all the way, so she has the whole zone to roam again.</summary>
-    private Vector2 StopZone() => UsesClearView(out _) ? new Vector2(_MinSpacing) : _FixedArea2;
 
     /// <summary>
-    /// The centre of the part of the view the HUD leaves clear, from the camera's centre: a follow brings her there,
-    /// so she has as much room above as below before the camera moves again.
+    /// How far the camera must go on each axis for her cell, with this much board around it, to lie inside the part
+    /// of the view the HUD leaves clear; where that part is too small for it, the way that centres her cell there.
     /// </summary>
-    private Vector2 RestCentre() =>
-        UsesClearView(out var cameraSystem) ? (cameraSystem.ClearViewMin + cameraSystem.ClearViewMax) / 2 : Vector2.Zero;
+    private Vector2 ShiftToShow(CoreCameraSystem cameraSystem, float room)
+    {
+        var low = _TargetPosition - _CameraPosition - new Vector2(room);
+        var high = _TargetPosition - _CameraPosition + _CellSize + new Vector2(room);
+        var (min, max) = (cameraSystem.ClearViewMin, cameraSystem.ClearViewMax);
+        return new Vector2(Shift(low.X, high.X, min.X, max.X), Shift(low.Y, high.Y, min.Y, max.Y));
+    }
+
+    private static float Shift(float low, float high, float min, float max) =>
+        high - low > max - min ? (low + high - min - max) / 2 : high > max ? high - max : low < min ? low - min : 0;
 
     private bool UsesClearView([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out CoreCameraSystem? cameraSystem)
     {
         cameraSystem = CoreCameraSystem.Instance;
-        return _ViewEdgeSpacing > 0 && cameraSystem.IsAlive() && cameraSystem!.Camera is not null;
+        return _ViewEdgeSpacing > 0 && _CellSize != Vector2.Zero && cameraSystem.IsAlive() && cameraSystem!.Camera is not null;
     }
 
     private float AtLeastMin(float remaining)

@@ -17,6 +17,12 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
     private const float StillPixels = 0.5f;
     private const int WalkFrames = 600;
 
+    /// <summary>A mouse button is down for about this many frames of a click.</summary>
+    private const int PressFrames = 6;
+
+    /// <summary>A follow shows no more than this many cells beyond hers, on the side she neared.</summary>
+    private const float FollowRoomCells = 3;
+
     /// <summary>A dig's target and its surroundings lie this many cells inside what is shown: she stands next to it.</summary>
     private const float DigRoomCells = 2;
 
@@ -128,30 +134,44 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         Assert.True(Vector2.Distance(panned, view.CameraPixels) < StillPixels, $"a step along the top of the player's framing moved the board by {view.CameraPixels - panned} px");
     }
 
-    [Fact]
-    public void A_follow_leaves_her_room_for_the_next_step_the_same_way()
+    [Theory]
+    [InlineData(0, 1)] // down, under the skill bar
+    [InlineData(-1, 0)] // left, off the screen
+    public void A_follow_moves_the_board_only_the_way_she_went_and_only_until_she_has_room_for_the_next_step(int dx, int dy)
     {
         using var play = new StagePlaythrough(content, 3, 5, DataFolder);
         var view = new BoardView(play);
         play.Settle();
-        var column = DownwardColumn(play);
-        WalkTo(play, view, column.Top);
+        var way = new Vector2(dx, dy);
+        var line = LineOfThree(play, dx, dy);
+        WalkTo(play, view, line.First);
 
-        // Sent to a cell right above the bottom of what is shown, she would walk under the skill bar: the camera comes along.
-        view.PanCellTo(column.Middle, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
-        Assert.True(view.CellCentre(column.Middle).Y < view.Shown().Y + view.CellPixels, $"the pan left {column.Middle} at {view.CellCentre(column.Middle)}");
+        // The second cell lies right inside the edge of what is shown on her way, and off the middle across it.
+        var shown = view.Shown();
+        var across = new Vector2(dy, dx) * view.CellPixels;
+        var nearEdge = new Vector2(
+            dx == 0 ? shown.Center.X : dx > 0 ? shown.XMax - NearEdgePixels : shown.X + NearEdgePixels,
+            dy == 0 ? shown.Center.Y : dy > 0 ? shown.Y + NearEdgePixels : shown.YMax - NearEdgePixels);
+        view.PanCellTo(line.Second, nearEdge + across);
         var beforeFollow = view.CameraPixels;
-        WalkTo(play, view, column.Middle);
-        Assert.True(beforeFollow.Y - view.CameraPixels.Y > view.CellPixels / 2, $"the camera did not come down while she walked under the skill bar: {view.CameraPixels - beforeFollow} px");
+        WalkTo(play, view, line.Second);
 
-        // It brought her to the middle of what is shown, so one more step down leaves the board be.
+        // Screen y runs up while rows run down: a step down moves the camera down.
+        var shift = (view.CameraPixels - beforeFollow) * new Vector2(1, -1);
+        var along = Vector2.Dot(shift, way);
+        var sideways = shift - (along * way);
+        Assert.True(along > view.CellPixels / 2, $"the camera did not come along: {shift} px");
+        // Her cell stood at most half over the edge.
+        Assert.True(along < (FollowRoomCells + 1) * view.CellPixels, $"the camera went {along / view.CellPixels:0.0} cells, past what gives her room: {shift} px");
+        Assert.True(sideways.Length() < StillPixels, $"the camera also moved across her way: {shift} px");
+
         var followed = view.CameraPixels;
-        WalkTo(play, view, column.Bottom);
-        Assert.True(Vector2.Distance(followed, view.CameraPixels) < StillPixels, $"the next step down moved the board by {view.CameraPixels - followed} px");
+        WalkTo(play, view, line.Third);
+        Assert.True(Vector2.Distance(followed, view.CameraPixels) < StillPixels, $"the next step moved the board by {view.CameraPixels - followed} px");
     }
 
     [Fact]
-    public void A_click_while_the_camera_slides_after_her_acts_on_no_cell()
+    public void A_click_while_the_camera_slides_after_her_acts_on_the_cell_it_pressed()
     {
         using var play = new StagePlaythrough(content, 3, 5, DataFolder);
         var view = new BoardView(play);
@@ -165,11 +185,13 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
         var follow = play.Heroine.BringCamera!;
         Assert.True(play.Host.StepUntil(() => follow.IsMoveing, WalkFrames), "the camera did not follow her under the skill bar");
 
-        // Aimed at the cell she came from before the board moved, the click lands wherever the slide has put it.
+        // Pressed on the cell she came from; by the release the slide has put another cell under the pointer.
         at = view.CellCentre(top);
-        play.Host.Click(at.X, at.Y);
-        play.Settle();
-        Assert.Equal(middle, play.Heroine.Location);
+        play.Host.PointerDown(at);
+        play.Host.Step(PressFrames);
+        Assert.True(Vector2.Distance(view.CellCentre(top), at) > view.CellPixels / 2, "the board hardly moved while the button was down");
+        play.Host.PointerUp(at);
+        Assert.True(play.Host.StepUntil(() => play.Heroine.Location == top && !play.Heroine.IsMoveing(), WalkFrames), $"she went to {play.Heroine.Location}, not back to {top}");
     }
 
     [Fact]
@@ -205,13 +227,17 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
     }
 
     /// <summary>Three open cells in a column with rows of map above and below, so that a pan can put them low in the view.</summary>
-    private static (Cell Top, Cell Middle, Cell Bottom) DownwardColumn(StagePlaythrough play)
+    private static (Cell Top, Cell Middle, Cell Bottom) DownwardColumn(StagePlaythrough play) => LineOfThree(play, 0, 1);
+
+    /// <summary>Three open cells in a row along the step, with map beyond them both ways, so that a pan can put them near an edge.</summary>
+    private static (Cell First, Cell Second, Cell Third) LineOfThree(StagePlaythrough play, int dx, int dy)
     {
-        var lastRow = play.Cells().Max(c => c.Y);
-        return play.Cells().Select(c => (Top: c, Middle: new Cell(c.X, c.Y + 1), Bottom: new Cell(c.X, c.Y + 2)))
-            .Where(r => new[] { r.Top, r.Middle, r.Bottom }.All(c => play.Handle.GetTile(c) is { IsTravelable: true }))
-            .Where(r => r.Top.Y >= 3 && r.Bottom.Y <= lastRow - 3)
-            .MaxBy(r => r.Top.Y);
+        var (lastColumn, lastRow) = (play.Cells().Max(c => c.X), play.Cells().Max(c => c.Y));
+        return play.Cells().Select(c => (First: c, Second: new Cell(c.X + dx, c.Y + dy), Third: new Cell(c.X + (2 * dx), c.Y + (2 * dy))))
+            .Where(r => new[] { r.First, r.Second, r.Third }.All(c => play.Handle.GetTile(c) is { IsTravelable: true }))
+            .Where(r => Math.Min(r.First.Y, r.Third.Y) >= 3 && Math.Max(r.First.Y, r.Third.Y) <= lastRow - 3)
+            .Where(r => Math.Min(r.First.X, r.Third.X) >= 3 && Math.Max(r.First.X, r.Third.X) <= lastColumn - 3)
+            .MaxBy(r => (r.First.X * dx) + (r.First.Y * dy));
     }
 
     private static void WalkTo(StagePlaythrough play, BoardView view, Cell cell)
