@@ -59,6 +59,8 @@ public sealed partial class PlayerLayer
                 break;
             case State.Touch_Long when touchBeganSliding:
             case State.Touch_Tickle when touchBeganSliding:
+                // A hold or flick is no tap: its release must not dig the cell that was pressed.
+                IsAlready = true;
                 break;
             case State.Touch_Long:
                 IsAlready = true;

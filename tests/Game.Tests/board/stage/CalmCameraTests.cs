@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Mirevel.Engine;
 using Mirevel.Engine.Drawing;
+using Mirevel.Engine.Input;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.StagePlay;
@@ -175,23 +177,46 @@ public sealed class CalmCameraTests(BuiltContent content) : GameTest, IClassFixt
     {
         using var play = new StagePlaythrough(content, 3, 5, DataFolder);
         var view = new BoardView(play);
-        play.Settle();
-        var (top, middle, _) = DownwardColumn(play);
-        WalkTo(play, view, top);
-        view.PanCellTo(middle, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
-
-        var at = view.CellCentre(middle);
-        play.Host.Click(at.X, at.Y);
-        var follow = play.Heroine.BringCamera!;
-        Assert.True(play.Host.StepUntil(() => follow.IsMoveing, WalkFrames), "the camera did not follow her under the skill bar");
+        var (top, _) = SlideAfterHer(play, view);
 
         // Pressed on the cell she came from; by the release the slide has put another cell under the pointer.
-        at = view.CellCentre(top);
+        var at = view.CellCentre(top);
         play.Host.PointerDown(at);
         play.Host.Step(PressFrames);
         Assert.True(Vector2.Distance(view.CellCentre(top), at) > view.CellPixels / 2, "the board hardly moved while the button was down");
         play.Host.PointerUp(at);
         Assert.True(play.Host.StepUntil(() => play.Heroine.Location == top && !play.Heroine.IsMoveing(), WalkFrames), $"she went to {play.Heroine.Location}, not back to {top}");
+    }
+
+    [Fact]
+    public void A_right_click_while_the_camera_slides_after_her_neither_digs_nor_sends_her()
+    {
+        using var play = new StagePlaythrough(content, 3, 5, DataFolder);
+        var view = new BoardView(play);
+        var (_, middle) = SlideAfterHer(play, view);
+        var block = play.Cells().First(c => play.IsFrontier(c) && play.ScreenOf(c) is not null);
+
+        var at = view.CellCentre(block);
+        play.Host.PointerDown(at, HeadlessHost.SecondaryPointer, PointerButton.Secondary);
+        play.Host.Step(PressFrames);
+        play.Host.PointerUp(at, HeadlessHost.SecondaryPointer, PointerButton.Secondary);
+        play.Settle();
+        Assert.True(play.Handle.GetTile(block)!.IsBlock, $"the right click dug {block}");
+        Assert.Equal(middle, play.Heroine.Location);
+    }
+
+    /// <summary>Sends her one cell down to right above the skill bar and returns once the camera has begun to slide after her.</summary>
+    private static (Cell From, Cell To) SlideAfterHer(StagePlaythrough play, BoardView view)
+    {
+        play.Settle();
+        var (top, middle, _) = DownwardColumn(play);
+        WalkTo(play, view, top);
+        view.PanCellTo(middle, new Vector2(view.Shown().Center.X, view.Shown().Y + NearEdgePixels));
+        var at = view.CellCentre(middle);
+        play.Host.Click(at.X, at.Y);
+        var follow = play.Heroine.BringCamera!;
+        Assert.True(play.Host.StepUntil(() => follow.IsMoveing, WalkFrames), "the camera did not follow her under the skill bar");
+        return (top, middle);
     }
 
     [Fact]
