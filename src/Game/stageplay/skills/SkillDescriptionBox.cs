@@ -3,6 +3,7 @@ using Mirevel.Engine.Animation;
 using Mirevel.Engine.UI;
 using Mirevel.Game.Board;
 using Mirevel.Game.Framework;
+using Mirevel.Game.StagePlay.Hud;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.StagePlay.Skills;
@@ -122,13 +123,24 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         // Its place is as far right as an aimed skill needs; only the lantern, at the screen's edge, takes it further,
         // over the magnifier for the moment the bubble shows.
         var leftmost = Math.Min(bounds.X + EdgeMargin * scale - homeLeft, 0);
-        var rightmost = Math.Max(bounds.XMax - EdgeMargin * scale - (homeLeft + rect.Width), 0);
+        var rightEdge = bounds.XMax;
+        // An aim that stays, such as the flag's, would leave the bubble over the magnifier: it stops short of it
+        // and turns its tail the rest of the way.
+        if (Magnifier() is { } magnifier && aimed.ScreenRect.Center.X < magnifier.X && magnifier.Y < rect.YMax && rect.Y < magnifier.YMax)
+        {
+            rightEdge = Math.Min(rightEdge, magnifier.X);
+        }
+        var rightmost = Math.Max(rightEdge - EdgeMargin * scale - (homeLeft + rect.Width), 0);
         var shift = Math.Clamp(wanted, leftmost, rightmost);
         var reach = rect.Width / 2 - TailInset * scale;
         var turn = Math.Clamp(wanted - shift, -reach, reach);
         box.anchoredPosition = home.Value with { X = home.Value.X + shift / scale };
         tail.anchoredPosition = tail.anchoredPosition with { X = turn / scale };
     }
+
+    /// <summary>Where the magnifier stands on screen while it shows; none without it.</summary>
+    private Rect? Magnifier() =>
+        World.FindFirst<UI_ZoomButtonController>()?.SceneObject.GetComponent<RectTransform>() is { } zoom ? zoom.ScreenRect : null;
 
     /// <summary>The object itself or its nearest parent that takes a press: a button, or a skill's own press handler.</summary>
     private static SceneObject? Pressable(SceneObject hit)

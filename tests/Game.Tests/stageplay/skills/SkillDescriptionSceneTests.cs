@@ -41,6 +41,10 @@ public sealed class SkillDescriptionSceneTests(BuiltContent content) : GameTest,
         Assert.Equal([6], ShownPages(box));
         Assert.Equal("Flag", Page(box, 6).Find("Name")!.GetComponent<Label>()!.text);
         PointsAt(box, flag, world);
+        // The flag's aim stays on: its bubble keeps off the magnifier beside it.
+        var magnifier = world.FindFirst<UI_ZoomButtonController>()!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var bubble = box.SceneObject.Find("Bubble/Body")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.False(Board.Stage.BoardView.Overlap(bubble, magnifier), $"the flag's bubble {bubble} covers the magnifier {magnifier}");
         // The aim's cells under the bubble stay the board's.
         var middle = box.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
         Assert.False(EventSystem.For(world).IsPointerOverUI(middle));
