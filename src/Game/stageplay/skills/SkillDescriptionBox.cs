@@ -128,7 +128,7 @@ public sealed class SkillDescriptionBox : CoreSingletonMono<SkillDescriptionBox>
         // and turns its tail the rest of the way.
         if (Magnifier() is { } magnifier && aimed.ScreenRect.Center.X < magnifier.X && magnifier.Y < rect.YMax && rect.Y < magnifier.YMax)
         {
-            rightEdge = Math.Min(rightEdge, magnifier.X);
+            rightEdge = magnifier.X;
         }
         var rightmost = Math.Max(rightEdge - EdgeMargin * scale - (homeLeft + rect.Width), 0);
         var shift = Math.Clamp(wanted, leftmost, rightmost);
