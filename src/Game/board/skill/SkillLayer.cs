@@ -333,7 +333,7 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
             var tile = _ActionTiles[i];
             tile.MakeUp(this, cells[i], -1);
             TileSetAnimation(_CurrentSkillType, tile, false);
-            tile.SceneObject.SetActive(inside);
+            tile.SceneObject.SetActive(inside && !IsBorder(cells[i]));
         }
         if (inside)
         {
@@ -369,13 +369,16 @@ public sealed partial class SkillLayer : BaseLayer, ISkillAim
             }
             list.Add(tile);
             TileSetAnimation(_CurrentSkillType, tile, usage);
-            if (!show)
+            if (!show || IsBorder(cell))
             {
                 tile.SceneObject.SetActive(false);
             }
         }
         return list;
     }
+
+    /// <summary>The fence round the board is drawn as its hedge: a marker there would stand over the hedge, not a cell.</summary>
+    private bool IsBorder(Cell cell) => HandleLayer?.GetTile(cell) is { } handle && TileUtility.IsCheckTile(TileUtility.FenceIDs, handle.TID);
 
     private SkillTile? GetSkillTile(Cell cell)
     {

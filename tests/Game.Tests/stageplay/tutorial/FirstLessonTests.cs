@@ -211,6 +211,12 @@ public sealed class FirstLessonTests(BuiltContent content) : GameTest, IClassFix
                 // Aimed: the lesson's message describes it, not the skill's own box half under the message.
                 Assert.NotEqual(EmAction.None, ((SkillLayer)TileUtility.SkillLayer!).CurrentSkill);
                 Assert.Empty(SkillDescriptionSceneTests.ShownPages(play.Host.World.FindFirst<SkillDescriptionBox>(true)!));
+                // Her zone reaches past the board's edge: only the cells inside the hedge show a marker.
+                var zone = ((SkillLayer)TileUtility.SkillLayer!).UsageTiles;
+                var border = zone.Where(t => TileUtility.IsCheckTile(TileUtility.FenceIDs, handle.GetTile(t.Location)!.TID)).ToList();
+                Assert.NotEmpty(border);
+                Assert.All(border, t => Assert.False(t.SceneObject.ActiveSelf));
+                Assert.Contains(zone, t => t.SceneObject.ActiveSelf);
                 break;
             case "tuto_1_skill_gift":
                 // The gift is the second button's item, which the next step casts.
