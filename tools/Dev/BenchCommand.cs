@@ -21,7 +21,10 @@ public static class BenchCommand
                 : parse.GetValue(board) ? BoardBench.Measure()
                 : parse.GetValue(entries) ? EntriesBench.Measure(parse.GetValue(stage) is > 0 and var picked ? picked : BusiestStage.Find().Stage)
                 : All(parse.GetValue(stage), parse.GetValue(cpu));
-            var misses = parse.GetValue(published) is null ? BenchRunner.Misses(figures) : PublishedLaunchBench.Misses(figures);
+            // The entries run measures memory alone: it has none of the figures the targets are set for.
+            IReadOnlyList<string> misses = parse.GetValue(published) is not null ? PublishedLaunchBench.Misses(figures)
+                : parse.GetValue(entries) ? []
+                : BenchRunner.Misses(figures);
             foreach (var miss in misses)
             {
                 Console.Error.WriteLine($"over target: {miss}");
