@@ -5,12 +5,15 @@ namespace Mirevel.Engine.Drawing;
 /// <summary>Reused paints, so that drawing a frame allocates nothing.</summary>
 public static class Paints
 {
-    private static readonly SKPaint FillPaint = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    // One per thread, as a world is: two worlds drawing at once on two threads would otherwise recolour each other's fill.
+    [ThreadStatic]
+    private static SKPaint? fillPaint;
 
-    /// <summary>A shared fill paint of one colour; valid until the next call.</summary>
+    /// <summary>A shared fill paint of one colour; valid until the next call on this thread.</summary>
     public static SKPaint Fill(SKColor color)
     {
-        FillPaint.Color = color;
-        return FillPaint;
+        fillPaint ??= new SKPaint { IsAntialias = true, Style = SKPaintStyle.Fill };
+        fillPaint.Color = color;
+        return fillPaint;
     }
 }
