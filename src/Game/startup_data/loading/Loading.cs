@@ -1,4 +1,5 @@
 using Mirevel.Engine;
+using Mirevel.Engine.Drawing;
 using Mirevel.Game.Framework;
 
 namespace Mirevel.Game.StartupData;
@@ -45,9 +46,15 @@ public sealed class Loading : MonoSingleton<Loading>
 
     public void HideLoading()
     {
+        var shown = IsShow();
         goLoadingBetweenLobbyAndIngame?.SetActive(false);
         goShortLoading?.SetActive(false);
         goLoadingStart?.SetActive(false);
+        if (shown)
+        {
+            // A stage's loading screen outlasts the switch to it: without this its pages would stay for the whole stage.
+            World.Service<ViewChange>().Mark();
+        }
     }
 
     /// <summary>
