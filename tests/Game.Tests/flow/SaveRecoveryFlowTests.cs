@@ -3,7 +3,6 @@ using Mirevel.Dev;
 using Mirevel.Engine;
 using Mirevel.Engine.Content;
 using Mirevel.Engine.Storage;
-using Mirevel.Game.Boot;
 using Mirevel.Game.Framework;
 using Mirevel.Game.Lobby.Progress;
 using Mirevel.Game.Popups;
@@ -123,9 +122,7 @@ public sealed class SaveRecoveryFlowTests(BuiltContent content) : GameTest, ICla
     {
         GameStatics.Reset();
         var server = LocalServer.Start(DataFolder, content.Folder);
-        var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        var host = BootedGame.Start(content, DataFolder, server);
         return new RunningGame(host, server);
     }
 

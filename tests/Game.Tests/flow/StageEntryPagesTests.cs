@@ -1,8 +1,6 @@
 using Mirevel.Desktop;
-using Mirevel.Engine;
 using Mirevel.Engine.Assets;
 using Mirevel.Engine.Drawing;
-using Mirevel.Game.Boot;
 using Mirevel.Game.StartupData;
 
 namespace Mirevel.Game.Tests.Flow;
@@ -17,9 +15,7 @@ public sealed class StageEntryPagesTests(BuiltContent content) : GameTest, IClas
     public void A_stage_entered_from_the_map_lets_go_of_the_map_and_its_loading_screen()
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
-        using var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        using var host = BootedGame.Start(content, DataFolder, server);
         var entrance = new LobbyEntrance(host.World);
         Assert.True(entrance.EnterStage(host, 1, static () => { }), "the stage was not entered from the map");
         Assert.True(host.World.TryGetService<Assets>(out var assets));

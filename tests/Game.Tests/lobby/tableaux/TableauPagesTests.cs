@@ -1,8 +1,6 @@
 using Mirevel.Desktop;
-using Mirevel.Engine;
 using Mirevel.Engine.Assets;
 using Mirevel.Engine.Drawing;
-using Mirevel.Game.Boot;
 using Mirevel.Game.Lobby.Heroine;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Flow;
@@ -20,9 +18,7 @@ public sealed class TableauPagesTests(BuiltContent content) : GameTest, IClassFi
     public void The_map_reached_from_the_start_holds_only_its_acts_tableau_pages_and_the_shared_ones()
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
-        using var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        using var host = BootedGame.Start(content, DataFolder, server);
         // Every frame of the map is drawn, as the window draws it, from its first.
         void DrawMap()
         {

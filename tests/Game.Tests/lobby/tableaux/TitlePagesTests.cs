@@ -1,8 +1,6 @@
 using Mirevel.Desktop;
-using Mirevel.Engine;
 using Mirevel.Engine.Assets;
 using Mirevel.Engine.Drawing;
-using Mirevel.Game.Boot;
 using Mirevel.Game.Lobby.Chapter;
 using Mirevel.Game.StartupData;
 using Mirevel.Game.Tests.Flow;
@@ -20,9 +18,7 @@ public sealed class TitlePagesTests(BuiltContent content) : GameTest, IClassFixt
     public void The_first_runs_map_lets_the_titles_pages_go_and_collects_the_sign_ins_heap_once_the_title_is_gone()
     {
         using var server = LocalServer.Start(DataFolder, content.Folder);
-        using var host = new HeadlessHost(seed: 1, dataFolder: DataFolder, failOnErrors: false, services: s => s.Register(server.Settings));
-        host.World.Log.ConsoleLevel = LogLevel.Error + 1;
-        GameBoot.Boot(host.World, new BootOptions { ContentFolder = content.Folder });
+        using var host = BootedGame.Start(content, DataFolder, server);
         Assert.True(host.World.TryGetService<Assets>(out var assets));
         bool TitleHeld() => assets.HeldPages().Any(p => TitleBundles.Contains(p.Bundle));
         var titleShown = false;
